@@ -1,0 +1,17 @@
+using SerpentArena.Runtime;
+
+namespace SerpentArena.Game;
+
+/// <summary>Registers the game's scenes and services on a new engine; both hosts call it after the runtime services.</summary>
+public static class GameInstaller
+{
+    /// <summary>The scene a plain launch opens.</summary>
+    public static string FirstScene = SceneNames.Demo;
+
+    public static void Install(Engine engine)
+    {
+        CoinDisplays.Clear();
+        StaticVariables._sSceneToLoad = "Menu";
+        GameScenes.RegisterAll(engine.Scenes);
+    }
+}

@@ -1,0 +1,28 @@
+using SerpentArena.Runtime;
+
+namespace SerpentArena.Game;
+
+/// <summary>The coin wallet. Every call reads the store; every change writes it at once and refreshes the coin pages.</summary>
+public static class StoreManager
+{
+    public static string KEY_COINS = "STORECOINS";
+
+    /// <summary>Coins of a new player.</summary>
+    public const int DefaultCoins = 50;
+
+    public static int GetCoins() => Prefs.GetInt(KEY_COINS, DefaultCoins);
+
+    public static void AddCoins(int coinscount) => Change(coinscount, add: true);
+
+    /// <summary>Takes coins without a floor; callers check the balance against the price first.</summary>
+    public static void ReduceCoins(int coinscount) => Change(coinscount, add: false);
+
+    private static void Change(int coinscount, bool add)
+    {
+        int balance = GetCoins();
+        // The wallet keeps 32-bit arithmetic: a sum past int.MaxValue wraps, as saves from earlier versions expect.
+        int next = unchecked(add ? balance + coinscount : balance - coinscount);
+        Prefs.SetInt(KEY_COINS, next);
+        CoinDisplays.RefreshAll();
+    }
+}

@@ -1,0 +1,13 @@
+namespace SerpentArena.Game;
+
+/// <summary>The names of the game's scenes.</summary>
+public static class SceneNames
+{
+    public const string Demo = "Demo";
+    public const string Init = "Init";
+    public const string Menu = "Menu";
+    public const string Forest = "Forest";
+    public const string Desert = "Desert";
+    public const string Snow = "Snow";
+    public const string Moon = "Moon";
+}

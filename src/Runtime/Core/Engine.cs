@@ -1,0 +1,128 @@
+namespace SerpentArena.Runtime;
+
+/// <summary>
+/// One running game: clocks, scenes, the component lifecycle, routines, delayed calls, the frame systems
+/// (physics, tweens, interface) and the host's services. Exactly one engine is current at a time; the
+/// static facades (Time, SceneManager, Input…) read it.
+///
+/// One frame, as hosts drive it: <see cref="Update"/> (main-thread tasks, first-frame starts, trigger
+/// contacts, every component's per-frame step, after-movement step, pointer events, pause events,
+/// routines and delayed calls, tweens), then the host draws, then <see cref="EndFrame"/> (end-of-frame
+/// routines, destruction, scene loads).
+/// </summary>
+public sealed class Engine : IDisposable
+{
+    private static Engine? current;
+    private readonly List<IEngineSystem> systems = new();
+    private bool? pendingPause;
+
+    public Engine(int seed = 0)
+    {
+        if (current is not null) throw new InvalidOperationException("Another engine is still running; dispose it first.");
+        current = this;
+        Seed = seed;
+        Random = new Random(seed);
+        Time = new TimeState();
+        MainThread = new MainThreadQueue();
+        Lifecycle = new Lifecycle(this);
+        Scenes = new SceneRegistry(this);
+        Routines = new RoutineScheduler(this);
+        DelayedCalls = new DelayedCallScheduler(this);
+        Input = new InputState();
+    }
+
+    public static Engine Current => current ?? throw new InvalidOperationException("No engine is running.");
+
+    public static Engine? CurrentOrNull => current;
+
+    public int Seed { get; }
+    public Random Random { get; private set; }
+    public TimeState Time { get; }
+    public MainThreadQueue MainThread { get; }
+    public Lifecycle Lifecycle { get; }
+    public SceneRegistry Scenes { get; }
+    public RoutineScheduler Routines { get; }
+    public DelayedCallScheduler DelayedCalls { get; }
+    public InputState Input { get; }
+    public ServiceRegistry Services { get; } = new();
+
+    /// <summary>Set while the engine is frozen in the middle of a frame by a failure; hosts show it.</summary>
+    public bool IsDisposed { get; private set; }
+
+    public void Reseed(int seed) => Random = new Random(seed);
+
+    public void AddSystem(IEngineSystem system)
+    {
+        systems.Add(system);
+        systems.Sort(static (a, b) => a.Phase != b.Phase ? a.Phase.CompareTo(b.Phase) : a.Order.CompareTo(b.Order));
+    }
+
+    public T? GetSystem<T>() where T : class, IEngineSystem
+    {
+        foreach (var s in systems)
+            if (s is T t) return t;
+        return null;
+    }
+
+    /// <summary>Reports the application going to the background or coming back; delivered next frame.</summary>
+    public void SetApplicationPaused(bool paused) => pendingPause = paused;
+
+    /// <summary>Steps one whole frame with no drawing: what the headless host and tests use.</summary>
+    public void Step(float deltaTime)
+    {
+        Update(deltaTime);
+        EndFrame();
+    }
+
+    /// <summary>Runs everything of a frame up to drawing.</summary>
+    public void Update(float deltaTime)
+    {
+        Time.Advance(deltaTime);
+        MainThread.Drain();
+        Lifecycle.RunStarts();
+        RunPhase(FramePhase.Physics);
+        Lifecycle.RunUpdates();
+        RunPhase(FramePhase.AfterUpdate);
+        Lifecycle.RunLateUpdates();
+        RunPhase(FramePhase.Pointer);
+        if (pendingPause is { } p)
+        {
+            pendingPause = null;
+            Lifecycle.BroadcastApplicationPause(p);
+        }
+        Routines.Tick();
+        DelayedCalls.Tick();
+        Lifecycle.TickDelayedDestroys();
+        RunPhase(FramePhase.Animation);
+        RunPhase(FramePhase.PreRender);
+    }
+
+    /// <summary>Finishes a frame after drawing.</summary>
+    public void EndFrame()
+    {
+        Routines.TickEndOfFrame();
+        Lifecycle.ProcessDestroyQueue();
+        Scenes.ProcessPending();
+        Input.EndFrame();
+    }
+
+    private void RunPhase(FramePhase phase)
+    {
+        for (int i = 0; i < systems.Count; i++)
+        {
+            var s = systems[i];
+            if (s.Phase == phase) s.Tick(Time);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (IsDisposed) return;
+        IsDisposed = true;
+        foreach (var s in Services.All)
+            if (s is IDisposable d) d.Dispose();
+        foreach (var s in systems)
+            if (s is IDisposable d) d.Dispose();
+        if (ReferenceEquals(current, this)) current = null;
+    }
+}

@@ -1,0 +1,94 @@
+using System.Diagnostics;
+using System.Net.NetworkInformation;
+
+namespace SerpentArena.Runtime;
+
+/// <summary>
+/// Device services of a desktop machine. Vibration goes to a host-supplied rumble (gamepads) or nowhere;
+/// web pages open through the platform's opener with the address as a single argument. Tests can set
+/// <see cref="LaunchBrowser"/> false to only record the addresses.
+/// </summary>
+public class LocalDeviceServices : IDeviceServices
+{
+    private readonly Engine engine;
+
+    public LocalDeviceServices(Engine engine, bool forceOffline, string appVersion = "1.0.0", string appIdentifier = "com.serpentarena.game")
+    {
+        this.engine = engine;
+        ForceOffline = forceOffline;
+        AppVersion = appVersion;
+        AppIdentifier = appIdentifier;
+    }
+
+    public bool ForceOffline { get; set; }
+
+    public bool LaunchBrowser { get; set; } = true;
+
+    /// <summary>Set by the host when it can rumble a gamepad.</summary>
+    public Action? Rumble { get; set; }
+
+    public int VibrationCount { get; private set; }
+
+    public List<string> OpenedUrls { get; } = new();
+
+    public string AppVersion { get; }
+
+    public string AppIdentifier { get; }
+
+    public void Vibrate()
+    {
+        VibrationCount++;
+        Rumble?.Invoke();
+    }
+
+    public void ShowToast(string message)
+    {
+        ToastBoard.Of(engine).Show(message, engine.Time.unscaledTime);
+        Log.Write($"Toast: {message}");
+    }
+
+    public void OpenUrl(string url)
+    {
+        OpenedUrls.Add(url);
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
+        {
+            Log.Write($"Not opening '{url}': only http and https addresses are opened.");
+            return;
+        }
+        if (!LaunchBrowser) return;
+        try
+        {
+            var opener = OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+            var psi = new ProcessStartInfo(opener) { UseShellExecute = false };
+            psi.ArgumentList.Add(uri.AbsoluteUri);
+            using var _ = Process.Start(psi);
+        }
+        catch (Exception e)
+        {
+            Log.Write($"Could not open {uri.AbsoluteUri}: {e.Message}");
+        }
+    }
+
+    public virtual bool IsNetworkReachable
+    {
+        get
+        {
+            if (ForceOffline) return false;
+            try
+            {
+                foreach (var ni in NetworkInterface.GetAllNetworkInterfaces())
+                {
+                    if (ni.OperationalStatus != OperationalStatus.Up) continue;
+                    if (ni.NetworkInterfaceType is NetworkInterfaceType.Loopback or NetworkInterfaceType.Tunnel) continue;
+                    return true;
+                }
+            }
+            catch (NetworkInformationException)
+            {
+            }
+            return false;
+        }
+    }
+
+    public int SystemMemoryMegabytes => (int)Math.Min(int.MaxValue, GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024));
+}

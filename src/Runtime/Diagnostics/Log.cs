@@ -1,0 +1,54 @@
+using System.Text.RegularExpressions;
+
+namespace SerpentArena.Runtime;
+
+/// <summary>
+/// The diagnostic log: plain lines, with colour mark-up such as &lt;color=red&gt;…&lt;/color&gt; and &lt;b&gt; stripped.
+/// It can be switched off (the ad adapter does so at its start-up); lines written while off are dropped.
+/// </summary>
+public static partial class Log
+{
+    private static readonly object gate = new();
+    private static readonly List<Action<string>> sinks = new();
+
+    public static bool Enabled { get; set; } = true;
+
+    /// <summary>Every line written since start-up or the last <see cref="ClearHistory"/>, for tests and the host.</summary>
+    public static List<string> History { get; } = new();
+
+    public static int HistoryLimit { get; set; } = 2000;
+
+    public static void AddSink(Action<string> sink)
+    {
+        lock (gate) sinks.Add(sink);
+    }
+
+    public static void RemoveSink(Action<string> sink)
+    {
+        lock (gate) sinks.Remove(sink);
+    }
+
+    public static void ClearHistory()
+    {
+        lock (gate) History.Clear();
+    }
+
+    public static void Write(string message)
+    {
+        if (!Enabled) return;
+        var line = StripMarkup(message);
+        Action<string>[] targets;
+        lock (gate)
+        {
+            History.Add(line);
+            if (History.Count > HistoryLimit) History.RemoveRange(0, History.Count - HistoryLimit);
+            targets = sinks.ToArray();
+        }
+        foreach (var s in targets) s(line);
+    }
+
+    public static string StripMarkup(string text) => Markup().Replace(text, string.Empty);
+
+    [GeneratedRegex(@"</?(color|b|i|size)(=[^>]*)?>", RegexOptions.IgnoreCase)]
+    private static partial Regex Markup();
+}

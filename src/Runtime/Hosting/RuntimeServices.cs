@@ -1,0 +1,43 @@
+namespace SerpentArena.Runtime;
+
+/// <summary>Sets up the runtime's own services on a new engine, the same way for every host.</summary>
+public static class RuntimeServices
+{
+    /// <summary>Resolves the data directory, opens the store and adds physics, visuals, particles and audio.</summary>
+    public static string Install(Engine engine, HostOptions options)
+    {
+        Application.ResetForNewEngine();
+        engine.MainThread.AdoptCurrentThread();
+        var dataDir = DataDirectory.Ensure(options.DataDirectory);
+        engine.Services.Register(new HostInfo(dataDir, options));
+        if (options.InMemoryStore)
+        {
+            engine.Services.Register<IKeyValueStore>(new InMemoryKeyValueStore());
+        }
+        else
+        {
+            var store = new SqliteKeyValueStore(dataDir);
+            engine.Services.Register<IKeyValueStore>(store);
+            if (store.RecoveryNotice is { } notice)
+            {
+                engine.Services.Register(new StartupNotice(notice));
+            }
+        }
+        var device = new LocalDeviceServices(engine, options.Offline);
+        engine.Services.Register<IDeviceServices>(device);
+        engine.Services.Register(device);
+        PhysicsWorld.Of(engine);
+        var render = RenderRegistry.Of(engine);
+        engine.AddSystem(new ParticleSimulation(render));
+        AudioMixer.Of(engine);
+        ToastBoard.Of(engine);
+        if (engine.Services.TryGet<StartupNotice>() is { } n) ToastBoard.Of(engine).Show(n.Message, 0);
+        return dataDir;
+    }
+}
+
+/// <summary>Where the running game keeps its files and how it was started.</summary>
+public sealed record HostInfo(string DataDirectory, HostOptions Options);
+
+/// <summary>A message for the player about something that went wrong at start-up (shown once).</summary>
+public sealed record StartupNotice(string Message);

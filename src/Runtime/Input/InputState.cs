@@ -1,0 +1,133 @@
+using System.Numerics;
+
+namespace SerpentArena.Runtime;
+
+/// <summary>
+/// What the player is doing this frame. Hosts (and tests) feed it before the frame; components read it through
+/// <see cref="Input"/>. "Horizontal" and "Vertical" combine the arrow keys, WASD and a gamepad stick.
+/// </summary>
+public sealed class InputState
+{
+    private const int MaxPointers = 10;
+    private const float Sensitivity = 3f;
+    private const float Gravity = 3f;
+
+    private readonly bool[] held = new bool[Enum.GetValues<KeyCode>().Length];
+    private readonly bool[] pressed = new bool[Enum.GetValues<KeyCode>().Length];
+    private readonly bool[] released = new bool[Enum.GetValues<KeyCode>().Length];
+    private readonly PointerState[] pointers = new PointerState[MaxPointers];
+    private readonly System.Text.StringBuilder typed = new();
+    private float smoothH, smoothV;
+    private int smoothedFrame = -1;
+
+    public InputState()
+    {
+        for (int i = 0; i < MaxPointers; i++) pointers[i].id = i;
+    }
+
+    /// <summary>Gamepad left stick, each axis -1..1 (y up is positive).</summary>
+    public Vector2 GamepadStick { get; set; }
+
+    public bool GamepadConnected { get; set; }
+
+    /// <summary>Window size in pixels, kept up to date by the host.</summary>
+    public Vector2 ScreenSize { get; set; } = new(1280, 720);
+
+    /// <summary>Text typed this frame, for input fields.</summary>
+    public string TypedText => typed.ToString();
+
+    public void SetKey(KeyCode key, bool down)
+    {
+        int k = (int)key;
+        if (down && !held[k]) pressed[k] = true;
+        if (!down && held[k]) released[k] = true;
+        held[k] = down;
+    }
+
+    public void Type(string text) => typed.Append(text);
+
+    /// <summary>Moves pointer <paramref name="id"/> and sets whether it is pressed.</summary>
+    public void SetPointer(int id, Vector2 position, bool down)
+    {
+        ref var p = ref pointers[id];
+        if (down && !p.isDown) p.pressedThisFrame = true;
+        if (!down && p.isDown) p.releasedThisFrame = true;
+        p.isDown = down;
+        p.position = position;
+    }
+
+    public ref readonly PointerState Pointer(int id) => ref pointers[id];
+
+    public int PointerCount => MaxPointers;
+
+    public bool GetKey(KeyCode key) => held[(int)key];
+    public bool GetKeyDown(KeyCode key) => pressed[(int)key];
+    public bool GetKeyUp(KeyCode key) => released[(int)key];
+
+    /// <summary>An axis without smoothing: -1, 0 or 1 from the keys, or the stick's value.</summary>
+    public float GetAxisRaw(string axis)
+    {
+        switch (axis)
+        {
+            case "Horizontal":
+            {
+                float keys = (held[(int)KeyCode.RightArrow] || held[(int)KeyCode.D] ? 1f : 0f) -
+                             (held[(int)KeyCode.LeftArrow] || held[(int)KeyCode.A] ? 1f : 0f);
+                return keys != 0f ? keys : DeadZone(GamepadStick.X);
+            }
+            case "Vertical":
+            {
+                float keys = (held[(int)KeyCode.UpArrow] || held[(int)KeyCode.W] ? 1f : 0f) -
+                             (held[(int)KeyCode.DownArrow] || held[(int)KeyCode.S] ? 1f : 0f);
+                return keys != 0f ? keys : DeadZone(GamepadStick.Y);
+            }
+            default:
+                return 0f;
+        }
+    }
+
+    /// <summary>An axis eased toward the raw value (keys ramp in about a third of a second; the stick is direct).</summary>
+    public float GetAxis(string axis)
+    {
+        SmoothIfDue();
+        return axis switch
+        {
+            "Horizontal" => smoothH,
+            "Vertical" => smoothV,
+            _ => 0f,
+        };
+    }
+
+    private void SmoothIfDue()
+    {
+        var engine = Engine.CurrentOrNull;
+        int frame = engine?.Time.frameCount ?? 0;
+        if (frame == smoothedFrame) return;
+        smoothedFrame = frame;
+        float dt = engine?.Time.unscaledDeltaTime ?? 0f;
+        smoothH = Ease(smoothH, GetAxisRaw("Horizontal"), dt);
+        smoothV = Ease(smoothV, GetAxisRaw("Vertical"), dt);
+    }
+
+    private static float Ease(float current, float target, float dt)
+    {
+        if (target == 0f) return GameMath.MoveTowards(current, 0f, Gravity * dt);
+        if (MathF.Sign(target) != MathF.Sign(current) && current != 0f) current = 0f; // snap on reversal
+        return GameMath.MoveTowards(current, target, Sensitivity * dt);
+    }
+
+    private static float DeadZone(float v) => MathF.Abs(v) < 0.15f ? 0f : GameMath.Clamp(v, -1f, 1f);
+
+    /// <summary>Clears the one-frame edges; called by the engine at the end of every frame.</summary>
+    internal void EndFrame()
+    {
+        Array.Clear(pressed);
+        Array.Clear(released);
+        for (int i = 0; i < MaxPointers; i++)
+        {
+            pointers[i].pressedThisFrame = false;
+            pointers[i].releasedThisFrame = false;
+        }
+        typed.Clear();
+    }
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+
+namespace SerpentArena.Runtime;
+
+/// <summary>A sphere volume; its world radius is <see cref="radius"/> times the largest world scale axis.</summary>
+public sealed class SphereCollider : Collider
+{
+    public float radius = 0.5f;
+
+    public Vector3 WorldCenter => transform.TransformPoint(center);
+
+    public float WorldRadius
+    {
+        get
+        {
+            var s = transform.lossyScale;
+            return radius * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+        }
+    }
+
+    public override Bounds bounds
+    {
+        get
+        {
+            float r = WorldRadius;
+            return new Bounds(WorldCenter, new Vector3(r * 2f));
+        }
+    }
+
+    public override bool ContainsPoint(Vector3 p)
+    {
+        float r = WorldRadius;
+        return Vector3.DistanceSquared(p, WorldCenter) <= r * r;
+    }
+
+    public override bool OverlapsSphere(Vector3 c, float r)
+    {
+        float sum = WorldRadius + r;
+        return Vector3.DistanceSquared(c, WorldCenter) <= sum * sum;
+    }
+}

@@ -1,0 +1,26 @@
+using System.Collections;
+
+namespace SerpentArena.Runtime;
+
+/// <summary>A running timed routine; yielding one from another routine waits until it has finished.</summary>
+public sealed class Routine
+{
+    internal readonly Stack<IEnumerator> stack = new(2);
+    internal double resumeScaled = double.NegativeInfinity;
+    internal double resumeUnscaled = double.NegativeInfinity;
+    internal int resumeFrame;
+    internal bool endOfFrame;
+    internal Routine? waitingFor;
+    internal Func<bool>? until;
+    internal bool untilInverted;
+
+    internal Routine(Behaviour owner, IEnumerator body)
+    {
+        Owner = owner;
+        stack.Push(body);
+    }
+
+    public Behaviour Owner { get; }
+
+    public bool IsFinished { get; internal set; }
+}

@@ -1,0 +1,176 @@
+namespace SerpentArena.Runtime;
+
+/// <summary>
+/// The scenes the game has registered (by name and by index), the loaded scene, the objects kept across loads,
+/// and pending synchronous and asynchronous loads. A load replaces the active scene at the end of the frame.
+/// </summary>
+public sealed class SceneRegistry
+{
+    private readonly Engine engine;
+    private readonly List<(string name, Action<Scene> build)> registered = new();
+    private readonly List<GameObject> scratch = new(256);
+    private readonly Scene persistent;
+    private Scene active;
+    private Scene? building;
+    private string? pendingLoad;
+    private AsyncOperation? pendingAsync;
+
+    internal SceneRegistry(Engine engine)
+    {
+        this.engine = engine;
+        persistent = new Scene("DontDestroyOnLoad", -1);
+        active = new Scene("Untitled", -1);
+    }
+
+    /// <summary>Frames an asynchronous load takes before the new scene is built.</summary>
+    public int AsyncLoadFrames { get; set; } = 10;
+
+    public Scene ActiveScene => active;
+
+    public Scene PersistentScene => persistent;
+
+    public int SceneCount => registered.Count;
+
+    public event Action<Scene>? SceneLoaded;
+
+    /// <summary>Registers a scene under a name; its build index is its order of registration.</summary>
+    public void Register(string name, Action<Scene> build)
+    {
+        if (IndexOf(name) >= 0) throw new InvalidOperationException($"Scene \"{name}\" is already registered.");
+        registered.Add((name, build));
+    }
+
+    public int IndexOf(string name) => registered.FindIndex(r => r.name == name);
+
+    public string NameAt(int index) => registered[index].name;
+
+    internal Scene SceneForNewObjects => building ?? active;
+
+    internal void AdoptNewRoot(GameObject go)
+    {
+        var s = SceneForNewObjects;
+        go.scene = s;
+        s.AddRoot(go);
+    }
+
+    internal void MoveToPersistent(GameObject root)
+    {
+        if (root.scene == persistent) return;
+        root.scene?.RemoveRoot(root);
+        persistent.AddRoot(root);
+        SetSceneRecursive(root.transform, persistent);
+    }
+
+    private static void SetSceneRecursive(Transform t, Scene s)
+    {
+        t.gameObject.scene = s;
+        for (int i = 0; i < t.childCount; i++) SetSceneRecursive(t.GetChild(i), s);
+    }
+
+    /// <summary>Every object of the active and the persistent scene, in hierarchy order.</summary>
+    public IEnumerable<GameObject> AllLiveObjects()
+    {
+        var list = new List<GameObject>(256);
+        active.CollectAll(list);
+        persistent.CollectAll(list);
+        return list;
+    }
+
+    /// <summary>Asks for a scene by name; it replaces the active scene at the end of this frame.</summary>
+    public void LoadScene(string name)
+    {
+        if (IndexOf(name) < 0)
+        {
+            Log.Write($"Scene '{name}' couldn't be loaded because it has not been registered.");
+            return;
+        }
+        pendingLoad = name;
+    }
+
+    public void LoadScene(int index)
+    {
+        if (index < 0 || index >= registered.Count)
+        {
+            Log.Write($"Scene with build index {index} couldn't be loaded because it has not been registered.");
+            return;
+        }
+        pendingLoad = registered[index].name;
+    }
+
+    /// <summary>Loads a scene over several frames, reporting progress.</summary>
+    public AsyncOperation? LoadSceneAsync(string name)
+    {
+        if (IndexOf(name) < 0)
+        {
+            Log.Write($"Scene '{name}' couldn't be loaded because it has not been registered.");
+            return null;
+        }
+        pendingAsync = new AsyncOperation(name, AsyncLoadFrames);
+        return pendingAsync;
+    }
+
+    public AsyncOperation? LoadSceneAsync(int index) =>
+        index >= 0 && index < registered.Count ? LoadSceneAsync(registered[index].name) : null;
+
+    /// <summary>Builds a scene now; hosts use it for the first scene, tests for set-up.</summary>
+    public Scene LoadNow(string name)
+    {
+        int index = IndexOf(name);
+        if (index < 0) throw new ArgumentException($"Scene '{name}' is not registered.", nameof(name));
+        UnloadActive();
+        var scene = new Scene(name, index);
+        active = scene;
+        building = scene;
+        try
+        {
+            using (engine.Lifecycle.BeginBatch())
+            {
+                registered[index].build(scene);
+            }
+        }
+        finally
+        {
+            building = null;
+        }
+        SceneLoaded?.Invoke(scene);
+        return scene;
+    }
+
+    private void UnloadActive()
+    {
+        scratch.Clear();
+        scratch.AddRange(active.GetRootGameObjects());
+        foreach (var root in scratch) engine.Lifecycle.DestroyNow(root);
+        scratch.Clear();
+        active.isLoaded = false;
+    }
+
+    /// <summary>Advances pending loads; called by the engine once at the end of every frame.</summary>
+    internal void ProcessPending()
+    {
+        if (pendingLoad is not null)
+        {
+            var name = pendingLoad;
+            pendingLoad = null;
+            if (pendingAsync is not null && pendingAsync.SceneName != name) pendingAsync = null;
+            LoadNow(name);
+            return;
+        }
+        var op = pendingAsync;
+        if (op is null) return;
+        if (op.FramesLeft > 0)
+        {
+            op.FramesLeft--;
+            op.progress = 0.9f * (1f - op.FramesLeft / (float)AsyncLoadFramesOrOne());
+            return;
+        }
+        op.progress = 0.9f;
+        if (!op.allowSceneActivation) return;
+        pendingAsync = null;
+        LoadNow(op.SceneName);
+        op.progress = 1f;
+        op.isDone = true;
+    }
+
+    private int AsyncLoadFramesOrOne() => Math.Max(1, AsyncLoadFrames);
+}
