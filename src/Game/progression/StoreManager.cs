@@ -20,8 +20,10 @@ public static class StoreManager
     private static void Change(int coinscount, bool add)
     {
         int balance = GetCoins();
-        // The wallet keeps 32-bit arithmetic: a sum past int.MaxValue wraps, as saves from earlier versions expect.
-        int next = unchecked(add ? balance + coinscount : balance - coinscount);
+        // The balance stays a 32-bit int in the store, but a sum past its range stops at the edge instead of
+        // wrapping around: a wealthy player must never find a negative balance after a reward.
+        long exact = add ? (long)balance + coinscount : (long)balance - coinscount;
+        int next = (int)Math.Clamp(exact, int.MinValue, int.MaxValue);
         Prefs.SetInt(KEY_COINS, next);
         CoinDisplays.RefreshAll();
     }

@@ -1,0 +1,134 @@
+using System.Collections;
+using SerpentArena.Runtime;
+
+namespace SerpentArena.Runtime.Tests.Routines;
+
+public class TimedWorkTests : EngineTest
+{
+    private sealed class Worker : Behaviour
+    {
+        public readonly List<string> Log = new();
+        public int Ticks;
+
+        public IEnumerator WaitScaled(float s)
+        {
+            yield return new WaitForSeconds(s);
+            Log.Add("scaled");
+        }
+
+        public IEnumerator WaitUnscaled(float s)
+        {
+            yield return new WaitForSecondsRealtime(s);
+            Log.Add("unscaled");
+        }
+
+        public IEnumerator Outer()
+        {
+            Log.Add("outer start");
+            yield return StartCoroutine(Inner());
+            Log.Add("outer end");
+        }
+
+        private IEnumerator Inner()
+        {
+            yield return null;
+            Log.Add("inner");
+        }
+
+        public IEnumerator EndOfFrame()
+        {
+            yield return new WaitForEndOfFrame();
+            Log.Add("end of frame " + Time.frameCount);
+        }
+
+        public void Ping() => Log.Add("ping");
+        public void Tick() => Ticks++;
+    }
+
+    private Worker NewWorker() => new GameObject("worker").AddComponent<Worker>();
+
+    [Fact]
+    public void Time_scale_zero_freezes_scaled_waits_and_calls_but_not_unscaled_ones()
+    {
+        var w = NewWorker();
+        w.StartCoroutine(w.WaitScaled(0.5f));
+        w.StartCoroutine(w.WaitUnscaled(0.5f));
+        w.Invoke("Ping", 0.5f);
+        w.InvokeRepeating("Tick", 0.1f, 0.1f);
+        Time.timeScale = 0f;
+        Step(60);
+        Assert.Equal(new[] { "unscaled" }, w.Log);
+        Assert.Equal(0, w.Ticks);
+        Time.timeScale = 1f;
+        Step(31);
+        Assert.Equal(new[] { "unscaled", "scaled", "ping" }, w.Log);
+        Assert.InRange(w.Ticks, 4, 5);
+    }
+
+    [Fact]
+    public void Delayed_calls_are_cancelled_by_name_only()
+    {
+        var w = NewWorker();
+        w.Invoke("Ping", 0.2f);
+        w.InvokeRepeating("Tick", 0f, 0.05f);
+        Assert.True(w.IsInvoking("Ping"));
+        w.CancelInvoke("Ping");
+        Assert.False(w.IsInvoking("Ping"));
+        Assert.True(w.IsInvoking("Tick"));
+        Step(30);
+        Assert.Empty(w.Log);
+        Assert.True(w.Ticks >= 9);
+        w.CancelInvoke();
+        int before = w.Ticks;
+        Step(30);
+        Assert.Equal(before, w.Ticks);
+    }
+
+    [Fact]
+    public void Unknown_method_names_are_logged_not_thrown()
+    {
+        var w = NewWorker();
+        w.Invoke("NoSuchMethod", 0f);
+        Step();
+        Assert.Contains(SerpentArena.Runtime.Log.History, l => l.Contains("NoSuchMethod"));
+    }
+
+    [Fact]
+    public void Nested_routines_run_to_completion_and_stop_with_their_object()
+    {
+        var w = NewWorker();
+        w.StartCoroutine(w.Outer());
+        Assert.Equal(new[] { "outer start" }, w.Log);
+        Step(3);
+        Assert.Equal(new[] { "outer start", "inner", "outer end" }, w.Log);
+
+        var r = w.StartCoroutine(w.WaitScaled(0.1f));
+        w.gameObject.SetActive(false);
+        Assert.True(r.IsFinished);
+        w.gameObject.SetActive(true);
+        Step(20);
+        Assert.DoesNotContain("scaled", w.Log);
+    }
+
+    [Fact]
+    public void A_stopped_routine_never_resumes()
+    {
+        var w = NewWorker();
+        var r = w.StartCoroutine(w.WaitScaled(0.1f));
+        w.StopCoroutine(r);
+        Step(20);
+        Assert.Empty(w.Log);
+    }
+
+    [Fact]
+    public void End_of_frame_waits_resume_in_the_same_frame_after_drawing()
+    {
+        var w = NewWorker();
+        int frame = Time.frameCount;
+        engine.Update(1f / 60f);
+        w.StartCoroutine(w.EndOfFrame());
+        Assert.Empty(w.Log);
+        engine.EndFrame();
+        Assert.Equal(new[] { "end of frame " + (frame + 1) }, w.Log);
+    }
+}
