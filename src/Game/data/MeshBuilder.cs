@@ -1,0 +1,222 @@
+using System.Numerics;
+using SerpentArena.Runtime;
+
+namespace SerpentArena.Game;
+
+/// <summary>
+/// Collects the triangles of one custom mesh. Every triangle is wound so that the cross product of its
+/// first two edges points out of the surface (clockwise seen from outside in the game's y-up, +x-right,
+/// +z-forward frame), and every vertex carries an outward normal, so hosts may cull either face.
+/// </summary>
+public sealed class MeshBuilder
+{
+    private readonly List<Vector3> positions = new();
+    private readonly List<Vector3> normals = new();
+    private readonly List<Vector2> uvs = new();
+    private readonly List<Color> colors = new();
+    private readonly List<int> triangles = new();
+
+    public int VertexCount => positions.Count;
+
+    public int TriangleCount => triangles.Count / 3;
+
+    public int AddVertex(Vector3 position, Vector3 normal, Vector2 uv, Color color)
+    {
+        positions.Add(position);
+        normals.Add(GameMath.Normalized(normal));
+        uvs.Add(uv);
+        colors.Add(color);
+        return positions.Count - 1;
+    }
+
+    /// <summary>Adds a triangle, turning it round when its face disagrees with its vertices' normals; slivers are skipped.</summary>
+    public void AddTriangle(int a, int b, int c)
+    {
+        var face = Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
+        if (face.LengthSquared() < 1e-14f) return;
+        var hint = normals[a] + normals[b] + normals[c];
+        if (Vector3.Dot(face, hint) < 0) (b, c) = (c, b);
+        triangles.Add(a); triangles.Add(b); triangles.Add(c);
+    }
+
+    /// <summary>
+    /// Adds a grid of points as a surface: rows run along the shape, columns around it. With
+    /// <paramref name="wrap"/> the last column joins the first (its points are repeated for a clean texture
+    /// seam). Normals come from the grid and point away from each row's centre.
+    /// </summary>
+    public void AddGrid(Vector3[,] points, Color color, bool wrap, Vector2 uvScale = default, Vector2 uvOffset = default)
+    {
+        if (uvScale == default) uvScale = Vector2.One;
+        int rows = points.GetLength(0), cols = points.GetLength(1);
+        var gridCentre = Vector3.Zero;
+        foreach (var p in points) gridCentre += p;
+        gridCentre /= rows * cols;
+        int baseIndex = positions.Count;
+        int colCount = wrap ? cols + 1 : cols;
+        for (int i = 0; i < rows; i++)
+        {
+            var rowCentre = Vector3.Zero;
+            for (int j = 0; j < cols; j++) rowCentre += points[i, j];
+            rowCentre /= cols;
+            for (int jj = 0; jj < colCount; jj++)
+            {
+                int j = jj % cols;
+                var p = points[i, j];
+                Vector3 du = wrap
+                    ? points[i, (j + 1) % cols] - points[i, (j - 1 + cols) % cols]
+                    : points[i, Math.Min(j + 1, cols - 1)] - points[i, Math.Max(j - 1, 0)];
+                var dv = points[Math.Min(i + 1, rows - 1), j] - points[Math.Max(i - 1, 0), j];
+                var n = Vector3.Cross(du, dv);
+                var away = p - rowCentre;
+                if (n.LengthSquared() < 1e-12f || away.LengthSquared() < 1e-10f)
+                {
+                    if (n.LengthSquared() < 1e-12f) n = p - gridCentre;
+                    away = p - gridCentre;
+                }
+                if (Vector3.Dot(n, away) < 0) n = -n;
+                float u = colCount > 1 ? jj / (float)(colCount - 1) : 0f;
+                float v = rows > 1 ? i / (float)(rows - 1) : 0f;
+                AddVertex(p, n, new Vector2(u, v) * uvScale + uvOffset, color);
+            }
+        }
+        for (int i = 0; i + 1 < rows; i++)
+        {
+            for (int j = 0; j + 1 < colCount; j++)
+            {
+                int a = baseIndex + i * colCount + j, b = a + 1, c = a + colCount, d = c + 1;
+                AddTriangle(a, b, d);
+                AddTriangle(a, d, c);
+            }
+        }
+    }
+
+    /// <summary>
+    /// A surface of revolution about the y axis: profile points are (radius, height) from bottom to top;
+    /// <paramref name="radiusAt"/> may bend the radius per angle (ridges, dents). Columns start at +z.
+    /// </summary>
+    public void AddLathe(IReadOnlyList<Vector2> profile, int segments, Color color, Matrix4x4 transform,
+        Func<float, float, float>? radiusAt = null, Vector2 uvScale = default, Vector2 uvOffset = default)
+    {
+        var grid = new Vector3[profile.Count, segments];
+        for (int i = 0; i < profile.Count; i++)
+        {
+            float t = profile.Count > 1 ? i / (float)(profile.Count - 1) : 0f;
+            for (int j = 0; j < segments; j++)
+            {
+                float a = j / (float)segments * MathF.Tau;
+                float r = profile[i].X * (radiusAt?.Invoke(a, t) ?? 1f);
+                grid[i, j] = Vector3.Transform(new Vector3(MathF.Sin(a) * r, profile[i].Y, MathF.Cos(a) * r), transform);
+            }
+        }
+        AddGrid(grid, color, wrap: true, uvScale, uvOffset);
+    }
+
+    /// <summary>An ellipsoid of the given radii about the origin, poles on y.</summary>
+    public void AddEllipsoid(Vector3 radii, int segments, int rings, Color color, Matrix4x4 transform)
+    {
+        var profile = new Vector2[rings + 1];
+        for (int i = 0; i <= rings; i++)
+        {
+            float phi = MathF.PI * i / rings;
+            profile[i] = new Vector2(MathF.Sin(phi), -MathF.Cos(phi));
+        }
+        AddLathe(profile, segments, color, Matrix4x4.CreateScale(radii) * transform);
+    }
+
+    /// <summary>A tube through a centre line with a radius per point; ends are closed by collapsing to the ends.</summary>
+    public void AddTube(IReadOnlyList<Vector3> centres, IReadOnlyList<float> radii, int segments, Color color, Vector3 side)
+    {
+        int n = centres.Count;
+        var grid = new Vector3[n, segments];
+        for (int i = 0; i < n; i++)
+        {
+            var along = GameMath.Normalized(centres[Math.Min(i + 1, n - 1)] - centres[Math.Max(i - 1, 0)]);
+            var right = GameMath.Normalized(Vector3.Cross(side, along));
+            if (right == Vector3.Zero) right = GameMath.Normalized(Vector3.Cross(Vector3.UnitX, along));
+            var up = Vector3.Cross(along, right);
+            for (int j = 0; j < segments; j++)
+            {
+                float a = j / (float)segments * MathF.Tau;
+                grid[i, j] = centres[i] + (right * MathF.Cos(a) + up * MathF.Sin(a)) * radii[i];
+            }
+        }
+        AddGrid(grid, color, wrap: true);
+    }
+
+    /// <summary>An axis-aligned box, flat-shaded, with texture coordinates in world units divided by <paramref name="tile"/>.</summary>
+    public void AddBox(Vector3 centre, Vector3 size, Color color, float tile = 0f, Quaternion rotation = default)
+    {
+        if (rotation == default) rotation = Quaternion.Identity;
+        var h = size * 0.5f;
+        Span<Vector3> axes = stackalloc Vector3[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ };
+        foreach (var n in axes)
+        {
+            // Two axes spanning the face, each with its half-length.
+            Vector3 u = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitX : Vector3.UnitY;
+            Vector3 w = Vector3.Cross(n, u);
+            float hu = MathF.Abs(Vector3.Dot(h, u)), hw = MathF.Abs(Vector3.Dot(h, w)), hn = MathF.Abs(Vector3.Dot(h, n));
+            int first = positions.Count;
+            for (int k = 0; k < 4; k++)
+            {
+                float su = k == 0 || k == 3 ? -1 : 1, sw = k < 2 ? -1 : 1;
+                var local = n * hn + u * (su * hu) + w * (sw * hw);
+                var uv = tile > 0
+                    ? new Vector2((su * hu + hu) / tile, (sw * hw + hw) / tile)
+                    : new Vector2(su * 0.5f + 0.5f, sw * 0.5f + 0.5f);
+                AddVertex(centre + Vector3.Transform(local, rotation), Vector3.Transform(n, rotation), uv, color);
+            }
+            AddTriangle(first, first + 1, first + 2);
+            AddTriangle(first, first + 2, first + 3);
+        }
+    }
+
+    /// <summary>A flat leaf or blade seen from both sides: two faces of the same outline, one per side.</summary>
+    public void AddDoubleSided(IReadOnlyList<Vector3> outline, Vector3 normal, Color color, Vector2 uv)
+    {
+        for (int side = 0; side < 2; side++)
+        {
+            var n = side == 0 ? normal : -normal;
+            // Push the faces apart a hair so the two sides never fight in the depth buffer.
+            var lift = GameMath.Normalized(n) * 0.004f;
+            int first = positions.Count;
+            for (int i = 0; i < outline.Count; i++) AddVertex(outline[i] + lift, n, uv, color);
+            for (int i = 1; i + 1 < outline.Count; i++) AddTriangle(first, first + i, first + i + 1);
+        }
+    }
+
+    /// <summary>Copies another builder's surfaces in, moved by a transform (normals follow) and tinted.</summary>
+    public void Append(MeshBuilder other, Matrix4x4 transform, Color? tint = null)
+    {
+        Matrix4x4.Invert(transform, out var inverse);
+        var normalMatrix = Matrix4x4.Transpose(inverse);
+        int offset = positions.Count;
+        for (int i = 0; i < other.positions.Count; i++)
+        {
+            var c = tint is { } t ? other.colors[i] * t : other.colors[i];
+            AddVertex(Vector3.Transform(other.positions[i], transform), Vector3.TransformNormal(other.normals[i], normalMatrix), other.uvs[i], c);
+        }
+        for (int i = 0; i < other.triangles.Count; i += 3)
+            AddTriangle(other.triangles[i] + offset, other.triangles[i + 1] + offset, other.triangles[i + 2] + offset);
+    }
+
+    public Mesh ToMesh(string name)
+    {
+        var mesh = new Mesh(name)
+        {
+            vertices = positions.ToArray(),
+            normals = normals.ToArray(),
+            uv = uvs.ToArray(),
+            colors = colors.ToArray(),
+            triangles = triangles.ToArray(),
+        };
+        mesh.Apply();
+        return mesh;
+    }
+
+    /// <summary>Common compositions: scale, then rotate, then move.</summary>
+    public static Matrix4x4 Place(Vector3 position, Quaternion rotation, Vector3 scale) =>
+        Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
+
+    public static Matrix4x4 Place(Vector3 position, float uniformScale = 1f) =>
+        Matrix4x4.CreateScale(uniformScale) * Matrix4x4.CreateTranslation(position);
+}
