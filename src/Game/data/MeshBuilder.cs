@@ -123,24 +123,40 @@ public sealed class MeshBuilder
         AddLathe(profile, segments, color, Matrix4x4.CreateScale(radii) * transform);
     }
 
-    /// <summary>A tube through a centre line with a radius per point; ends are closed by collapsing to the ends.</summary>
-    public void AddTube(IReadOnlyList<Vector3> centres, IReadOnlyList<float> radii, int segments, Color color, Vector3 side)
+    /// <summary>A closed tube through a centre line with a radius per point (stems, branches, trunks).</summary>
+    public void AddTube(IReadOnlyList<Vector3> centres, IReadOnlyList<float> radii, int segments, Color color) =>
+        AddTube(centres, radii, segments, color, null);
+
+    /// <summary>A closed tube whose every vertex samples one texture coordinate (a plain-coloured part of a textured mesh).</summary>
+    public void AddTubeColored(IReadOnlyList<Vector3> centres, IReadOnlyList<float> radii, int segments, Color color, Vector2 uv) =>
+        AddTube(centres, radii, segments, color, uv);
+
+    private void AddTube(IReadOnlyList<Vector3> centres, IReadOnlyList<float> radii, int segments, Color color, Vector2? fixedUv)
     {
         int n = centres.Count;
-        var grid = new Vector3[n, segments];
+        // One extra row at each end collapses onto the end point and closes the tube.
+        var grid = new Vector3[n + 2, segments];
         for (int i = 0; i < n; i++)
         {
             var along = GameMath.Normalized(centres[Math.Min(i + 1, n - 1)] - centres[Math.Max(i - 1, 0)]);
-            var right = GameMath.Normalized(Vector3.Cross(side, along));
-            if (right == Vector3.Zero) right = GameMath.Normalized(Vector3.Cross(Vector3.UnitX, along));
+            var right = GameMath.Normalized(Vector3.Cross(Vector3.UnitY, along));
+            if (right == Vector3.Zero) right = GameMath.Normalized(Vector3.Cross(Vector3.UnitZ, along));
             var up = Vector3.Cross(along, right);
             for (int j = 0; j < segments; j++)
             {
                 float a = j / (float)segments * MathF.Tau;
-                grid[i, j] = centres[i] + (right * MathF.Cos(a) + up * MathF.Sin(a)) * radii[i];
+                grid[i + 1, j] = centres[i] + (right * MathF.Cos(a) + up * MathF.Sin(a)) * radii[i];
             }
         }
+        for (int j = 0; j < segments; j++)
+        {
+            grid[0, j] = centres[0];
+            grid[n + 1, j] = centres[n - 1];
+        }
+        int first = positions.Count;
         AddGrid(grid, color, wrap: true);
+        if (fixedUv is { } uv)
+            for (int i = first; i < positions.Count; i++) uvs[i] = uv;
     }
 
     /// <summary>An axis-aligned box, flat-shaded, with texture coordinates in world units divided by <paramref name="tile"/>.</summary>
