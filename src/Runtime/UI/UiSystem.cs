@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace SerpentArena.Runtime;
 
 /// <summary>
@@ -8,14 +10,33 @@ public sealed class UiSystem : IEngineSystem
 {
     private readonly Engine engine;
     private readonly List<IScreenOverlay> overlays = new();
+    private readonly List<Canvas> canvases = new();
+    private readonly UiTreeWalker walker = new();
+    private readonly PointerRouter router;
+    private int nextRegistration;
+    private InputField? focused;
 
     private UiSystem(Engine engine)
     {
         this.engine = engine;
+        router = new PointerRouter(engine.Input.PointerCount);
         overlays.Add(new ToastOverlay(engine));
     }
 
     public FramePhase Phase => FramePhase.Pointer;
+
+    /// <summary>Pixels a held pointer must travel before it counts as a drag (and stops being a click).</summary>
+    public float DragThreshold
+    {
+        get => router.DragThreshold;
+        set => router.DragThreshold = MathF.Max(0f, value);
+    }
+
+    /// <summary>The live root canvases, in drawing order.</summary>
+    public IReadOnlyList<Canvas> Canvases => canvases;
+
+    /// <summary>The text field being typed into, if any.</summary>
+    public InputField? FocusedField => focused is not null && !focused.IsDestroyed ? focused : null;
 
     public static UiSystem Of(Engine engine)
     {
@@ -32,36 +53,127 @@ public sealed class UiSystem : IEngineSystem
     /// <summary>Adds an overlay drawn above all canvases; adding one twice keeps a single entry.</summary>
     public void AddOverlay(IScreenOverlay overlay)
     {
-        if (overlays.Contains(overlay)) return;
+        if (overlay is null || overlays.Contains(overlay)) return;
         overlays.Add(overlay);
-        SortOverlays();
+        // Stable insertion by order, so overlays of equal order keep the order they were added in.
+        for (int i = overlays.Count - 1; i > 0 && overlays[i - 1].Order > overlays[i].Order; i--)
+            (overlays[i - 1], overlays[i]) = (overlays[i], overlays[i - 1]);
     }
 
     public void RemoveOverlay(IScreenOverlay overlay) => overlays.Remove(overlay);
 
+    /// <summary>True while pointer <paramref name="pointerId"/> is held on an interface element.</summary>
+    public bool IsPointerOverUi(int pointerId) => router.DataOf(pointerId)?.pointerPressRaycast.isValid ?? false;
+
+    /// <summary>The topmost pointer target under a screen point, laid out as of now.</summary>
+    public Graphic? Raycast(Vector2 screenPoint)
+    {
+        LayOut(null);
+        return walker.Raycast(screenPoint);
+    }
+
     public void Tick(TimeState time)
     {
         var input = engine.Input;
+        if (!PointerRouter.AnyActivity(input)) return;
+        bool laidOut = false;
         for (int id = 0; id < input.PointerCount; id++)
         {
             ref readonly var p = ref input.Pointer(id);
             if (!p.isDown && !p.pressedThisFrame && !p.releasedThisFrame) continue;
-            OverlayTakes(in p);
+            if (OverlayTakes(in p))
+            {
+                router.TakenByOverlay(in p);
+                continue;
+            }
+            if (!laidOut)
+            {
+                LayOut(null);
+                laidOut = true;
+            }
+            router.Handle(in p, walker, this);
         }
     }
 
     /// <summary>Draws every live canvas in sorting order, then the overlays (higher order on top).</summary>
     public void Render(IPainter2D painter)
     {
-        for (int i = 0; i < overlays.Count; i++) overlays[i].Draw(painter);
+        LayOut(painter);
+        for (int i = 0; i < overlays.Count; i++)
+        {
+            try
+            {
+                overlays[i].Draw(painter);
+            }
+            catch (Exception e)
+            {
+                Log.Write($"Screen overlay failed to draw: {e}");
+            }
+        }
     }
+
+    internal void Register(Canvas canvas)
+    {
+        if (canvas.registered) return;
+        canvas.registered = true;
+        canvas.registrationOrder = nextRegistration++;
+        canvases.Add(canvas);
+    }
+
+    internal void Unregister(Canvas canvas)
+    {
+        if (!canvas.registered) return;
+        canvas.registered = false;
+        canvases.Remove(canvas);
+    }
+
+    private void LayOut(IPainter2D? painter)
+    {
+        // Insertion sort: the list is nearly always sorted already, and sorting orders may change at any time.
+        for (int i = 1; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            int j = i;
+            for (; j > 0 && Before(c, canvases[j - 1]); j--) canvases[j] = canvases[j - 1];
+            canvases[j] = c;
+        }
+        walker.Walk(canvases, engine.Input.ScreenSize, painter);
+    }
+
+    internal void Focus(InputField? field)
+    {
+        if (focused == field) return;
+        var previous = focused;
+        focused = field;
+        if (previous is not null && !previous.IsDestroyed) previous.EndEditFromFocusLoss();
+    }
+
+    /// <summary>A press anywhere but on the focused field ends its editing.</summary>
+    internal void NotifyPress(GameObject? hit)
+    {
+        if (focused is null) return;
+        if (focused.IsDestroyed) { focused = null; return; }
+        for (var t = hit?.transform; t is not null; t = t.parent)
+            if (t.gameObject == focused.gameObject) return;
+        Focus(null);
+    }
+
+    private static bool Before(Canvas a, Canvas b) =>
+        a.sortingOrder != b.sortingOrder ? a.sortingOrder < b.sortingOrder : a.registrationOrder < b.registrationOrder;
 
     private bool OverlayTakes(in PointerState pointer)
     {
         for (int i = overlays.Count - 1; i >= 0; i--)
-            if (overlays[i].HandlePointer(in pointer)) return true;
+        {
+            try
+            {
+                if (overlays[i].HandlePointer(in pointer)) return true;
+            }
+            catch (Exception e)
+            {
+                Log.Write($"Screen overlay failed to handle a pointer: {e}");
+            }
+        }
         return false;
     }
-
-    private void SortOverlays() => overlays.Sort(static (a, b) => a.Order.CompareTo(b.Order));
 }
