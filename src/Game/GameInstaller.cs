@@ -11,6 +11,7 @@ public static class GameInstaller
     public static void Install(Engine engine)
     {
         CoinDisplays.Clear();
+        AdsRuntime.ResetForNewRun();
         StaticVariables._sSceneToLoad = "Menu";
         GameScenes.RegisterAll(engine.Scenes);
     }

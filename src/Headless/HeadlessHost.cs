@@ -23,6 +23,7 @@ public sealed class HeadlessHost : IDisposable
         try
         {
             DataDirectory = RuntimeServices.Install(Engine, options);
+            LocalOnlineServices.Install(Engine, options);
             Painter = new NullPainter2D();
             Engine.Services.Register<IPainter2D>(Painter);
             GameInstaller.Install(Engine);

@@ -1,0 +1,9 @@
+namespace SerpentArena.Runtime;
+
+/// <summary>Why the last fetch failed.</summary>
+public enum RemoteConfigFailureReason
+{
+    Invalid,
+    Throttled,
+    Error,
+}
