@@ -7,6 +7,11 @@ public sealed class BoxCollider : Collider
 {
     public Vector3 size = Vector3.One;
 
+    /// <summary>World centre and the three world half axes (box centre to face centre) at the last placement.</summary>
+    [DoNotCopy] internal Vector3 capturedWorldCenter, capturedAxisX, capturedAxisY, capturedAxisZ;
+    [DoNotCopy] private Vector3 capturedSize = new(float.NaN);
+    [DoNotCopy] private Vector3 capturedCenter;
+
     public override Bounds bounds
     {
         get
@@ -39,4 +44,24 @@ public sealed class BoxCollider : Collider
         var closestWorld = transform.TransformPoint(closestLocal);
         return Vector3.DistanceSquared(closestWorld, c) <= r * r;
     }
+
+    internal override void CaptureShape()
+    {
+        capturedSize = size;
+        capturedCenter = center;
+        var m = transform.localToWorldMatrix;
+        var h = Vector3.Abs(size) * 0.5f;
+        capturedWorldCenter = Vector3.Transform(center, m);
+        capturedAxisX = new Vector3(m.M11, m.M12, m.M13) * h.X;
+        capturedAxisY = new Vector3(m.M21, m.M22, m.M23) * h.Y;
+        capturedAxisZ = new Vector3(m.M31, m.M32, m.M33) * h.Z;
+        var ext = Vector3.Abs(capturedAxisX) + Vector3.Abs(capturedAxisY) + Vector3.Abs(capturedAxisZ);
+        placedBounds = new Bounds(capturedWorldCenter, ext * 2f);
+        placedVersion = transform.Version;
+    }
+
+    internal override bool ShapeEditedSinceCapture() => size != capturedSize || center != capturedCenter;
+
+    internal override bool CapturedOverlapsSphere(Vector3 c, float r) =>
+        Vector3.DistanceSquared(TriggerOverlap.ClosestPointOnBox(this, c), c) <= r * r;
 }

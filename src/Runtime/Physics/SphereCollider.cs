@@ -7,6 +7,11 @@ public sealed class SphereCollider : Collider
 {
     public float radius = 0.5f;
 
+    [DoNotCopy] internal Vector3 capturedWorldCenter;
+    [DoNotCopy] internal float capturedWorldRadius;
+    [DoNotCopy] private float capturedRadius = float.NaN;
+    [DoNotCopy] private Vector3 capturedCenter;
+
     public Vector3 WorldCenter => transform.TransformPoint(center);
 
     public float WorldRadius
@@ -37,5 +42,26 @@ public sealed class SphereCollider : Collider
     {
         float sum = WorldRadius + r;
         return Vector3.DistanceSquared(c, WorldCenter) <= sum * sum;
+    }
+
+    internal override void CaptureShape()
+    {
+        capturedRadius = radius;
+        capturedCenter = center;
+        capturedWorldCenter = WorldCenter;
+        // A negative radius is an empty volume, not an inside-out one.
+        capturedWorldRadius = MathF.Abs(WorldRadius);
+        placedBounds = new Bounds(capturedWorldCenter, new Vector3(capturedWorldRadius * 2f));
+        placedVersion = transform.Version;
+    }
+
+    internal override bool ShapeEditedSinceCapture() =>
+        // NaN never equals itself, so a volume captured before its first placement always reads as edited.
+        !(radius == capturedRadius) || center != capturedCenter;
+
+    internal override bool CapturedOverlapsSphere(Vector3 c, float r)
+    {
+        float sum = capturedWorldRadius + r;
+        return Vector3.DistanceSquared(c, capturedWorldCenter) <= sum * sum;
     }
 }

@@ -1,0 +1,127 @@
+namespace SerpentArena.Runtime;
+
+/// <summary>
+/// The contacts of one physics step: a dense list of pairs in the order they were found, and an
+/// open-addressing index from the pair's key to its place in the list. Clearing is a stamp bump, so a table
+/// is refilled every step without touching its index; the arrays only ever grow.
+/// </summary>
+internal sealed class ContactTable
+{
+    /// <summary>The first volume of the pair has been told of the contact.</summary>
+    public const byte EnteredFirst = 1;
+
+    /// <summary>The second volume of the pair has been told of the contact.</summary>
+    public const byte EnteredSecond = 2;
+
+    /// <summary>The pair began touching in this step.</summary>
+    public const byte Began = 4;
+
+    private long[] slotKey;
+    private int[] slotEntry;
+    private int[] slotStamp;
+    private int slotMask;
+    private int stamp = 1;
+
+    internal long[] key;
+    internal Collider?[] first;
+    internal Collider?[] second;
+    internal int[] firstIncarnation;
+    internal int[] secondIncarnation;
+    internal byte[] flags;
+    internal bool[] carried;
+
+    public ContactTable(int capacity = 256)
+    {
+        int slots = 2 * capacity;
+        slotKey = new long[slots];
+        slotEntry = new int[slots];
+        slotStamp = new int[slots];
+        slotMask = slots - 1;
+        key = new long[capacity];
+        first = new Collider?[capacity];
+        second = new Collider?[capacity];
+        firstIncarnation = new int[capacity];
+        secondIncarnation = new int[capacity];
+        flags = new byte[capacity];
+        carried = new bool[capacity];
+    }
+
+    public int Count { get; private set; }
+
+    /// <summary>Key of an unordered pair: the lower instance id in the high half.</summary>
+    public static long KeyOf(int lowerId, int higherId) => ((long)lowerId << 32) | (uint)higherId;
+
+    public void Clear()
+    {
+        // Drop the references so volumes of unloaded scenes are not held.
+        Array.Clear(first, 0, Count);
+        Array.Clear(second, 0, Count);
+        Count = 0;
+        if (++stamp == int.MaxValue)
+        {
+            Array.Clear(slotStamp);
+            stamp = 1;
+        }
+    }
+
+    /// <summary>Place of a pair in the list, or -1.</summary>
+    public int Find(long pairKey)
+    {
+        int s = Spread(pairKey) & slotMask;
+        while (slotStamp[s] == stamp)
+        {
+            if (slotKey[s] == pairKey) return slotEntry[s];
+            s = (s + 1) & slotMask;
+        }
+        return -1;
+    }
+
+    /// <summary>Appends a pair that is not yet in the table.</summary>
+    public void Add(long pairKey, Collider a, Collider b, byte pairFlags)
+    {
+        if (Count == key.Length) Grow();
+        int i = Count++;
+        key[i] = pairKey;
+        first[i] = a;
+        second[i] = b;
+        firstIncarnation[i] = a.incarnation;
+        secondIncarnation[i] = b.incarnation;
+        flags[i] = pairFlags;
+        carried[i] = false;
+        IndexEntry(i);
+    }
+
+    private void IndexEntry(int i)
+    {
+        int s = Spread(key[i]) & slotMask;
+        while (slotStamp[s] == stamp) s = (s + 1) & slotMask;
+        slotStamp[s] = stamp;
+        slotKey[s] = key[i];
+        slotEntry[s] = i;
+    }
+
+    private static int Spread(long k)
+    {
+        ulong h = unchecked((ulong)k * 0x9E3779B97F4A7C15UL);
+        return (int)(h >> 32);
+    }
+
+    // Doubles the list and the index (kept at most half full) and re-indexes what is there.
+    private void Grow()
+    {
+        int capacity = key.Length * 2;
+        Array.Resize(ref key, capacity);
+        Array.Resize(ref first, capacity);
+        Array.Resize(ref second, capacity);
+        Array.Resize(ref firstIncarnation, capacity);
+        Array.Resize(ref secondIncarnation, capacity);
+        Array.Resize(ref flags, capacity);
+        Array.Resize(ref carried, capacity);
+        slotKey = new long[capacity * 2];
+        slotEntry = new int[capacity * 2];
+        slotStamp = new int[capacity * 2];
+        slotMask = capacity * 2 - 1;
+        stamp = 1;
+        for (int i = 0; i < Count; i++) IndexEntry(i);
+    }
+}

@@ -1,0 +1,186 @@
+using System.Numerics;
+using SerpentArena.Runtime;
+
+namespace SerpentArena.Runtime.Tests.TriggerPhysics;
+
+public sealed class BroadphaseTests : PhysicsTest
+{
+    [Fact]
+    public void Many_volumes_far_apart_make_no_contacts_and_the_few_close_ones_are_all_found()
+    {
+        var movers = new List<SphereCollider>();
+        for (int x = 0; x < 40; x++)
+            for (int z = 0; z < 50; z++)
+                movers.Add(Sphere($"m{x}_{z}", new Vector3(x * 5f, 0, z * 5f), 1f, moving: x % 2 == 0, probe: false));
+        Step();
+        Assert.Equal(0, World.ContactCount);
+
+        // Three pairs brought together, one of them between two still volumes.
+        movers[0].transform.position = movers[1].transform.position + new Vector3(0.5f, 0, 0);    // moving with still
+        movers[50].transform.position = movers[100].transform.position + new Vector3(0, 0, 1.5f); // still with moving
+        movers[51].transform.position = movers[53].transform.position + new Vector3(1f, 0, 0);    // still with still
+        Step();
+        Assert.Equal(2, World.ContactCount);
+    }
+
+    public static TheoryData<float> CellSizes => new() { 0f, 0.5f, 4f, 1000f };
+
+    [Theory]
+    [MemberData(nameof(CellSizes))]
+    public void Contacts_and_queries_match_an_all_pairs_search(float cellSize)
+    {
+        if (cellSize > 0f) World.CellSize = cellSize;
+        Physics.IgnoreLayerCollision(1, 2);
+        var random = new Random(11);
+        var spheres = new List<SphereCollider>();
+        var boxes = new List<BoxCollider>();
+        for (int i = 0; i < 240; i++)
+        {
+            var s = Sphere("s" + i, RandomSpot(random), 0.2f + 2.8f * random.NextSingle(), moving: i % 2 == 0, layer: i % 4);
+            spheres.Add(s);
+        }
+        // Snakes: several volumes moving with one rigidbody.
+        for (int g = 0; g < 6; g++)
+        {
+            var snake = new GameObject("snake" + g);
+            snake.AddComponent<Rigidbody>();
+            for (int k = 0; k < 5; k++)
+            {
+                var piece = Sphere($"snake{g}_{k}", RandomSpot(random), 1.5f);
+                piece.transform.SetParent(snake.transform);
+                spheres.Add(piece);
+            }
+        }
+        for (int i = 0; i < 12; i++)
+        {
+            var size = i < 3 ? new Vector3(120f, 4f, 2f) : new Vector3(1f + 6f * random.NextSingle(), 4f, 1f + 6f * random.NextSingle());
+            boxes.Add(Box("b" + i, RandomSpot(random), size, yawDegrees: 360f * random.NextSingle()));
+        }
+
+        var results = new Collider[400];
+        for (int step = 0; step < 12; step++)
+        {
+            foreach (var s in spheres)
+                if (s.attachedRigidbody is not null) s.transform.position += new Vector3(random.NextSingle() * 4f - 2f, 0, random.NextSingle() * 4f - 2f);
+            if (step == 6) spheres[1].radius = 6f;
+
+            var expected = AllPairsContacts(spheres, boxes);
+            journal.Clear();
+            Step();
+            var found = new HashSet<string>(StringComparer.Ordinal);
+            foreach (var line in journal)
+            {
+                if (line.StartsWith("Exit", StringComparison.Ordinal)) continue;
+                var names = line[(line.IndexOf(' ') + 1)..].Split("<-");
+                found.Add(PairName(names[0], names[1]));
+            }
+            Assert.Equal(expected.OrderBy(p => p, StringComparer.Ordinal), found.OrderBy(p => p, StringComparer.Ordinal));
+            Assert.Equal(expected.Count, World.ContactCount);
+            Assert.Equal(2 * expected.Count, journal.Count(l => !l.StartsWith("Exit", StringComparison.Ordinal)));
+
+            var centre = RandomSpot(random);
+            float radius = 1f + 30f * random.NextSingle();
+            int mask = step % 3 == 0 ? LayerMask.AllLayers : (1 << (step % 4));
+            int n = Physics.OverlapSphereNonAlloc(centre, radius, results, mask);
+            var hits = results.Take(n).Select(c => c.name).OrderBy(x => x, StringComparer.Ordinal).ToArray();
+            var wanted = spheres.Cast<Collider>().Concat(boxes)
+                .Where(c => (mask & (1 << c.gameObject.layer)) != 0 && c.OverlapsSphere(centre, radius))
+                .Select(c => c.name).OrderBy(x => x, StringComparer.Ordinal).ToArray();
+            Assert.Equal(wanted, hits);
+        }
+    }
+
+    private static Vector3 RandomSpot(Random random) => new(random.NextSingle() * 80f - 40f, 0, random.NextSingle() * 80f - 40f);
+
+    private static string PairName(string a, string b) => string.CompareOrdinal(a, b) < 0 ? a + "+" + b : b + "+" + a;
+
+    private static HashSet<string> AllPairsContacts(List<SphereCollider> spheres, List<BoxCollider> boxes)
+    {
+        var pairs = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < spheres.Count; i++)
+        {
+            var a = spheres[i];
+            for (int j = i + 1; j < spheres.Count; j++)
+            {
+                var b = spheres[j];
+                if (!MayMeet(a, b)) continue;
+                if (b.OverlapsSphere(a.WorldCenter, a.WorldRadius)) pairs.Add(PairName(a.name, b.name));
+            }
+            foreach (var box in boxes)
+                if (MayMeet(a, box) && box.OverlapsSphere(a.WorldCenter, a.WorldRadius)) pairs.Add(PairName(a.name, box.name));
+        }
+        return pairs;
+    }
+
+    private static bool MayMeet(Collider a, Collider b)
+    {
+        if (a.attachedRigidbody is null && b.attachedRigidbody is null) return false;
+        if (ReferenceEquals(a.attachedRigidbody, b.attachedRigidbody)) return false;
+        return !Physics.GetIgnoreLayerCollision(a.gameObject.layer, b.gameObject.layer);
+    }
+
+    [Fact]
+    public void A_wall_too_large_for_the_cells_still_meets_what_touches_it_and_a_large_mover_meets_small_still_volumes()
+    {
+        World.CellSize = 1f;
+        Box("wall", new Vector3(0, 0, 30f), new Vector3(500f, 4f, 2f));
+        var head = Sphere("head", new Vector3(200f, 0, 0), 0.5f, moving: true);
+        var flood = Sphere("flood", new Vector3(-300f, 0, 0), 40f, moving: true);
+        Sphere("fruit", new Vector3(-310f, 0, 20f), 0.5f);
+        Assert.Equal(new[] { "Enter flood<-fruit", "Enter fruit<-flood" }, Frame());
+
+        head.transform.position = new Vector3(200f, 0, 28.6f);
+        Assert.Equal(new[] { "Enter head<-wall", "Enter wall<-head", "Stay flood<-fruit", "Stay fruit<-flood" }, Frame());
+        flood.transform.position = new Vector3(0, 0, 0);
+        Assert.Equal(
+            new[] { "Enter flood<-wall", "Enter wall<-flood", "Exit flood<-fruit", "Exit fruit<-flood", "Stay head<-wall", "Stay wall<-head" },
+            Frame());
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(10f)]
+    [InlineData(100f)]
+    public void The_cell_size_follows_the_width_of_the_volumes(float diameter)
+    {
+        for (int i = 0; i < 50; i++) Sphere("s" + i, new Vector3(i * diameter * 3f, 0, 0), diameter / 2f, moving: i % 2 == 0, probe: false);
+        Step();
+        Assert.InRange(World.CellSize, 2f * diameter, 8f * diameter);
+    }
+
+    [Fact]
+    public void A_step_allocates_nothing_once_warmed_up()
+    {
+        var random = new Random(5);
+        var movers = new List<SphereCollider>();
+        for (int i = 0; i < 400; i++)
+        {
+            var s = Sphere("m" + i, RandomSpot(random), 1f, moving: i % 4 != 0, probe: false);
+            s.gameObject.AddComponent<TriggerProbe>();
+            movers.Add(s);
+        }
+        var steps = new Vector3[movers.Count * 64];
+        for (int i = 0; i < steps.Length; i++) steps[i] = new Vector3(random.NextSingle() * 2f - 1f, 0, random.NextSingle() * 2f - 1f);
+
+        void Walk(int frame)
+        {
+            for (int i = 0; i < movers.Count; i++) movers[i].transform.position += steps[(frame % 64) * movers.Count + i];
+        }
+
+        for (int f = 0; f < 64; f++) { Walk(f); Step(); }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int contacts = 0;
+        for (int f = 0; f < 64; f++)
+        {
+            Walk(f);
+            Step();
+            contacts += World.ContactCount;
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.True(contacts > 64, $"the walk should keep volumes touching ({contacts} contacts)");
+        int calls = 0;
+        foreach (var m in movers) calls += m.GetComponent<TriggerProbe>()!.stays;
+        Assert.True(calls > 0);
+    }
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+using SerpentArena.Runtime;
+
+namespace SerpentArena.Runtime.Tests.TriggerPhysics;
+
+public sealed class LayerMatrixTests : PhysicsTest
+{
+    [Theory]
+    [InlineData(0, 0, -1, -1, true)]    // nothing ignored
+    [InlineData(8, 8, 8, 8, false)]     // a layer that ignores itself
+    [InlineData(8, 9, 9, 8, false)]     // ignoring is symmetric
+    [InlineData(8, 9, 8, 10, true)]     // another pair of layers is ignored
+    [InlineData(31, 0, 0, 31, false)]   // the last layer
+    public void Contacts_follow_the_layer_matrix(int moverLayer, int postLayer, int ignoreA, int ignoreB, bool touches)
+    {
+        if (ignoreA >= 0) Physics.IgnoreLayerCollision(ignoreA, ignoreB);
+        Sphere("mover", Vector3.Zero, 1f, moving: true, layer: moverLayer);
+        Sphere("post", new Vector3(1f, 0, 0), 1f, layer: postLayer);
+
+        Assert.Equal(touches ? 2 : 0, Frame().Length);
+        Assert.Equal(!touches, Physics.GetIgnoreLayerCollision(moverLayer, postLayer));
+        Assert.Equal(!touches, Physics.GetIgnoreLayerCollision(postLayer, moverLayer));
+    }
+
+    [Fact]
+    public void Ignoring_can_be_undone_and_a_layer_change_takes_effect_next_step()
+    {
+        Physics.IgnoreLayerCollision(3, 6);
+        var mover = Sphere("mover", Vector3.Zero, 1f, moving: true, layer: 3);
+        Sphere("post", new Vector3(1f, 0, 0), 1f, layer: 6);
+        Assert.Empty(Frame());
+
+        Physics.IgnoreLayerCollision(3, 6, false);
+        Assert.False(Physics.GetIgnoreLayerCollision(6, 3));
+        Assert.Equal(new[] { "Enter mover<-post", "Enter post<-mover" }, Frame());
+
+        Physics.IgnoreLayerCollision(6, 4);
+        mover.gameObject.layer = 4;
+        Assert.Equal(new[] { "Exit mover<-post", "Exit post<-mover" }, Frame());
+    }
+}
