@@ -62,9 +62,16 @@ public sealed class Canvas : Component
 
     internal override void RuntimeLiveChanged(bool isLive)
     {
-        var ui = UiSystem.Of(Engine.Current);
-        if (isLive) ui.Register(this);
-        else ui.Unregister(this);
+        var engine = Engine.Current;
+        var ui = UiSystem.Of(engine);
+        if (!isLive)
+        {
+            ui.Unregister(this);
+            return;
+        }
+        ui.Register(this);
+        var screen = engine.Input.ScreenSize;
+        if (IsRootCanvas) SyncRootTransform(screen, ComputeScaleFactor(screen));
     }
 
     internal override void RuntimeDestroy()

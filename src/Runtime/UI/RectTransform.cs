@@ -28,7 +28,7 @@ public sealed class RectTransform : Component
         {
             AdoptTransformMove();
             anchoredPos = value;
-            WriteLocal(lastAnchorRef);
+            WriteLocal(CurrentAnchorRef());
         }
     }
 
@@ -125,6 +125,28 @@ public sealed class RectTransform : Component
         return r.size;
     }
 
+    /// <summary>The anchor point in the parent's space as the parent is laid out now.</summary>
+    private Vector2 CurrentAnchorRef()
+    {
+        var engine = Engine.CurrentOrNull;
+        if (engine is null) return lastAnchorRef;
+        var screen = engine.Input.ScreenSize;
+        Rect parentRect;
+        if (transform.parent is { } p) UiLayout.Compute(p, screen, out _, out parentRect);
+        else parentRect = new Rect(0f, 0f, screen.X, screen.Y);
+        return AnchorRef(parentRect, out _);
+    }
+
+    private Vector2 AnchorRef(in Rect parentRect, out Vector2 size)
+    {
+        var parentMin = new Vector2(parentRect.x, parentRect.y);
+        var parentSize = new Vector2(parentRect.width, parentRect.height);
+        var aMin = parentMin + anchorMin * parentSize;
+        var aMax = parentMin + anchorMax * parentSize;
+        size = aMax - aMin + sizeDelta;
+        return aMin + (aMax - aMin) * pivot;
+    }
+
     /// <summary>A local position written to the transform by someone else becomes the anchored position.</summary>
     private void AdoptTransformMove()
     {
@@ -147,12 +169,7 @@ public sealed class RectTransform : Component
     internal Rect Place(in Rect parentRect)
     {
         AdoptTransformMove();
-        var parentMin = new Vector2(parentRect.x, parentRect.y);
-        var parentSize = new Vector2(parentRect.width, parentRect.height);
-        var aMin = parentMin + anchorMin * parentSize;
-        var aMax = parentMin + anchorMax * parentSize;
-        var size = aMax - aMin + sizeDelta;
-        WriteLocal(aMin + (aMax - aMin) * pivot);
+        WriteLocal(AnchorRef(parentRect, out var size));
         return new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
     }
 }

@@ -75,8 +75,9 @@ public sealed class UiSystem : IEngineSystem
     public void Tick(TimeState time)
     {
         var input = engine.Input;
+        // Laid out every frame so that positions read by game code match the screen even without drawing.
+        LayOut(null);
         if (!PointerRouter.AnyActivity(input)) return;
-        bool laidOut = false;
         for (int id = 0; id < input.PointerCount; id++)
         {
             ref readonly var p = ref input.Pointer(id);
@@ -85,11 +86,6 @@ public sealed class UiSystem : IEngineSystem
             {
                 router.TakenByOverlay(in p);
                 continue;
-            }
-            if (!laidOut)
-            {
-                LayOut(null);
-                laidOut = true;
             }
             router.Handle(in p, walker, this);
         }
