@@ -1,0 +1,74 @@
+using System.Numerics;
+using SerpentArena.Runtime;
+
+namespace SerpentArena.Game;
+
+/// <summary>The looks of the four worlds, by world (scene) name.</summary>
+public static class WorldLooks
+{
+    public static readonly WorldLook Forest = new(WorldStyle.Forest, E_FoodType.Apple)
+    {
+        SkyTop = new Color(0.3f, 0.56f, 0.93f),
+        SkyHorizon = new Color(0.78f, 0.9f, 0.98f),
+        Ambient = new Color(0.5f, 0.54f, 0.5f),
+        SunColor = new Color(1f, 0.95f, 0.86f),
+        FogStart = 90f,
+        FogEnd = 230f,
+    };
+
+    public static readonly WorldLook Desert = new(WorldStyle.Desert, E_FoodType.Banana)
+    {
+        SkyTop = new Color(0.3f, 0.52f, 0.88f),
+        SkyHorizon = new Color(1f, 0.86f, 0.64f),
+        Ambient = new Color(0.6f, 0.52f, 0.44f),
+        SunColor = new Color(1f, 0.9f, 0.72f),
+        SunDirection = Vector3.Normalize(new Vector3(-0.3f, -1f, 0.2f)),
+        FogStart = 100f,
+        FogEnd = 260f,
+    };
+
+    public static readonly WorldLook Snow = new(WorldStyle.Snow, E_FoodType.Cherry)
+    {
+        SkyTop = new Color(0.5f, 0.66f, 0.88f),
+        SkyHorizon = new Color(0.9f, 0.94f, 1f),
+        Ambient = new Color(0.6f, 0.64f, 0.74f),
+        SunColor = new Color(0.92f, 0.95f, 1f),
+        SunDirection = Vector3.Normalize(new Vector3(-0.5f, -0.8f, -0.3f)),
+        FogStart = 70f,
+        FogEnd = 200f,
+    };
+
+    public static readonly WorldLook Moon = new(WorldStyle.Moon, E_FoodType.Strawberry)
+    {
+        SkyTop = new Color(0.01f, 0.01f, 0.04f),
+        SkyHorizon = new Color(0.1f, 0.09f, 0.2f),
+        Ambient = new Color(0.32f, 0.32f, 0.42f),
+        SunColor = new Color(0.95f, 0.95f, 1f),
+        SunDirection = Vector3.Normalize(new Vector3(-0.7f, -0.6f, 0.3f)),
+        FogStart = 110f,
+        FogEnd = 280f,
+    };
+
+    /// <summary>The look of a world by name ("Forest", "Desert", "Snow", "Moon", any letter case); anything else gets the forest.</summary>
+    public static WorldLook Get(string? worldName)
+    {
+        switch (worldName?.Trim().ToLowerInvariant())
+        {
+            case "forest": return Forest;
+            case "desert": return Desert;
+            case "snow": return Snow;
+            case "moon": return Moon;
+            default:
+                Log.Write("No world look named \"" + worldName + "\"; using Forest.");
+                return Forest;
+        }
+    }
+
+    public static WorldLook Get(WorldStyle style) => style switch
+    {
+        WorldStyle.Desert => Desert,
+        WorldStyle.Snow => Snow,
+        WorldStyle.Moon => Moon,
+        _ => Forest,
+    };
+}
