@@ -1,0 +1,67 @@
+using System.Numerics;
+using SerpentArena.Runtime;
+
+namespace SerpentArena.Desktop;
+
+/// <summary>
+/// A fixed picture for checking the desktop renderer: the camera at the origin looks along +z at a red cube
+/// on its right (+x), a green cube on its left, a blue cube above, and a lit white ball below with a label.
+/// Opened with --scene DesktopCheck; the window test reads its screenshot.
+/// </summary>
+public static class DesktopCheckScene
+{
+    public const string Name = "DesktopCheck";
+    public static readonly Vector3 RightCube = new(4f, 0f, 12f);
+    public static readonly Vector3 LeftCube = new(-4f, 0f, 12f);
+    public static readonly Vector3 UpperCube = new(0f, 3.2f, 12f);
+    public static readonly Vector3 Ball = new(0f, -2.6f, 10f);
+
+    public static void Register(SceneRegistry scenes)
+    {
+        if (scenes.IndexOf(Name) < 0) scenes.Register(Name, Build);
+    }
+
+    private static void Build(Scene scene)
+    {
+        var settings = RenderRegistry.Of(Engine.Current).Settings;
+        settings.Reset();
+
+        var cam = new GameObject("Main Camera");
+        var camera = cam.AddComponent<Camera>();
+        camera.fieldOfView = 60f;
+        camera.skybox = false;
+        camera.backgroundColor = new Color(0.1f, 0.1f, 0.12f);
+
+        Cube("Right (+x)", RightCube, new Color(1f, 0f, 0f));
+        Cube("Left (-x)", LeftCube, new Color(0f, 1f, 0f));
+        Cube("Up (+y)", UpperCube, new Color(0f, 0f, 1f));
+
+        var ball = new GameObject("Lit ball");
+        var r = ball.AddComponent<MeshRenderer>();
+        r.mesh = Mesh.Primitive(PrimitiveShape.Sphere);
+        r.material = new Material(Color.white, "lit white");
+        ball.transform.position = Ball;
+        ball.transform.localScale = new Vector3(2.5f);
+        var label = ball.AddComponent<WorldLabel>();
+        label.text = "Check";
+        label.offset = new Vector3(0f, 1.8f, 0f);
+
+        var sparks = new GameObject("Sparks");
+        sparks.transform.position = Ball + new Vector3(2.5f, 0f, 0f);
+        var ps = sparks.AddComponent<ParticleSystem>();
+        ps.startColor = new Color(1f, 0.8f, 0.3f);
+        ps.endColor = new Color(1f, 0.3f, 0.1f, 0f);
+        ps.startSpeed = 1f;
+        ps.rateOverTime = 30f;
+    }
+
+    private static void Cube(string name, Vector3 at, Color color)
+    {
+        var go = new GameObject(name);
+        var r = go.AddComponent<MeshRenderer>();
+        r.mesh = Mesh.Primitive(PrimitiveShape.Cube);
+        r.material = new Material(color, name) { unlit = true };
+        go.transform.position = at;
+        go.transform.localScale = new Vector3(2f);
+    }
+}

@@ -1,0 +1,228 @@
+using System.Numerics;
+using Raylib_cs;
+using SerpentArena.Game;
+using SerpentArena.Runtime;
+
+namespace SerpentArena.Desktop;
+
+/// <summary>
+/// The game in a desktop window: sets up the engine and the game, then each frame feeds input, steps the game,
+/// draws the world, labels and interface, pumps sound, and finishes the frame. Closing the window or the game
+/// asking to quit ends the run; the engine (and with it the save file) is closed cleanly on the way out.
+/// </summary>
+public sealed class DesktopHost
+{
+    public const string WindowTitle = "Serpent Arena";
+    public const float FixedFrameTime = 1f / 60f;
+    public const float MaxFrameTime = 0.1f;
+
+    public const int ExitOk = 0;
+    public const int ExitFailure = 1;
+    public const int ExitBadArguments = 2;
+
+    private readonly LaunchOptions options;
+
+    public DesktopHost(LaunchOptions options) => this.options = options;
+
+    /// <summary>Where the online stand-ins (ads, analytics, remote configuration) are put into the engine.</summary>
+    public static void InstallOnlineServices(Engine engine, HostOptions options)
+    {
+        // Nothing online is installed yet; the game's pages find no ad or analytics service and carry on.
+    }
+
+    public int Run()
+    {
+        var hostOptions = options.ToHostOptions();
+        string dataDir;
+        try
+        {
+            dataDir = DataDirectory.Ensure(hostOptions.DataDirectory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"The data folder \"{hostOptions.DataDirectory}\" cannot be used: {e.Message}");
+            return ExitBadArguments;
+        }
+        hostOptions.DataDirectory = dataDir;
+
+        using var logSink = new HostLogSink(dataDir, Console.Out);
+        Log.Write($"Serpent Arena starting: data in {dataDir}, seed {hostOptions.Seed}.");
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, WindowTitle);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Write("No window could be opened: no display was found. Set DISPLAY, or run under xvfb-run.");
+            return ExitFailure;
+        }
+        try
+        {
+            return RunInWindow(hostOptions, dataDir);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int RunInWindow(HostOptions hostOptions, string dataDir)
+    {
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 240);
+
+        var engine = new Engine(hostOptions.Seed);
+        var textures = new GpuTextureCache();
+        var fonts = new FontSet();
+        var painter = new RaylibPainter2D(textures, fonts);
+        WorldRenderer? world = null;
+        AudioOutput? audio = null;
+        try
+        {
+            RuntimeServices.Install(engine, hostOptions);
+            // raylib cannot rumble a gamepad, so vibration is only counted and logged.
+            engine.Services.Get<LocalDeviceServices>().Rumble = null;
+            if (engine.Services.TryGet<StartupNotice>() is { } notice) Log.Write($"Notice: {notice.Message}");
+            engine.Services.Register<IPainter2D>(painter);
+            GameInstaller.Install(engine);
+            InstallOnlineServices(engine, hostOptions);
+            DesktopCheckScene.Register(engine.Scenes);
+
+            var scene = options.Scene ?? GameInstaller.FirstScene;
+            if (engine.Scenes.IndexOf(scene) < 0)
+            {
+                Log.Write($"There is no scene called \"{scene}\". Scenes: {SceneList(engine.Scenes)}.");
+                return ExitBadArguments;
+            }
+
+            var registry = RenderRegistry.Of(engine);
+            world = new WorldRenderer(registry, textures);
+            audio = new AudioOutput(AudioMixer.Of(engine));
+            audio.Open();
+
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+            engine.Scenes.LoadNow(scene);
+            Log.Write($"Opened scene \"{scene}\".");
+            return Loop(engine, registry, world, painter, audio, dataDir);
+        }
+        finally
+        {
+            audio?.Dispose();
+            world?.Dispose();
+            painter.Dispose();
+            fonts.Dispose();
+            textures.Dispose();
+            engine.Dispose();
+        }
+    }
+
+    private int Loop(Engine engine, RenderRegistry registry, WorldRenderer world, RaylibPainter2D painter, AudioOutput audio, string dataDir)
+    {
+        var input = new InputFeeder();
+        var focus = new FocusWatcher();
+        var faults = new FrameFaultReporter();
+        var rate = new FrameRateCounter();
+        var labels = new LabelRenderer();
+        var ui = UiSystem.Of(engine);
+        int? lastFrame = options.LastFrame;
+        int appliedFps = int.MinValue;
+        int exitCode = ExitOk;
+
+        for (int frame = 1; ; frame++)
+        {
+            if (Raylib.WindowShouldClose() || Application.QuitRequested) break;
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            if (focus.Update(Raylib.IsWindowFocused()) is { } paused) engine.SetApplicationPaused(paused);
+            if (Application.targetFrameRate != appliedFps)
+            {
+                appliedFps = Application.targetFrameRate;
+                Raylib.SetTargetFPS(Math.Max(0, appliedFps));
+            }
+
+            input.Feed(engine.Input);
+            float dt = options.FixedStep ? FixedFrameTime : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
+            try
+            {
+                engine.Update(dt);
+            }
+            catch (Exception e)
+            {
+                faults.Report("game update", e, frame);
+            }
+            audio.Pump();
+
+            int quality = QualitySettings.GetQualityLevel();
+            var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Raylib.BeginDrawing();
+            painter.ScreenSize = screen;
+            painter.Frame = frame;
+            try
+            {
+                world.Render(screen, frame, quality);
+            }
+            catch (Exception e)
+            {
+                faults.Report("world drawing", e, frame);
+            }
+            painter.BeginFrame();
+            try
+            {
+                if (world.HasView) labels.Draw(painter, registry.Labels, world.ViewProjection, screen, quality);
+                ui.Render(painter);
+            }
+            catch (Exception e)
+            {
+                faults.Report("interface drawing", e, frame);
+            }
+            painter.EndFrame();
+
+            if (Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreenshot(ScreenshotNames.UniquePath(dataDir, DateTime.Now));
+            bool last = lastFrame is { } n && frame >= n;
+            if (last && options.ScreenshotPath is { } shot && !SaveScreenshot(Path.GetFullPath(shot))) exitCode = ExitFailure;
+            Raylib.EndDrawing();
+
+            try
+            {
+                engine.EndFrame();
+            }
+            catch (Exception e)
+            {
+                faults.Report("end of frame", e, frame);
+            }
+            if (options.FpsLog && rate.Tick(Raylib.GetTime()) is { } fps) Console.WriteLine($"FPS {fps}");
+            if (last) break;
+        }
+        Log.Write("Serpent Arena closing.");
+        return exitCode;
+    }
+
+    /// <summary>Writes what has been drawn so far this frame to a PNG file.</summary>
+    private static bool SaveScreenshot(string path)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            bool ok = Raylib.ExportImage(image, path);
+            Raylib.UnloadImage(image);
+            Log.Write(ok ? $"Screenshot saved: {path}" : $"Screenshot could not be written to {path}.");
+            return ok;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Write($"Screenshot could not be written to {path}: {e.Message}");
+            return false;
+        }
+    }
+
+    private static string SceneList(SceneRegistry scenes)
+    {
+        var names = new string[scenes.SceneCount];
+        for (int i = 0; i < names.Length; i++) names[i] = scenes.NameAt(i);
+        return string.Join(", ", names);
+    }
+}

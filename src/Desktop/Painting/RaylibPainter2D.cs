@@ -1,0 +1,220 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using SerpentArena.Runtime;
+using RlColor = Raylib_cs.Color;
+
+namespace SerpentArena.Desktop;
+
+/// <summary>
+/// Paints the interface with raylib's 2D batch: panels (rounded or not), pictures, bars and radial fills,
+/// rotation about a pivot, a grayscale effect, outlined text and nested clipping.
+/// </summary>
+internal sealed unsafe class RaylibPainter2D : IPainter2D, IDisposable
+{
+    private const int RlTriangles = 0x0004;
+    private readonly GpuTextureCache textures;
+    private readonly FontSet fonts;
+    private readonly ClipStack clips = new();
+    private readonly TextLayout layout = new();
+    private Shader grayscale;
+    private bool grayscaleValid;
+
+    public RaylibPainter2D(GpuTextureCache textures, FontSet fonts)
+    {
+        this.textures = textures;
+        this.fonts = fonts;
+        var fs = Encoding.UTF8.GetBytes(ShaderSources.GrayscaleFragment + "\0");
+        fixed (byte* f = fs) grayscale = Raylib.LoadShaderFromMemory(null, (sbyte*)f);
+        grayscaleValid = grayscale.Id != 0 && grayscale.Id != Rlgl.GetShaderIdDefault();
+    }
+
+    public Vector2 ScreenSize { get; set; } = new(1280, 720);
+
+    /// <summary>The frame being drawn, so the texture cache knows what is still in use.</summary>
+    public int Frame { get; set; }
+
+    public int ClipDepth => clips.Depth;
+
+    /// <summary>Readies the 2D state after the world was drawn.</summary>
+    public void BeginFrame()
+    {
+        clips.Clear();
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    /// <summary>Closes clips the interface left open, so the next frame starts unclipped.</summary>
+    public void EndFrame()
+    {
+        if (clips.Depth > 0)
+        {
+            clips.Clear();
+            Raylib.EndScissorMode();
+        }
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    public void DrawImage(in ImageDraw d)
+    {
+        var rect = d.rect;
+        if (d.color.a <= 0.001f || rect.width <= 0f || rect.height <= 0f) return;
+        float amount = d.fillMethod == FillMethod.None ? 1f : Math.Clamp(d.fillAmount, 0f, 1f);
+        if (amount <= 0f) return;
+
+        var color = d.grayscale && d.texture is null ? Gray(d.color) : d.color;
+        var tint = Colors.ToRaylib(color);
+        Raylib_cs.Texture2D? tex = d.texture is { } t ? textures.Get(t, Frame) : null;
+        bool grayShader = d.grayscale && tex is not null && grayscaleValid;
+        bool rotated = MathF.Abs(d.rotation) > 1e-3f;
+        if (rotated)
+        {
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(d.pivot.X, d.pivot.Y, 0f);
+            Rlgl.Rotatef(d.rotation, 0f, 0f, 1f);
+            Rlgl.Translatef(-d.pivot.X, -d.pivot.Y, 0f);
+        }
+        if (grayShader) Raylib.BeginShaderMode(grayscale);
+
+        if (d.fillMethod == FillMethod.Radial360 && amount < 1f) DrawRadial(rect, amount, d.fillOrigin, d.fillClockwise, tint, tex);
+        else
+        {
+            var (screen, uv) = d.fillMethod is FillMethod.Horizontal or FillMethod.Vertical
+                ? FillGeometry.Crop(rect, d.fillMethod, d.fillOrigin, amount)
+                : (rect, new Runtime.Rect(0, 0, 1, 1));
+            var dst = new Rectangle(screen.x, screen.y, screen.width, screen.height);
+            if (tex is { } texture)
+            {
+                var src = new Rectangle(uv.x * texture.Width, uv.y * texture.Height, uv.width * texture.Width, uv.height * texture.Height);
+                Raylib.DrawTexturePro(texture, src, dst, Vector2.Zero, 0f, tint);
+            }
+            else if (d.cornerRadius > 0.5f)
+            {
+                float shortSide = MathF.Min(dst.Width, dst.Height);
+                float roundness = shortSide > 0f ? Math.Clamp(d.cornerRadius / (shortSide * 0.5f), 0f, 1f) : 0f;
+                Raylib.DrawRectangleRounded(dst, roundness, 8, tint);
+            }
+            else
+            {
+                Raylib.DrawRectangleRec(dst, tint);
+            }
+        }
+
+        if (grayShader) Raylib.EndShaderMode();
+        if (rotated) Rlgl.PopMatrix();
+    }
+
+    private static void DrawRadial(Runtime.Rect rect, float amount, int origin, bool clockwise, RlColor tint, Raylib_cs.Texture2D? tex)
+    {
+        Span<Vector2> pts = stackalloc Vector2[FillGeometry.MaxRadialPoints];
+        int n = FillGeometry.Radial(rect, amount, origin, clockwise, pts);
+        if (n < 3) return;
+        Rlgl.CheckRenderBatchLimit((n - 2) * 3);
+        Rlgl.SetTexture(tex?.Id ?? Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(RlTriangles);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        for (int i = 1; i + 1 < n; i++)
+        {
+            Corner(rect, pts[0]);
+            Corner(rect, pts[i]);
+            Corner(rect, pts[i + 1]);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Corner(Runtime.Rect rect, Vector2 p)
+    {
+        Rlgl.TexCoord2f((p.X - rect.x) / rect.width, (p.Y - rect.y) / rect.height);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private static Runtime.Color Gray(Runtime.Color c)
+    {
+        float g = c.Grayscale;
+        return new Runtime.Color(g, g, g, c.a);
+    }
+
+    public void DrawText(string text, Runtime.Rect rect, float fontSize, Runtime.Color color, TextAnchor anchor, bool outline = false)
+    {
+        if (string.IsNullOrEmpty(text) || fontSize < 1f || color.a <= 0.001f) return;
+        layout.Layout(text, fontSize, rect.width, fonts);
+        float lineHeight = fonts.LineHeight(fontSize);
+        int row = (int)anchor / 3, col = (int)anchor % 3;
+        float y = row switch
+        {
+            0 => rect.y,
+            1 => rect.y + (rect.height - layout.Height) * 0.5f,
+            _ => rect.yMax - layout.Height,
+        };
+        var font = fonts.For(fontSize);
+        var main = Colors.ToRaylib(color);
+        var shade = new RlColor((byte)0, (byte)0, (byte)0, (byte)(Math.Clamp(color.a, 0f, 1f) * 200f));
+        float thickness = MathF.Max(1f, MathF.Round(fontSize / 16f));
+        for (int li = 0; li < layout.LineCount; li++)
+        {
+            var line = layout[li];
+            float x = col switch
+            {
+                0 => rect.x,
+                1 => rect.x + (rect.width - line.Width) * 0.5f,
+                _ => rect.xMax - line.Width,
+            };
+            var origin = new Vector2(MathF.Round(x), MathF.Round(y + li * lineHeight + (lineHeight - fontSize) * 0.5f));
+            if (outline)
+            {
+                for (int oy = -1; oy <= 1; oy++)
+                    for (int ox = -1; ox <= 1; ox++)
+                        if (ox != 0 || oy != 0) DrawLine(text, line, origin + new Vector2(ox, oy) * thickness, fontSize, font, shade);
+            }
+            DrawLine(text, line, origin, fontSize, font, main);
+        }
+    }
+
+    private void DrawLine(string text, TextLine line, Vector2 origin, float fontSize, LoadedFont font, RlColor color)
+    {
+        float scale = fontSize / font.BaseSize;
+        float x = origin.X;
+        int end = line.Start + line.Length;
+        for (int i = line.Start; i < end;)
+        {
+            int cp = TextLayout.CodepointAt(text, i, end, out int units);
+            i += units;
+            if (cp != ' ' && cp != '\t') Raylib.DrawTextCodepoint(font.Font, font.GlyphCodepoint(cp), new Vector2(x, origin.Y), fontSize, color);
+            x += font.Advance(cp) * scale;
+        }
+    }
+
+    public Vector2 MeasureText(string text, float fontSize)
+    {
+        if (string.IsNullOrEmpty(text)) return new Vector2(0f, fonts.LineHeight(fontSize));
+        layout.Layout(text, fontSize, 0f, fonts);
+        return new Vector2(layout.Width, layout.Height);
+    }
+
+    public void PushClip(Runtime.Rect rect)
+    {
+        var r = clips.Push(rect);
+        Apply(r);
+    }
+
+    public void PopClip()
+    {
+        if (!clips.Pop()) return;
+        if (clips.Current is { } r) Apply(r);
+        else Raylib.EndScissorMode();
+    }
+
+    private static void Apply(Runtime.Rect r)
+    {
+        int x0 = (int)MathF.Floor(r.x), y0 = (int)MathF.Floor(r.y);
+        int x1 = (int)MathF.Ceiling(r.xMax), y1 = (int)MathF.Ceiling(r.yMax);
+        Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    public void Dispose()
+    {
+        if (grayscaleValid) Raylib.UnloadShader(grayscale);
+        grayscale = default;
+        grayscaleValid = false;
+    }
+}

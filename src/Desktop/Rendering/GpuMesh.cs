@@ -1,0 +1,17 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace SerpentArena.Desktop;
+
+/// <summary>One game mesh on the GPU, with the bounding sphere used for culling.</summary>
+internal sealed class GpuMesh
+{
+    public Raylib_cs.Mesh Mesh;
+    public int Version;
+    public int LastUsedFrame;
+    public Vector3 BoundsCenter;
+    public float BoundsRadius;
+    /// <summary>The game's own meshes may be wound either way, so they are drawn from both sides.</summary>
+    public bool DoubleSided;
+    public bool Empty;
+}

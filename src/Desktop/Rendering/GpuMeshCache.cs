@@ -1,0 +1,87 @@
+using Raylib_cs;
+using SerpentArena.Runtime;
+
+namespace SerpentArena.Desktop;
+
+/// <summary>
+/// Uploads each game mesh once (again when its <see cref="Runtime.Mesh.Version"/> changes) and frees meshes
+/// nobody has drawn for a while, so scene changes do not pile up GPU memory.
+/// </summary>
+internal sealed unsafe class GpuMeshCache : IDisposable
+{
+    private const int EvictAfterFrames = 600;
+    private readonly Dictionary<Runtime.Mesh, GpuMesh> meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Runtime.Mesh> evict = new();
+
+    public int Count => meshes.Count;
+
+    public GpuMesh Get(Runtime.Mesh mesh, int frame)
+    {
+        if (!meshes.TryGetValue(mesh, out var gpu))
+        {
+            gpu = new GpuMesh { Version = int.MinValue };
+            meshes.Add(mesh, gpu);
+        }
+        if (gpu.Version != mesh.Version)
+        {
+            Release(gpu);
+            Upload(mesh, gpu);
+        }
+        gpu.LastUsedFrame = frame;
+        return gpu;
+    }
+
+    private static void Upload(Runtime.Mesh mesh, GpuMesh gpu)
+    {
+        gpu.Version = mesh.Version;
+        var data = mesh.Shape == PrimitiveShape.Custom ? PrimitiveMeshBuilder.FromMesh(mesh) : PrimitiveMeshBuilder.Build(mesh.Shape);
+        gpu.DoubleSided = mesh.Shape == PrimitiveShape.Custom;
+        (gpu.BoundsCenter, gpu.BoundsRadius) = data.BoundingSphere();
+        gpu.Empty = data.TriangleCount == 0;
+        if (gpu.Empty) return;
+
+        var arrays = GlMeshArrays.From(data);
+        var m = new Raylib_cs.Mesh { VertexCount = arrays.VertexCount, TriangleCount = arrays.TriangleCount };
+        m.Vertices = Copy(arrays.Vertices);
+        m.Normals = Copy(arrays.Normals);
+        m.TexCoords = Copy(arrays.TexCoords);
+        m.Colors = Copy(arrays.Colors);
+        if (arrays.Indices is { } idx) m.Indices = Copy(idx);
+        Raylib.UploadMesh(ref m, false);
+        gpu.Mesh = m;
+    }
+
+    // raylib frees these with its own allocator when the mesh is unloaded.
+    private static T* Copy<T>(T[] source) where T : unmanaged
+    {
+        var p = (T*)Raylib.MemAlloc((uint)(Math.Max(1, source.Length) * sizeof(T)));
+        source.AsSpan().CopyTo(new Span<T>(p, source.Length));
+        return p;
+    }
+
+    private static void Release(GpuMesh gpu)
+    {
+        if (gpu.Mesh.VaoId != 0 || gpu.Mesh.Vertices != null) Raylib.UnloadMesh(gpu.Mesh);
+        gpu.Mesh = default;
+    }
+
+    /// <summary>Frees meshes not drawn in the last few seconds; call now and then, not every frame.</summary>
+    public void Sweep(int frame)
+    {
+        evict.Clear();
+        foreach (var pair in meshes)
+            if (frame - pair.Value.LastUsedFrame > EvictAfterFrames) evict.Add(pair.Key);
+        foreach (var key in evict)
+        {
+            Release(meshes[key]);
+            meshes.Remove(key);
+        }
+        evict.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var gpu in meshes.Values) Release(gpu);
+        meshes.Clear();
+    }
+}

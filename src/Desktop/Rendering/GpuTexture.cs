@@ -1,0 +1,11 @@
+namespace SerpentArena.Desktop;
+
+/// <summary>One game picture on the GPU.</summary>
+internal sealed class GpuTexture
+{
+    public Raylib_cs.Texture2D Texture;
+    public int Version;
+    public int LastUsedFrame;
+    public bool PointFilter;
+    public bool Repeat;
+}

@@ -1,0 +1,72 @@
+using Raylib_cs;
+
+namespace SerpentArena.Desktop;
+
+/// <summary>
+/// Uploads each game texture once per <see cref="Runtime.Texture2D.Version"/>, with its filter and wrap flags;
+/// smooth textures get mipmaps so tiled ground does not shimmer. Textures unused for a while are freed.
+/// </summary>
+internal sealed unsafe class GpuTextureCache : IDisposable
+{
+    private const int EvictAfterFrames = 600;
+    private readonly Dictionary<Runtime.Texture2D, GpuTexture> textures = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Runtime.Texture2D> evict = new();
+
+    public int Count => textures.Count;
+
+    public Raylib_cs.Texture2D Get(Runtime.Texture2D texture, int frame)
+    {
+        if (!textures.TryGetValue(texture, out var gpu))
+        {
+            gpu = new GpuTexture { Version = int.MinValue };
+            textures.Add(texture, gpu);
+        }
+        if (gpu.Version != texture.Version || gpu.PointFilter != texture.PointFilter || gpu.Repeat != texture.Repeat)
+            Upload(texture, gpu);
+        gpu.LastUsedFrame = frame;
+        return gpu.Texture;
+    }
+
+    private static void Upload(Runtime.Texture2D source, GpuTexture gpu)
+    {
+        if (gpu.Texture.Id != 0) Raylib.UnloadTexture(gpu.Texture);
+        fixed (uint* pixels = source.Pixels)
+        {
+            var image = new Image
+            {
+                Data = pixels,
+                Width = source.width,
+                Height = source.height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            gpu.Texture = Raylib.LoadTextureFromImage(image);
+        }
+        if (!source.PointFilter) Raylib.GenTextureMipmaps(ref gpu.Texture);
+        Raylib.SetTextureFilter(gpu.Texture, source.PointFilter ? TextureFilter.Point : TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(gpu.Texture, source.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        gpu.Version = source.Version;
+        gpu.PointFilter = source.PointFilter;
+        gpu.Repeat = source.Repeat;
+    }
+
+    public void Sweep(int frame)
+    {
+        evict.Clear();
+        foreach (var pair in textures)
+            if (frame - pair.Value.LastUsedFrame > EvictAfterFrames) evict.Add(pair.Key);
+        foreach (var key in evict)
+        {
+            Raylib.UnloadTexture(textures[key].Texture);
+            textures.Remove(key);
+        }
+        evict.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var gpu in textures.Values)
+            if (gpu.Texture.Id != 0) Raylib.UnloadTexture(gpu.Texture);
+        textures.Clear();
+    }
+}

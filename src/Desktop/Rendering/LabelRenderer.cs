@@ -1,0 +1,45 @@
+using System.Numerics;
+using SerpentArena.Runtime;
+
+namespace SerpentArena.Desktop;
+
+/// <summary>
+/// Draws floating world labels (snake names) as outlined 2D text over their projected points. Labels grow as
+/// they come nearer and are skipped behind the camera, off screen or beyond the quality level's distance.
+/// </summary>
+internal sealed class LabelRenderer
+{
+    public const float ReferenceDistance = 10f;
+    public const float MinPixelSize = 9f;
+
+    public int LastDrawn { get; private set; }
+
+    public static float MaxDistance(int quality) => quality == 0 ? 45f : 90f;
+
+    /// <summary>The letter height of a label at a distance: its size at the reference distance, scaled by nearness.</summary>
+    public static float PixelSize(float fontSize, float depth, float screenHeight)
+    {
+        float screenScale = MathF.Max(0.5f, screenHeight / 720f);
+        return Math.Clamp(fontSize * ReferenceDistance / MathF.Max(depth, 0.1f), MinPixelSize, fontSize * 2.5f) * screenScale;
+    }
+
+    public void Draw(IPainter2D painter, IReadOnlyList<WorldLabel> labels, in Matrix4x4 viewProjection, Vector2 screen, int quality)
+    {
+        LastDrawn = 0;
+        float maxDistance = MaxDistance(quality);
+        for (int i = 0; i < labels.Count; i++)
+        {
+            var label = labels[i];
+            if (string.IsNullOrEmpty(label.text)) continue;
+            if (!ViewMath.ToScreen(label.WorldPosition, viewProjection, screen, out var p, out float depth)) continue;
+            if (depth > maxDistance) continue;
+            float size = PixelSize(label.fontSize, depth, screen.Y);
+            var measured = painter.MeasureText(label.text, size);
+            float w = measured.X + size, h = measured.Y + size * 0.5f;
+            var box = new Rect(p.X - w * 0.5f, p.Y - h * 0.5f, w, h);
+            if (box.xMax < 0f || box.x > screen.X || box.yMax < 0f || box.y > screen.Y) continue;
+            painter.DrawText(label.text, box, size, label.color, TextAnchor.MiddleCenter, label.outline);
+            LastDrawn++;
+        }
+    }
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Raylib_cs;
+using SerpentArena.Runtime;
+
+namespace SerpentArena.Desktop;
+
+/// <summary>
+/// Draws every live particle as a soft round camera-facing quad: one instanced draw for the additive effects
+/// and one for the blended ones, never writing depth so effects do not cut holes in each other.
+/// </summary>
+internal sealed unsafe class ParticleRenderer : IDisposable
+{
+    private Shader shader;
+    private Raylib_cs.Mesh quad;
+    private Raylib_cs.Material material;
+    private readonly int cameraRight, cameraUp;
+    private Matrix4x4[] additive = new Matrix4x4[256];
+    private Matrix4x4[] blended = new Matrix4x4[256];
+
+    public ParticleRenderer()
+    {
+        shader = Raylib.LoadShaderFromMemory(ShaderSources.ParticleVertex, ShaderSources.ParticleFragment);
+        shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(shader, "mvp");
+        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+        cameraRight = Raylib.GetShaderLocation(shader, "cameraRight");
+        cameraUp = Raylib.GetShaderLocation(shader, "cameraUp");
+
+        quad = new Raylib_cs.Mesh { VertexCount = 4, TriangleCount = 2 };
+        quad.Vertices = (float*)Raylib.MemAlloc(12 * sizeof(float));
+        quad.Indices = (ushort*)Raylib.MemAlloc(6 * sizeof(ushort));
+        ReadOnlySpan<float> corners = stackalloc float[] { -1, -1, 0, 1, -1, 0, 1, 1, 0, -1, 1, 0 };
+        corners.CopyTo(new Span<float>(quad.Vertices, 12));
+        ReadOnlySpan<ushort> tris = stackalloc ushort[] { 0, 1, 2, 0, 2, 3 };
+        tris.CopyTo(new Span<ushort>(quad.Indices, 6));
+        Raylib.UploadMesh(ref quad, false);
+
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = shader;
+    }
+
+    public int LastDrawn { get; private set; }
+
+    /// <summary>Draws up to <paramref name="cap"/> particles; the 3D matrices must already be set.</summary>
+    public void Draw(IReadOnlyList<ParticleSystem> systems, int cap, Vector3 right, Vector3 up)
+    {
+        int nAdd = 0, nBlend = 0;
+        for (int s = 0; s < systems.Count; s++)
+        {
+            var ps = systems[s];
+            var list = ps.Particles;
+            bool add = ps.additive;
+            for (int i = 0; i < list.Length && nAdd + nBlend < cap; i++)
+            {
+                ref readonly var p = ref list[i];
+                if (p.size <= 0f || p.color.a <= 0f) continue;
+                var m = new Matrix4x4(
+                    p.position.X, p.color.r, 0, 0,
+                    p.position.Y, p.color.g, 0, 0,
+                    p.position.Z, p.color.b, 0, 0,
+                    p.size, p.color.a, 0, 0);
+                if (add) Put(ref additive, ref nAdd, m);
+                else Put(ref blended, ref nBlend, m);
+            }
+        }
+        LastDrawn = nAdd + nBlend;
+        if (LastDrawn == 0) return;
+
+        Raylib.SetShaderValue(shader, cameraRight, right, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, cameraUp, up, ShaderUniformDataType.Vec3);
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        if (nBlend > 0) Raylib.DrawMeshInstanced(quad, material, blended, nBlend);
+        if (nAdd > 0)
+        {
+            Raylib.BeginBlendMode(BlendMode.Additive);
+            Raylib.DrawMeshInstanced(quad, material, additive, nAdd);
+            Raylib.EndBlendMode();
+        }
+        Rlgl.EnableDepthMask();
+    }
+
+    private static void Put(ref Matrix4x4[] buffer, ref int n, in Matrix4x4 m)
+    {
+        if (n == buffer.Length) Array.Resize(ref buffer, n * 2);
+        buffer[n++] = m;
+    }
+
+    public void Dispose()
+    {
+        if (quad.VaoId != 0) Raylib.UnloadMesh(quad);
+        quad = default;
+        if (shader.Id != 0) Raylib.UnloadShader(shader);
+        shader = default;
+        if (material.Maps != null) Raylib.MemFree(material.Maps);
+        material = default;
+    }
+}

@@ -1,0 +1,210 @@
+using System.Numerics;
+using Raylib_cs;
+using SerpentArena.Runtime;
+
+namespace SerpentArena.Desktop;
+
+/// <summary>
+/// Draws the 3D world through the main camera: the sky, every visible mesh renderer batched by (mesh, material)
+/// into one instanced draw each (opaque first, then blended ones back to front), then the particles.
+/// Everything it keeps between frames only grows, so a steady scene draws without allocating.
+/// </summary>
+internal sealed unsafe class WorldRenderer : IDisposable
+{
+    private const int SweepEveryFrames = 300;
+
+    private readonly RenderRegistry registry;
+    private readonly GpuTextureCache textures;
+    private readonly GpuMeshCache meshes = new();
+    private readonly LitShader lit = new();
+    private readonly ParticleRenderer particles = new();
+    private readonly Dictionary<RenderGroupKey, RenderGroup> groups = new();
+    private readonly List<RenderGroup> opaque = new(64);
+    private readonly List<RenderGroup> blended = new(16);
+    private Raylib_cs.Material material;
+    private readonly Raylib_cs.Texture2D white;
+
+    public WorldRenderer(RenderRegistry registry, GpuTextureCache textures)
+    {
+        this.registry = registry;
+        this.textures = textures;
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = lit.Shader;
+        white = material.Maps[0].Texture;
+        if (!lit.Valid) Log.Write("Renderer: the lighting shader did not compile; the world may look flat.");
+    }
+
+    /// <summary>World to clip space of the last drawn frame (row-vector form), for projecting labels.</summary>
+    public Matrix4x4 ViewProjection { get; private set; }
+
+    /// <summary>False when no camera was live, so nothing was projected.</summary>
+    public bool HasView { get; private set; }
+
+    public int LastDrawCalls { get; private set; }
+    public int LastInstances { get; private set; }
+    public int LastCulled { get; private set; }
+
+    public void Render(Vector2 screen, int frame, int quality)
+    {
+        var cam = registry.MainCamera;
+        HasView = cam is not null;
+        if (cam is null)
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            return;
+        }
+        var settings = registry.Settings;
+        int w = (int)screen.X, h = (int)screen.Y;
+        if (cam.skybox)
+        {
+            Raylib.ClearBackground(Colors.ToRaylib(settings.skyHorizon));
+            Raylib.DrawRectangleGradientV(0, 0, w, h, Colors.ToRaylib(settings.skyTop), Colors.ToRaylib(settings.skyHorizon));
+        }
+        else
+        {
+            Raylib.ClearBackground(Colors.ToRaylib(cam.backgroundColor));
+        }
+
+        var t = cam.transform;
+        var camPos = t.position;
+        var camRot = t.rotation;
+        float aspect = screen.X / MathF.Max(1f, screen.Y);
+        var view = ViewMath.View(camPos, camRot);
+        var proj = ViewMath.Projection(cam.fieldOfView, aspect, cam.nearClipPlane, cam.farClipPlane);
+        ViewProjection = view * proj;
+        var frustum = new ViewFrustum(cam.fieldOfView, aspect, cam.nearClipPlane, cam.farClipPlane);
+        Collect(frame, view, frustum);
+
+        Rlgl.DrawRenderBatchActive();
+        var oldProj = Rlgl.GetMatrixProjection();
+        var oldView = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(proj));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        lit.SetScene(settings, camPos);
+
+        LastDrawCalls = 0;
+        for (int i = 0; i < opaque.Count; i++) Draw(opaque[i], frame);
+        if (blended.Count > 0)
+        {
+            SortFarthestFirst(blended);
+            Rlgl.DisableDepthMask();
+            for (int i = 0; i < blended.Count; i++)
+            {
+                blended[i].SortBackToFront();
+                Draw(blended[i], frame);
+            }
+            Rlgl.EnableDepthMask();
+        }
+        particles.Draw(registry.ParticleSystems, quality == 0 ? 400 : 3000, t.right, t.up);
+
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(oldProj);
+        Rlgl.SetMatrixModelView(oldView);
+
+        if (frame % SweepEveryFrames == 0)
+        {
+            meshes.Sweep(frame);
+            SweepGroups(frame);
+        }
+    }
+
+    private void Collect(int frame, in Matrix4x4 view, in ViewFrustum frustum)
+    {
+        opaque.Clear();
+        blended.Clear();
+        int instances = 0, culled = 0;
+        var list = registry.Renderers;
+        RenderGroup? last = null;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            var mesh = r.mesh;
+            var mat = r.material;
+            if (mesh is null || mat is null) continue;
+            var gpu = meshes.Get(mesh, frame);
+            if (gpu.Empty) continue;
+            var model = r.transform.localToWorldMatrix;
+            var center = Vector3.Transform(gpu.BoundsCenter, model);
+            var viewCenter = Vector3.Transform(center, view);
+            float radius = gpu.BoundsRadius * ViewMath.MaxScale(model);
+            if (!frustum.SphereVisible(viewCenter, radius))
+            {
+                culled++;
+                continue;
+            }
+            var key = new RenderGroupKey(mesh, mat);
+            var group = last is not null && last.Key.Equals(key) ? last : GroupFor(key);
+            last = group;
+            if (group.Frame != frame)
+            {
+                group.Begin(frame, gpu);
+                (mat.transparent ? blended : opaque).Add(group);
+            }
+            group.Add(Matrix4x4.Transpose(model), -viewCenter.Z);
+            instances++;
+        }
+        LastInstances = instances;
+        LastCulled = culled;
+    }
+
+    private RenderGroup GroupFor(in RenderGroupKey key)
+    {
+        if (!groups.TryGetValue(key, out var g))
+        {
+            g = new RenderGroup(key);
+            groups.Add(key, g);
+        }
+        return g;
+    }
+
+    private void Draw(RenderGroup g, int frame)
+    {
+        var mat = g.Key.Material;
+        material.Maps[0].Texture = mat.mainTexture is { } tex ? textures.Get(tex, frame) : white;
+        lit.SetMaterial(mat, g.Gpu.DoubleSided);
+        if (g.Gpu.DoubleSided) Rlgl.DisableBackfaceCulling();
+        else Rlgl.EnableBackfaceCulling();
+        Raylib.DrawMeshInstanced(g.Gpu.Mesh, material, g.Transforms, g.Count);
+        LastDrawCalls++;
+    }
+
+    // A handful of blended groups at most, so a plain insertion sort (no comparer delegate) is enough.
+    private static void SortFarthestFirst(List<RenderGroup> list)
+    {
+        for (int i = 1; i < list.Count; i++)
+        {
+            var g = list[i];
+            int j = i - 1;
+            while (j >= 0 && list[j].FarthestDepth < g.FarthestDepth)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = g;
+        }
+    }
+
+    private readonly List<RenderGroupKey> staleGroups = new();
+
+    private void SweepGroups(int frame)
+    {
+        staleGroups.Clear();
+        foreach (var pair in groups)
+            if (frame - pair.Value.Frame > SweepEveryFrames) staleGroups.Add(pair.Key);
+        foreach (var k in staleGroups) groups.Remove(k);
+        staleGroups.Clear();
+    }
+
+    public void Dispose()
+    {
+        particles.Dispose();
+        meshes.Dispose();
+        lit.Dispose();
+        // The material's shader is the lit shader, already freed; only the map table is left.
+        if (material.Maps != null) Raylib.MemFree(material.Maps);
+        material = default;
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using SerpentArena.Desktop.Tests.Support;
+
+namespace SerpentArena.Desktop.Tests.Hosting;
+
+/// <summary>Runs the real game in a window on a virtual screen and reads back its screenshots.</summary>
+public class WindowTests : IDisposable
+{
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "serpent-window-" + Guid.NewGuid().ToString("N"));
+
+    [Fact]
+    public void TheGameDrawsAFullPictureWithTheWorldTheRightWayRound()
+    {
+        // The first scene: a picture with real content, and the run logged to game.log.
+        var demoShot = Path.Combine(dir, "demo", "shot.png");
+        var (code, stdout, stderr) = GameProcess.Run(TimeSpan.FromSeconds(40),
+            "--data-dir", Path.Combine(dir, "demo"), "--seed", "3", "--screenshot", demoShot, "--frames", "90");
+        Assert.True(code == 0, $"exit {code}\n{stdout}\n{stderr}");
+        Assert.Contains("Screenshot saved", stdout);
+        var demo = PngImage.Load(demoShot);
+        Assert.Equal((1280, 720), (demo.Width, demo.Height));
+        var counts = new Dictionary<int, int>();
+        for (int y = 0; y < demo.Height; y += 2)
+            for (int x = 0; x < demo.Width; x += 2)
+            {
+                var (r, g, b) = demo[x, y];
+                int key = (r << 16) | (g << 8) | b;
+                counts[key] = counts.GetValueOrDefault(key) + 1;
+            }
+        int samples = (demo.Width / 2) * (demo.Height / 2);
+        Assert.True(counts.Count >= 50, $"only {counts.Count} distinct colours");
+        Assert.True(counts.Values.Max() < samples * 0.6, "one colour covers most of the picture");
+        Assert.Contains("Opened scene", File.ReadAllText(Path.Combine(dir, "demo", "game.log")));
+
+        // The check scene: red is placed at +x, green at −x, blue above, all seen by a camera looking along +z.
+        var checkShot = Path.Combine(dir, "check", "shot.png");
+        (code, stdout, stderr) = GameProcess.Run(TimeSpan.FromSeconds(40),
+            "--data-dir", Path.Combine(dir, "check"), "--scene", DesktopCheckScene.Name, "--screenshot", checkShot, "--frames", "30");
+        Assert.True(code == 0, $"exit {code}\n{stdout}\n{stderr}");
+        var check = PngImage.Load(checkShot);
+        var screen = new Vector2(check.Width, check.Height);
+        var vp = ViewMath.View(Vector3.Zero, Quaternion.Identity) * ViewMath.Projection(60, screen.X / screen.Y, 0.3f, 500);
+
+        AssertBlobAt(check, vp, screen, DesktopCheckScene.RightCube, "red", (r, g, b) => r > 200 && g < 60 && b < 60);
+        AssertBlobAt(check, vp, screen, DesktopCheckScene.LeftCube, "green", (r, g, b) => g > 200 && r < 60 && b < 60);
+        AssertBlobAt(check, vp, screen, DesktopCheckScene.UpperCube, "blue", (r, g, b) => b > 200 && r < 60 && g < 60);
+        Assert.True(ViewMath.ToScreen(DesktopCheckScene.RightCube, vp, screen, out var right, out _) && right.X > screen.X / 2);
+
+        // The lit ball is shaded: many grey levels, neither black nor blown out.
+        Assert.True(ViewMath.ToScreen(DesktopCheckScene.Ball, vp, screen, out var ball, out _));
+        var greys = new HashSet<int>();
+        double sum = 0;
+        int n = 0;
+        for (int y = (int)ball.Y - 30; y <= (int)ball.Y + 30; y++)
+            for (int x = (int)ball.X - 30; x <= (int)ball.X + 30; x++)
+            {
+                var (r, g, b) = check[x, y];
+                greys.Add((r + g + b) / 3);
+                sum += (r + g + b) / 3.0;
+                n++;
+            }
+        Assert.True(greys.Count >= 8, $"the ball has only {greys.Count} shades");
+        Assert.InRange(sum / n, 50, 235);
+    }
+
+    private static void AssertBlobAt(PngImage img, Matrix4x4 vp, Vector2 screen, Vector3 world, string name, Func<byte, byte, byte, bool> match)
+    {
+        Assert.True(ViewMath.ToScreen(world, vp, screen, out var expected, out _));
+        long sx = 0, sy = 0, count = 0;
+        for (int y = 0; y < img.Height; y++)
+            for (int x = 0; x < img.Width; x++)
+            {
+                var (r, g, b) = img[x, y];
+                if (!match(r, g, b)) continue;
+                sx += x; sy += y; count++;
+            }
+        Assert.True(count > 2000, $"{name}: only {count} pixels");
+        var centroid = new Vector2(sx / (float)count, sy / (float)count);
+        Assert.True(Vector2.Distance(centroid, expected) < 25f, $"{name} drawn around {centroid}, expected near {expected}");
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
