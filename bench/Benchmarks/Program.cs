@@ -1,6 +1,27 @@
 namespace SerpentArena.Benchmarks;
 
+/// <summary>
+/// Runs one benchmark by name: <c>dotnet run -c Release --project bench/Benchmarks -- physics</c>.
+/// Words after the name go to the benchmark. No name, or an unknown one, lists what there is.
+/// </summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    // Name, what it measures, and its entry point; a new benchmark is one more line here.
+    private static readonly (string Name, string About, Func<string[], int> Run)[] Benchmarks =
+    {
+        ("physics", "trigger physics step: 5,000 moving volumes in a crowded arena [moving] [still] [steps]", PhysicsBenchmark.Run),
+    };
+
+    public static int Main(string[] args)
+    {
+        if (args.Length > 0)
+        {
+            foreach (var b in Benchmarks)
+                if (string.Equals(b.Name, args[0], StringComparison.OrdinalIgnoreCase)) return b.Run(args[1..]);
+            Console.WriteLine($"No benchmark is called \"{args[0]}\".");
+        }
+        Console.WriteLine("Benchmarks:");
+        foreach (var b in Benchmarks) Console.WriteLine($"  {b.Name,-10} {b.About}");
+        return args.Length > 0 ? 2 : 0;
+    }
 }
