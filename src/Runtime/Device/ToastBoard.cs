@@ -22,6 +22,16 @@ public sealed class ToastBoard
         foreach (var t in shown) yield return t.text;
     }
 
+    /// <summary>Copies the toasts still visible at <paramref name="now"/> into a list, allocating nothing; returns the count.</summary>
+    public int CopyVisible(double now, List<string> into)
+    {
+        into.Clear();
+        for (int i = shown.Count - 1; i >= 0; i--)
+            if (shown[i].until <= now) shown.RemoveAt(i);
+        for (int i = 0; i < shown.Count; i++) into.Add(shown[i].text);
+        return into.Count;
+    }
+
     public static ToastBoard Of(Engine engine)
     {
         var b = engine.Services.TryGet<ToastBoard>();

@@ -20,9 +20,7 @@ internal sealed class ToastOverlay : IScreenOverlay
 
     public void Draw(IPainter2D painter)
     {
-        lines.Clear();
-        foreach (var t in ToastBoard.Of(engine).Visible(engine.Time.unscaledTime)) lines.Add(t);
-        if (lines.Count == 0) return;
+        if (ToastBoard.Of(engine).CopyVisible(engine.Time.unscaledTime, lines) == 0) return;
 
         var screen = painter.ScreenSize;
         float fontSize = FontSize * MathF.Max(0.6f, screen.Y / 1080f);
