@@ -51,9 +51,13 @@ public sealed class TextLayout
             float adv = m.Advance(cp, size);
             if (cp == ' ')
             {
-                breakEnd = i;
+                // A run of spaces breaks where it begins.
+                if (breakNext != i || breakEnd < lineStart)
+                {
+                    breakEnd = i;
+                    widthAtBreak = lineWidth;
+                }
                 breakNext = i + units;
-                widthAtBreak = lineWidth;
             }
             else if (maxWidth > 0f && lineWidth + adv > maxWidth && breakEnd > lineStart)
             {
