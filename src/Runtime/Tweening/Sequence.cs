@@ -140,7 +140,8 @@ public sealed class Sequence : Tween
             }
             lastLoop = loopIndex;
             lastBackward = backward;
-            freshLoop = true;
+            // A yoyo turns at the end it just reached: what sits there has fired already.
+            freshLoop = loopType != LoopType.Yoyo;
         }
         else if (position < lastPosition && !backward)
         {
