@@ -47,8 +47,12 @@ public class AdsHostTest : IDisposable
         network.InitializationDelay = TimeSpan.Zero;
         network.LoadDelay = TimeSpan.FromMilliseconds(2);
         h.Engine.Services.Get<LocalRemoteConfigService>().FetchDelay = TimeSpan.Zero;
+        Configure(h);
         return h;
     }
+
+    /// <summary>Lets a test class add scenes or services to each launch.</summary>
+    protected virtual void Configure(HeadlessHost launched) { }
 
     /// <summary>Closes the game and starts it again on the same data directory.</summary>
     protected void Relaunch(bool offline = false)
