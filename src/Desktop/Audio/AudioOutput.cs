@@ -23,6 +23,11 @@ internal sealed unsafe class AudioOutput : IDisposable
 
     public void Open()
     {
+        if (!AudioDeviceProbe.MayHaveDevice())
+        {
+            Log.Write(NoDeviceMessage);
+            return;
+        }
         try
         {
             // The audio back end is chatty when it finds no device; our own line says it once.

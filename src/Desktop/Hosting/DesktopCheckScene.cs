@@ -53,6 +53,8 @@ public static class DesktopCheckScene
         ps.endColor = new Color(1f, 0.3f, 0.1f, 0f);
         ps.startSpeed = 1f;
         ps.rateOverTime = 30f;
+
+        new GameObject("Painter check").AddComponent<DesktopCheckOverlayOwner>();
     }
 
     private static void Cube(string name, Vector3 at, Color color)

@@ -35,7 +35,7 @@ public class WindowTests : IDisposable
         // The check scene: red is placed at +x, green at −x, blue above, all seen by a camera looking along +z.
         var checkShot = Path.Combine(dir, "check", "shot.png");
         (code, stdout, stderr) = GameProcess.Run(TimeSpan.FromSeconds(40),
-            "--data-dir", Path.Combine(dir, "check"), "--scene", DesktopCheckScene.Name, "--screenshot", checkShot, "--frames", "30");
+            "--data-dir", Path.Combine(dir, "check"), "--seed", "5", "--scene", DesktopCheckScene.Name, "--screenshot", checkShot, "--frames", "30");
         Assert.True(code == 0, $"exit {code}\n{stdout}\n{stderr}");
         var check = PngImage.Load(checkShot);
         var screen = new Vector2(check.Width, check.Height);
@@ -43,7 +43,7 @@ public class WindowTests : IDisposable
 
         AssertBlobAt(check, vp, screen, DesktopCheckScene.RightCube, "red", (r, g, b) => r > 200 && g < 60 && b < 60);
         AssertBlobAt(check, vp, screen, DesktopCheckScene.LeftCube, "green", (r, g, b) => g > 200 && r < 60 && b < 60);
-        AssertBlobAt(check, vp, screen, DesktopCheckScene.UpperCube, "blue", (r, g, b) => b > 200 && r < 60 && g < 60);
+        AssertBlobAt(check, vp, screen, DesktopCheckScene.UpperCube, "blue", (r, g, b) => b > 200 && r < 25 && g < 25);
         Assert.True(ViewMath.ToScreen(DesktopCheckScene.RightCube, vp, screen, out var right, out _) && right.X > screen.X / 2);
 
         // The lit ball is shaded: many grey levels, neither black nor blown out.
@@ -61,6 +61,40 @@ public class WindowTests : IDisposable
             }
         Assert.True(greys.Count >= 8, $"the ball has only {greys.Count} shades");
         Assert.InRange(sum / n, 50, 235);
+
+        // The interface: a radial fill covers its share, and a clipped panel stays inside its clip.
+        Span<Vector2> fan = stackalloc Vector2[FillGeometry.MaxRadialPoints];
+        int points = FillGeometry.Radial(DesktopCheckOverlay.Radial, DesktopCheckOverlay.RadialAmount, 0, true, fan);
+        float fanArea = 0;
+        for (int i = 1; i + 1 < points; i++)
+        {
+            var a = fan[i] - fan[0];
+            var b = fan[i + 1] - fan[0];
+            fanArea += MathF.Abs(a.X * b.Y - a.Y * b.X) / 2;
+        }
+        int cyan = Count(check, DesktopCheckOverlay.Radial, (r, g, b) => r < 40 && g > 215 && b > 215);
+        Assert.InRange(cyan, fanArea * 0.92f, fanArea * 1.08f);
+
+        var clip = DesktopCheckOverlay.Clip;
+        var around = new Runtime.Rect(clip.x - 60, clip.y - 60, clip.width + 120, clip.height + 120);
+        var inside = new Runtime.Rect(clip.x - 1, clip.y - 1, clip.width + 2, clip.height + 2);
+        bool Magenta(byte r, byte g, byte b) => r > 215 && g < 40 && b > 215;
+        int magentaAround = Count(check, around, Magenta);
+        int magentaInside = Count(check, inside, Magenta);
+        Assert.Equal(magentaInside, magentaAround);
+        Assert.True(magentaInside > clip.width * clip.height * 0.4f, $"only {magentaInside} clipped pixels");
+    }
+
+    private static int Count(PngImage img, Runtime.Rect area, Func<byte, byte, byte, bool> match)
+    {
+        int n = 0;
+        for (int y = Math.Max(0, (int)area.y); y < Math.Min(img.Height, (int)area.yMax); y++)
+            for (int x = Math.Max(0, (int)area.x); x < Math.Min(img.Width, (int)area.xMax); x++)
+            {
+                var (r, g, b) = img[x, y];
+                if (match(r, g, b)) n++;
+            }
+        return n;
     }
 
     private static void AssertBlobAt(PngImage img, Matrix4x4 vp, Vector2 screen, Vector3 world, string name, Func<byte, byte, byte, bool> match)
