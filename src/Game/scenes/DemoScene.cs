@@ -46,5 +46,7 @@ public static class DemoScene
             go.transform.position = new Vector3(GameRandom.Range(-15f, 15f), 0.6f, GameRandom.Range(-15f, 15f));
             go.transform.localScale = new Vector3(1.2f);
         }
+
+        DemoPanel.Create();
     }
 }

@@ -25,6 +25,9 @@ public sealed class DemoWanderer : Behaviour
 
     protected override void Start() => PickTarget();
 
+    /// <summary>Drops the current destination and heads for a new random spot.</summary>
+    public void PickNewTarget() => PickTarget();
+
     protected override void Update()
     {
         var p = transform.position;
