@@ -27,7 +27,10 @@ public sealed class DesktopHost
     /// <summary>Where the online stand-ins (ads, analytics, remote configuration) are put into the engine.</summary>
     public static void InstallOnlineServices(Engine engine, HostOptions options)
     {
-        // Nothing online is installed yet; the game's pages find no ad or analytics service and carry on.
+        // The local stand-ins for the ad network, the two analytics services and the remote configuration, and the
+        // ads showcase scene ("--scene AdsDemo") that puts a banner and an interstitial on screen.
+        LocalOnlineServices.Install(engine, options);
+        AdsDemoScene.Register(engine.Scenes);
     }
 
     public int Run()
@@ -125,6 +128,7 @@ public sealed class DesktopHost
         var faults = new FrameFaultReporter();
         var rate = new FrameRateCounter();
         var labels = new LabelRenderer();
+        var timings = new FrameTimings();
         var ui = UiSystem.Of(engine);
         int? lastFrame = options.LastFrame;
         int appliedFps = int.MinValue;
@@ -141,6 +145,7 @@ public sealed class DesktopHost
                 Raylib.SetTargetFPS(Math.Max(0, appliedFps));
             }
 
+            timings.BeginFrame();
             input.Feed(engine.Input);
             float dt = options.FixedStep ? FixedFrameTime : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
             try
@@ -152,6 +157,7 @@ public sealed class DesktopHost
                 faults.Report("game update", e, frame);
             }
             audio.Pump();
+            timings.UpdateDone();
 
             int quality = QualitySettings.GetQualityLevel();
             var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -178,10 +184,13 @@ public sealed class DesktopHost
             }
             painter.EndFrame();
 
+            Rlgl.DrawRenderBatchActive();
+            timings.DrawDone();
             if (Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreenshot(ScreenshotNames.UniquePath(dataDir, DateTime.Now));
             bool last = lastFrame is { } n && frame >= n;
             if (last && options.ScreenshotPath is { } shot && !SaveScreenshot(Path.GetFullPath(shot))) exitCode = ExitFailure;
             Raylib.EndDrawing();
+            timings.PresentDone();
 
             try
             {
@@ -191,7 +200,11 @@ public sealed class DesktopHost
             {
                 faults.Report("end of frame", e, frame);
             }
-            if (options.FpsLog && rate.Tick(Raylib.GetTime()) is { } fps) Console.WriteLine($"FPS {fps}");
+            if (options.FpsLog && rate.Tick(Raylib.GetTime()) is { } fps)
+            {
+                Console.WriteLine($"FPS {fps}");
+                Console.WriteLine(timings.Summary());
+            }
             if (last) break;
         }
         Log.Write("Serpent Arena closing.");

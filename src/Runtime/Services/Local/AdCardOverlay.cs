@@ -9,7 +9,7 @@ namespace SerpentArena.Runtime;
 /// </summary>
 public sealed class AdCardOverlay : IScreenOverlay
 {
-    private static readonly Color Backdrop = new(0f, 0f, 0f, 0.82f);
+    private static readonly Color Backdrop = new(0f, 0f, 0f, 0.6f);
     private static readonly Color CardColor = new(0.96f, 0.95f, 0.9f, 1f);
     private static readonly Color Ink = new(0.12f, 0.12f, 0.16f, 1f);
     private static readonly Color BarBack = new(0.8f, 0.8f, 0.78f, 1f);

@@ -1,0 +1,18 @@
+using SerpentArena.Runtime;
+
+namespace SerpentArena.Game.Tests.ads;
+
+public class AdsDemoSceneTests : AdsHostTest
+{
+    [Fact]
+    public void The_showcase_puts_the_home_banner_and_then_the_splash_interstitial_on_screen()
+    {
+        AdsDemoScene.Register(host.Engine.Scenes);
+        AdsDemoScene.Register(host.Engine.Scenes);
+        host.LoadScene(AdsDemoScene.Name);
+        Assert.True(PumpUntil(() => Network.Card.IsShowing));
+        Assert.Equal(LocalAdKind.Interstitial, Network.Card.Current!.Kind);
+        Assert.True(PumpUntil(() => Network.Banners.Any(b => b.IsDrawn && b.Position == AdPosition.Bottom)));
+        Assert.True(host.Find<AdsDemoDriver>()!.interstitialRequested);
+    }
+}
