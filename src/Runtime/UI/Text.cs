@@ -32,7 +32,24 @@ public sealed class Text : Graphic
         float unit = paint.PixelScale.Y;
         float pixels = resizeTextForBestFit ? BestFitPixels(paint.Painter, screenRect, unit) : fontSize * unit;
         if (pixels <= 0f) return;
-        paint.Painter.DrawText(value, screenRect, pixels, c, alignment, outline);
+        bool outlined = outline;
+        Shadow? shadow = null;
+        var comps = gameObject.ComponentList;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Outline o && o.enabled && !o.IsDestroyed) outlined = true;
+            else if (comps[i] is Shadow s && s.enabled && !s.IsDestroyed) shadow = s;
+        }
+        if (shadow is not null)
+        {
+            var scale = paint.PixelScale;
+            var offset = new Rect(screenRect.x + shadow.effectDistance.X * scale.X, screenRect.y - shadow.effectDistance.Y * scale.Y,
+                screenRect.width, screenRect.height);
+            var sc = shadow.effectColor;
+            sc.a *= c.a;
+            paint.Painter.DrawText(value, offset, pixels, sc, alignment, false);
+        }
+        paint.Painter.DrawText(value, screenRect, pixels, c, alignment, outlined);
     }
 
     private float BestFitPixels(IPainter2D painter, in Rect box, float unit)

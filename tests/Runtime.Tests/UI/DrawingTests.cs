@@ -109,6 +109,35 @@ public class DrawingTests : UiTest
     }
 
     [Fact]
+    public void Shadow_and_outline_effects_on_a_label_are_drawn_until_switched_off()
+    {
+        var canvas = NewCanvas();
+        SetScreen(960, 540);
+        var label = Element("timer", canvas.transform, new Vector2(200, 60)).gameObject.AddComponent<Text>();
+        label.text = "0:30";
+        label.color = new Color(1, 1, 1, 0.5f);
+        var shadow = label.gameObject.AddComponent<Shadow>();
+        shadow.effectDistance = new Vector2(4, -6);
+        var outline = label.gameObject.AddComponent<Outline>();
+        var painter = new RecordingPainter();
+        Ui.Render(painter);
+        Assert.Equal(2, painter.Texts.Count);
+        var (_, shadowRect, _, shadowColor, shadowOutlined) = painter.Texts[0];
+        var (_, mainRect, _, _, mainOutlined) = painter.Texts[1];
+        AssertClose(mainRect.position + new Vector2(2, 3), shadowRect.position);
+        Assert.Equal(0.25f, shadowColor.a, 4);
+        Assert.False(shadowOutlined);
+        Assert.True(mainOutlined);
+
+        shadow.enabled = false;
+        outline.enabled = false;
+        painter.Texts.Clear();
+        Ui.Render(painter);
+        Assert.Single(painter.Texts);
+        Assert.False(painter.Texts[0].outline);
+    }
+
+    [Fact]
     public void Visible_toasts_are_drawn_as_pills_in_the_lower_middle()
     {
         ToastBoard.Of(engine).Show("No Internet.", engine.Time.unscaledTime);

@@ -7,7 +7,7 @@ namespace SerpentArena.Runtime.Tests.UI;
 public sealed class RecordingPainter : IPainter2D
 {
     public readonly List<ImageDraw> Images = new();
-    public readonly List<(string text, Rect rect, float size, Color color)> Texts = new();
+    public readonly List<(string text, Rect rect, float size, Color color, bool outline)> Texts = new();
     public readonly List<string> Calls = new();
     public readonly List<Rect> Clips = new();
 
@@ -21,7 +21,7 @@ public sealed class RecordingPainter : IPainter2D
 
     public void DrawText(string text, Rect rect, float fontSize, Color color, TextAnchor anchor, bool outline = false)
     {
-        Texts.Add((text, rect, fontSize, color));
+        Texts.Add((text, rect, fontSize, color, outline));
         Calls.Add("text:" + text);
     }
 
