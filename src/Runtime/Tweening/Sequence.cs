@@ -79,7 +79,12 @@ public sealed class Sequence : Tween
         return this;
     }
 
-    private bool CanEdit() => !killed && !started;
+    private bool CanEdit()
+    {
+        if (killed || !started) return !killed;
+        Log.Write("A sequence can only be filled before it starts playing; the addition was ignored.");
+        return false;
+    }
 
     private bool Adopt(Tween t)
     {

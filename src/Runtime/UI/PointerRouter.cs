@@ -64,7 +64,7 @@ internal sealed class PointerRouter
             return;
         }
         if (p.pressedThisFrame) Press(tr, p.position, walker, ui);
-        if (tr.active && (p.isDown || p.releasedThisFrame)) Move(tr, p.position);
+        if (tr.active && (p.isDown || p.releasedThisFrame)) Move(tr, p.position, walker);
         if (tr.active && !p.isDown) Release(tr, p.position, walker);
     }
 
@@ -90,12 +90,13 @@ internal sealed class PointerRouter
         if (down is not null) Send<IPointerDownHandler>(down, d, static (h, e) => h.OnPointerDown(e));
     }
 
-    private void Move(Track tr, Vector2 pos)
+    private void Move(Track tr, Vector2 pos, UiTreeWalker walker)
     {
         var d = tr.data;
         var delta = pos - tr.lastPosition;
         if (delta == Vector2.Zero) return;
         d.position = pos;
+        d.pointerCurrentRaycast = new RaycastResult { gameObject = walker.Raycast(pos)?.gameObject, screenPosition = pos };
         d.delta = delta;
         tr.lastPosition = pos;
         if (d.pointerDrag is null) return;

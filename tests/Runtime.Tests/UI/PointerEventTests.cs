@@ -137,18 +137,23 @@ public class PointerEventTests : UiTest
     {
         var canvas = NewCanvas();
         var probe = Panel("pad", canvas.transform, new Vector2(400, 400)).gameObject.AddComponent<DataProbe>();
+        Panel("other", canvas.transform, new Vector2(100, 100), new Vector2(600, 0));
         Press(Centre);
         MoveHeld(Centre + new Vector2(40, -30));
         Assert.Equal(Centre, probe.pressPosition);
         Assert.Equal(Centre + new Vector2(40, -30), probe.position);
         Assert.Equal(new Vector2(40, -30), probe.delta);
         Assert.Equal("pad", probe.pressTarget);
+        Assert.Equal("pad", probe.currentTarget);
+        MoveHeld(Centre + new Vector2(600, 0));
+        Assert.Equal("other", probe.currentTarget);
+        Assert.Equal("pad", probe.pressTarget);
     }
 
     private sealed class DataProbe : Behaviour, IPointerDownHandler, IDragHandler
     {
         public Vector2 pressPosition, position, delta;
-        public string? pressTarget;
+        public string? pressTarget, currentTarget;
 
         public void OnPointerDown(PointerEventData e) => pressTarget = e.pointerPressRaycast.gameObject?.name;
 
@@ -157,6 +162,7 @@ public class PointerEventTests : UiTest
             pressPosition = e.pressPosition;
             position = e.position;
             delta = e.delta;
+            currentTarget = e.pointerCurrentRaycast.gameObject?.name;
         }
     }
 
