@@ -1,10 +1,8 @@
-using System.Numerics;
-
 namespace SerpentArena.Runtime;
 
 /// <summary>
 /// Uniform hash grid over the ground plane (x–z): each volume is entered in every cell its box covers, cells are
-/// found through a power-of-two bucket table, and entries live in a pooled array, linked both ways so a volume
+/// found through a power-of-two bucket table, and entries live in pooled arrays linked both ways so a volume
 /// leaves its cells in constant time. Height is not binned: the arena is flat, and the narrow tests check it.
 /// </summary>
 internal sealed class CellGrid
@@ -15,10 +13,14 @@ internal sealed class CellGrid
     private float inverseCellSize;
     private int[] bucketHead = NewHeads(MinBuckets);
     private int bucketMask = MinBuckets - 1;
-    private int xBits = 5;
-    private int xMask = (1 << 5) - 1;
 
-    internal CellEntry[] entries = new CellEntry[MinBuckets];
+    // Entry pool: owning volume, cell coordinates, bucket chain (both ways), and the owner's own chain.
+    internal Collider?[] owner = new Collider?[MinBuckets];
+    internal int[] cellX = new int[MinBuckets];
+    internal int[] cellZ = new int[MinBuckets];
+    internal int[] next = new int[MinBuckets];
+    private int[] prev = new int[MinBuckets];
+    private int[] ownerNext = new int[MinBuckets];
     private int freeHead = -1;
     private int highWater;
     private int liveEntries;
@@ -35,6 +37,7 @@ internal sealed class CellGrid
         CellSize = cellSize;
         inverseCellSize = 1f / cellSize;
         Array.Fill(bucketHead, -1);
+        Array.Clear(owner, 0, highWater);
         highWater = 0;
         freeHead = -1;
         liveEntries = 0;
@@ -50,10 +53,10 @@ internal sealed class CellGrid
     }
 
     /// <summary>First entry of the bucket that holds cell (x, z); entries of other cells may share the bucket.</summary>
-    public int FirstInBucket(int x, int z) => bucketHead[Bucket(x, z)];
+    public int FirstInBucket(int x, int z) => bucketHead[Hash(x, z) & bucketMask];
 
     /// <summary>Enters a volume in every cell of its range (cellX0…cellX1 × cellZ0…cellZ1).</summary>
-    public void Insert(Collider c, int volumeSlot)
+    public void Insert(Collider c)
     {
         int needed = liveEntries + (c.cellX1 - c.cellX0 + 1) * (c.cellZ1 - c.cellZ0 + 1);
         if (needed > bucketHead.Length) GrowBuckets(needed);
@@ -62,12 +65,11 @@ internal sealed class CellGrid
             for (int x = c.cellX0; x <= c.cellX1; x++)
             {
                 int e = TakeEntry();
-                ref var entry = ref entries[e];
-                entry.Slot = volumeSlot;
-                entry.X = x;
-                entry.Z = z;
-                entry.OwnerNext = c.firstCellEntry;
-                LinkIntoBucket(e, Bucket(x, z));
+                owner[e] = c;
+                cellX[e] = x;
+                cellZ[e] = z;
+                LinkIntoBucket(e, Hash(x, z) & bucketMask);
+                ownerNext[e] = c.firstCellEntry;
                 c.firstCellEntry = e;
             }
         }
@@ -79,10 +81,10 @@ internal sealed class CellGrid
         int e = c.firstCellEntry;
         while (e >= 0)
         {
-            int following = entries[e].OwnerNext;
+            int following = ownerNext[e];
             UnlinkFromBucket(e);
-            entries[e].Slot = -1;
-            entries[e].Next = freeHead;
+            owner[e] = null;
+            next[e] = freeHead;
             freeHead = e;
             liveEntries--;
             e = following;
@@ -90,15 +92,7 @@ internal sealed class CellGrid
         c.firstCellEntry = -1;
     }
 
-    /// <summary>Points a volume's entries at its new slot after the world's list was compacted.</summary>
-    public void Reassign(Collider c, int volumeSlot)
-    {
-        for (int e = c.firstCellEntry; e >= 0; e = entries[e].OwnerNext) entries[e].Slot = volumeSlot;
-    }
-
-    // The plane is tiled by a window of 2^xBits by 2^zBits cells and each cell of the window has its bucket, so
-    // an arena that fits the window never shares a bucket between cells, and a larger one shares them evenly.
-    private int Bucket(int x, int z) => (x & xMask) | ((z << xBits) & bucketMask);
+    private static int Hash(int x, int z) => unchecked((x * 73856093) ^ (z * 19349663));
 
     private static int[] NewHeads(int count)
     {
@@ -113,28 +107,39 @@ internal sealed class CellGrid
         if (freeHead >= 0)
         {
             int e = freeHead;
-            freeHead = entries[e].Next;
+            freeHead = next[e];
             return e;
         }
-        if (highWater == entries.Length) Array.Resize(ref entries, entries.Length * 2);
+        if (highWater == owner.Length) GrowEntries();
         return highWater++;
     }
 
     private void LinkIntoBucket(int e, int bucket)
     {
         int head = bucketHead[bucket];
-        entries[e].Next = head;
-        entries[e].Prev = -1 - bucket;
-        if (head >= 0) entries[head].Prev = e;
+        next[e] = head;
+        prev[e] = -1 - bucket; // a negative back link names the bucket whose head this entry is
+        if (head >= 0) prev[head] = e;
         bucketHead[bucket] = e;
     }
 
     private void UnlinkFromBucket(int e)
     {
-        int n = entries[e].Next, p = entries[e].Prev;
-        if (p >= 0) entries[p].Next = n;
+        int n = next[e], p = prev[e];
+        if (p >= 0) next[p] = n;
         else bucketHead[-1 - p] = n;
-        if (n >= 0) entries[n].Prev = p;
+        if (n >= 0) prev[n] = p;
+    }
+
+    private void GrowEntries()
+    {
+        int size = owner.Length * 2;
+        Array.Resize(ref owner, size);
+        Array.Resize(ref cellX, size);
+        Array.Resize(ref cellZ, size);
+        Array.Resize(ref next, size);
+        Array.Resize(ref prev, size);
+        Array.Resize(ref ownerNext, size);
     }
 
     // Keeps about one entry per bucket: relinks every live entry into a larger table.
@@ -144,9 +149,7 @@ internal sealed class CellGrid
         while (size < needed) size *= 2;
         bucketHead = NewHeads(size);
         bucketMask = size - 1;
-        xBits = (BitOperations.Log2((uint)size) + 1) / 2;
-        xMask = (1 << xBits) - 1;
         for (int e = 0; e < highWater; e++)
-            if (entries[e].Slot >= 0) LinkIntoBucket(e, Bucket(entries[e].X, entries[e].Z));
+            if (owner[e] is not null) LinkIntoBucket(e, Hash(cellX[e], cellZ[e]) & bucketMask);
     }
 }

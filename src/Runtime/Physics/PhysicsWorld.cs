@@ -9,8 +9,8 @@ namespace SerpentArena.Runtime;
 /// placed again every step; still volumes only when their transform's version or their own centre, radius or
 /// size changed. Only volumes under a rigidbody look for partners, so still volumes never cost anything among
 /// themselves. Volumes covering too many cells (long walls, a floor) sit in a short list of their own that every
-/// moving volume checks. The cell size follows the volumes: their typical width on the ground (geometric mean)
-/// rounded to a power of two, re-chosen when that drifts by more than a factor of two.
+/// moving volume checks. The cell size follows the volumes: twice their typical width on the ground, rounded to
+/// a power of two, re-chosen when that drifts by a factor of four.
 ///
 /// Contacts: a pair is in contact in a step when its layers meet in the matrix, the two volumes do not move with
 /// the same rigidbody, and the shapes overlap (sphere–sphere, sphere–box and box–box exact, boxes oriented).
@@ -30,9 +30,6 @@ namespace SerpentArena.Runtime;
 public sealed class PhysicsWorld : IEngineSystem
 {
     private const float StartCellSize = 8f;
-
-    /// <summary>log2 of the cell edge over the typical volume width (0: cells as wide as the volumes).</summary>
-    private const double CellWidthsPerVolumeLog = 0.0;
     private const float SmallestCell = 0.25f;
     private const float LargestCell = 4096f;
 
@@ -40,17 +37,14 @@ public sealed class PhysicsWorld : IEngineSystem
     private const int MaxCellsPerVolume = 64;
 
     private readonly List<Collider> colliders = new(1024);
-    private readonly VolumeSlots slots = new(1024);
+    private readonly List<Collider> moving = new(1024);
     private readonly List<Collider> oversize = new(16);
     private readonly uint[] matrix = new uint[32];
     private readonly CellGrid grid = new(StartCellSize);
-    private int[] moving = new int[1024];
-    private int movingCount;
     private ContactTable previous = new();
     private ContactTable current = new();
     private double sizeLogSum;
     private bool cellSizeFixed;
-    private bool cellSizeChosen;
     private int incarnations;
 
     public PhysicsWorld()
@@ -93,14 +87,9 @@ public sealed class PhysicsWorld : IEngineSystem
     internal void Add(Collider c)
     {
         if (c.worldSlot >= 0) return;
-        int slot = colliders.Count;
-        if (slot == slots.Capacity) slots.Grow(slot * 2);
-        c.worldSlot = slot;
+        c.worldSlot = colliders.Count;
         c.incarnation = ++incarnations;
         colliders.Add(c);
-        slots.instanceId[slot] = c.InstanceId;
-        slots.incarnation[slot] = c.incarnation;
-        ReadLayerAndBody(slot, c);
         c.CaptureShape();
         Place(c);
     }
@@ -112,16 +101,10 @@ public sealed class PhysicsWorld : IEngineSystem
         sizeLogSum -= c.sizeLog;
         c.sizeLog = 0;
         c.placedWidth = float.NaN;
-        int slot = c.worldSlot;
         int last = colliders.Count - 1;
-        if (slot != last)
-        {
-            var moved = colliders[last];
-            colliders[slot] = moved;
-            moved.worldSlot = slot;
-            slots.Move(last, slot);
-            grid.Reassign(moved, slot);
-        }
+        var moved = colliders[last];
+        colliders[c.worldSlot] = moved;
+        moved.worldSlot = c.worldSlot;
         colliders.RemoveAt(last);
         c.worldSlot = -1;
     }
@@ -163,7 +146,7 @@ public sealed class PhysicsWorld : IEngineSystem
                 for (int e = grid.FirstInBucket(x, z); e >= 0; e = grid.next[e])
                 {
                     if (grid.cellX[e] != x || grid.cellZ[e] != z) continue;
-                    var c = colliders[grid.slot[e]];
+                    var c = grid.owner[e]!;
                     // A volume in several cells answers only in the first cell it shares with the query.
                     if (x != Math.Max(x0, c.cellX0) || z != Math.Max(z0, c.cellZ0)) continue;
                     if (!QueryHit(c, position, radius, layerMask)) continue;
@@ -182,42 +165,34 @@ public sealed class PhysicsWorld : IEngineSystem
 
     // ----- the step -----
 
-    public static bool NoRecord = Environment.GetEnvironmentVariable("NOREC") == "1"; public static double T1, T2, T3; public static long Visits, Candidates, Cells;
     public void Tick(TimeState time)
     {
-        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         PlaceAll();
         AdaptCellSize();
-        T1 += System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds; t0 = System.Diagnostics.Stopwatch.GetTimestamp();
 
         current.Clear();
-        for (int i = 0; i < movingCount; i++)
+        for (int i = 0; i < moving.Count; i++)
         {
-            int a = moving[i];
-            if (colliders[a].oversizeSlot >= 0) FindPartnersOfLarge(a);
+            var a = moving[i];
+            if (a.oversizeSlot >= 0) FindPartnersOfLarge(a);
             else FindPartnersInCells(a);
         }
 
-        T2 += System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds; t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         DeliverExits(previous);
         DeliverContacts(current);
-        T3 += System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         (previous, current) = (current, previous);
     }
 
-    // Moving volumes are placed every step; still ones when edited. Layers and bodies are read afresh, and the
-    // moving ones are listed for the search.
+    // Moving volumes are placed every step; still ones when edited. Also lists the moving ones for the search.
     private void PlaceAll()
     {
-        movingCount = 0;
-        if (moving.Length < colliders.Count) moving = new int[slots.Capacity];
+        moving.Clear();
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            ReadLayerAndBody(i, c);
             if (c.body is not null)
             {
-                moving[movingCount++] = i;
+                moving.Add(c);
                 c.CaptureShape();
                 Place(c);
             }
@@ -227,12 +202,6 @@ public sealed class PhysicsWorld : IEngineSystem
                 Place(c);
             }
         }
-    }
-
-    private void ReadLayerAndBody(int slot, Collider c)
-    {
-        slots.layer[slot] = c.gameObject.layer;
-        slots.bodyId[slot] = c.body is null ? 0 : c.body.InstanceId;
     }
 
     // Before a query: anything edited since the last step is placed where it is now.
@@ -247,18 +216,18 @@ public sealed class PhysicsWorld : IEngineSystem
         }
     }
 
-    // Puts a captured volume in its cells, or in the oversize list; nothing moves when its cells are the same.
+    // Puts a captured volume in its cells, or in the oversize list; nothing happens when its cells are the same.
     private void Place(Collider c)
     {
-        int slot = c.worldSlot;
-        slots.Capture(slot, c);
-        float loX = slots.minX[slot], loZ = slots.minZ[slot], hiX = slots.maxX[slot], hiZ = slots.maxZ[slot];
-        int x0 = grid.CellOf(loX), x1 = grid.CellOf(hiX);
-        int z0 = grid.CellOf(loZ), z1 = grid.CellOf(hiZ);
+        var b = c.placedBounds;
+        var lo = b.min;
+        var hi = b.max;
+        int x0 = grid.CellOf(lo.X), x1 = grid.CellOf(hi.X);
+        int z0 = grid.CellOf(lo.Z), z1 = grid.CellOf(hi.Z);
         long cells = ((long)x1 - x0 + 1) * ((long)z1 - z0 + 1);
-        bool large = cells > MaxCellsPerVolume || !float.IsFinite(loX + loZ + hiX + hiZ);
+        bool large = cells > MaxCellsPerVolume || !float.IsFinite(lo.X + lo.Z + hi.X + hi.Z);
 
-        float width = MathF.Max(hiX - loX, hiZ - loZ);
+        float width = MathF.Max(hi.X - lo.X, hi.Z - lo.Z);
         if (!(width == c.placedWidth))
         {
             c.placedWidth = width;
@@ -272,14 +241,12 @@ public sealed class PhysicsWorld : IEngineSystem
 
         Unplace(c);
         c.cellX0 = x0; c.cellX1 = x1; c.cellZ0 = z0; c.cellZ1 = z1;
-        slots.cellX0[slot] = x0;
-        slots.cellZ0[slot] = z0;
         if (large)
         {
             c.oversizeSlot = oversize.Count;
             oversize.Add(c);
         }
-        else grid.Insert(c, slot);
+        else grid.Insert(c);
     }
 
     private void Unplace(Collider c)
@@ -296,17 +263,12 @@ public sealed class PhysicsWorld : IEngineSystem
         else if (c.firstCellEntry >= 0) grid.Remove(c);
     }
 
-    // The cell edge aims at the typical width of the volumes (their mean log width), re-chosen when it is more
-    // than a factor of two off, so a crowd that keeps its sizes never rebuilds.
     private void AdaptCellSize()
     {
         if (cellSizeFixed || colliders.Count == 0) return;
-        double ideal = Math.Clamp(sizeLogSum / colliders.Count + CellWidthsPerVolumeLog, Math.Log2(SmallestCell), Math.Log2(LargestCell));
-        double now = Math.Log2(grid.CellSize);
-        if (cellSizeChosen && Math.Abs(ideal - now) <= 1.0) return;
-        cellSizeChosen = true;
-        float wanted = MathF.Pow(2f, (float)Math.Round(ideal));
-        if (wanted != grid.CellSize) Rebuild(wanted);
+        double meanLog = sizeLogSum / colliders.Count;
+        float wanted = Math.Clamp(MathF.Pow(2f, MathF.Ceiling((float)meanLog) + 1f), SmallestCell, LargestCell);
+        if (MathF.Abs(MathF.Log2(wanted) - MathF.Log2(grid.CellSize)) >= 2f) Rebuild(wanted);
     }
 
     private void Rebuild(float cellSize)
@@ -323,98 +285,62 @@ public sealed class PhysicsWorld : IEngineSystem
 
     // ----- pair search -----
 
-    private void FindPartnersInCells(int a)
+    private void FindPartnersInCells(Collider a)
     {
-        var s = slots;
-        var g = grid;
-        int[] entrySlot = g.slot, entryX = g.cellX, entryZ = g.cellZ, entryNext = g.next;
-        int[] bodyId = s.bodyId, cellX0 = s.cellX0, cellZ0 = s.cellZ0, layer = s.layer;
-        float[] minX = s.minX, minY = s.minY, minZ = s.minZ, maxX = s.maxX, maxY = s.maxY, maxZ = s.maxZ;
-        var self = colliders[a];
-        int ax0 = self.cellX0, ax1 = self.cellX1, az0 = self.cellZ0, az1 = self.cellZ1;
-        int aBody = bodyId[a];
-        uint meets = matrix[layer[a]];
-        float aMinX = minX[a], aMinY = minY[a], aMinZ = minZ[a], aMaxX = maxX[a], aMaxY = maxY[a], aMaxZ = maxZ[a];
-
-        for (int z = az0; z <= az1; z++)
+        int slot = a.worldSlot;
+        for (int z = a.cellZ0; z <= a.cellZ1; z++)
         {
-            for (int x = ax0; x <= ax1; x++)
+            for (int x = a.cellX0; x <= a.cellX1; x++)
             {
-                Cells++;
-                for (int e = g.FirstInBucket(x, z); e >= 0; e = entryNext[e])
+                for (int e = grid.FirstInBucket(x, z); e >= 0; e = grid.next[e])
                 {
-                    Visits++;
-                    if (entryX[e] != x || entryZ[e] != z) continue;
-                    int b = entrySlot[e];
-                    // Boxes apart first: it turns most candidates away.
-                    if (minX[b] > aMaxX || maxX[b] < aMinX || minZ[b] > aMaxZ || maxZ[b] < aMinZ) continue;
-                    if (b == a) continue;
-                    Candidates++;
-                    int bBody = bodyId[b];
+                    if (grid.cellX[e] != x || grid.cellZ[e] != z) continue;
+                    var b = grid.owner[e]!;
+                    if (ReferenceEquals(a, b)) continue;
                     // Two moving volumes: the one earlier in the list does the test.
-                    if (bBody != 0 && b < a) continue;
+                    if (b.body is not null && b.worldSlot < slot) continue;
                     // Volumes sharing several cells meet only in the first one they share.
-                    if (x != Math.Max(ax0, cellX0[b]) || z != Math.Max(az0, cellZ0[b])) continue;
-                    if (bBody == aBody || (meets & (1u << layer[b])) == 0) continue;
-                    if (minY[b] > aMaxY || maxY[b] < aMinY) continue;
-                    if (ShapesTouch(a, b)) { if (NoRecord) Candidates += 0; else Record(a, b); }
+                    if (x != Math.Max(a.cellX0, b.cellX0) || z != Math.Max(a.cellZ0, b.cellZ0)) continue;
+                    TestPair(a, b);
                 }
             }
         }
         // Large still volumes; large moving ones test against everything themselves.
         for (int i = 0; i < oversize.Count; i++)
         {
-            int b = oversize[i].worldSlot;
-            if (bodyId[b] == 0) TestPair(a, b);
+            var b = oversize[i];
+            if (b.body is null) TestPair(a, b);
         }
     }
 
-    private void FindPartnersOfLarge(int a)
+    private void FindPartnersOfLarge(Collider a)
     {
-        for (int b = 0; b < colliders.Count; b++)
+        int slot = a.worldSlot;
+        for (int i = 0; i < colliders.Count; i++)
         {
-            if (b == a) continue;
-            if (slots.bodyId[b] != 0 && colliders[b].oversizeSlot >= 0 && b < a) continue;
+            var b = colliders[i];
+            if (ReferenceEquals(a, b)) continue;
+            if (b.body is not null && b.oversizeSlot >= 0 && b.worldSlot < slot) continue;
             TestPair(a, b);
         }
     }
 
-    private void TestPair(int a, int b)
+    private void TestPair(Collider a, Collider b)
     {
-        var s = slots;
-        if (s.bodyId[a] != 0 && s.bodyId[a] == s.bodyId[b]) return;
-        if ((matrix[s.layer[a]] & (1u << s.layer[b])) == 0) return;
-        if (s.minX[b] > s.maxX[a] || s.maxX[b] < s.minX[a] || s.minZ[b] > s.maxZ[a] || s.maxZ[b] < s.minZ[a] ||
-            s.minY[b] > s.maxY[a] || s.maxY[b] < s.minY[a]) return;
-        if (ShapesTouch(a, b)) Record(a, b);
-    }
+        if (a.body is not null && ReferenceEquals(a.body, b.body)) return;
+        if ((matrix[a.gameObject.layer] & (1u << b.gameObject.layer)) == 0) return;
+        if (!a.placedBounds.Intersects(b.placedBounds)) return;
+        if (!TriggerOverlap.Touch(a, b)) return;
 
-    private bool ShapesTouch(int a, int b)
-    {
-        var s = slots;
-        float ra = s.sphereR[a], rb = s.sphereR[b];
-        if (ra >= 0f && rb >= 0f)
-        {
-            float dx = s.sphereX[a] - s.sphereX[b], dy = s.sphereY[a] - s.sphereY[b], dz = s.sphereZ[a] - s.sphereZ[b];
-            float sum = ra + rb;
-            return dx * dx + dy * dy + dz * dz <= sum * sum;
-        }
-        return TriggerOverlap.Touch(colliders[a], colliders[b]);
-    }
-
-    private void Record(int a, int b)
-    {
-        var s = slots;
-        if (s.instanceId[a] > s.instanceId[b]) (a, b) = (b, a);
-        long key = ContactTable.KeyOf(s.instanceId[a], s.instanceId[b]);
-        int ia = s.incarnation[a], ib = s.incarnation[b];
+        if (a.InstanceId > b.InstanceId) (a, b) = (b, a);
+        long key = ContactTable.KeyOf(a.InstanceId, b.InstanceId);
         int before = previous.Find(key);
-        if (before >= 0 && previous.firstIncarnation[before] == ia && previous.secondIncarnation[before] == ib)
+        if (before >= 0 && previous.firstIncarnation[before] == a.incarnation && previous.secondIncarnation[before] == b.incarnation)
         {
             previous.carried[before] = true;
-            current.Add(key, colliders[a], ia, colliders[b], ib, (byte)(previous.flags[before] & (ContactTable.EnteredFirst | ContactTable.EnteredSecond)));
+            current.Add(key, a, b, (byte)(previous.flags[before] & (ContactTable.EnteredFirst | ContactTable.EnteredSecond)));
         }
-        else current.Add(key, colliders[a], ia, colliders[b], ib, ContactTable.Began);
+        else current.Add(key, a, b, ContactTable.Began);
     }
 
     // ----- delivery -----
