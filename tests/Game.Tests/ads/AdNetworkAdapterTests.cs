@@ -100,6 +100,19 @@ public class AdNetworkAdapterTests : AdsHostTest
     }
 
     [Fact]
+    public void A_failed_interstitial_load_is_reported_with_the_last_button_and_logged()
+    {
+        StartAdsWithLoadedAds();
+        Network.FailInterstitialLoads = true;
+        AdsAndAnalytics.buttonName = "Btn_Home_Settings";
+        Adapter.RequestInterstitial();
+        Assert.False(Adapter.IsAInterstitialdAvailable, "a new request lets go of the loaded interstitial");
+        Assert.True(PumpUntil(() => EventNames().Contains("intertialAd_loadfailed")));
+        Assert.Equal("Btn_Home_Settings", LastEvent("intertialAd_loadfailed").GetProperty("parameters").GetProperty("placement").GetString());
+        Assert.Contains("interstitial ad failed to load an ad with error : No fill. (code 3)", Log.History);
+    }
+
+    [Fact]
     public void The_adaptive_banner_logs_its_height_and_its_listeners_log_the_banner_events()
     {
         host.LoadScene(AdsScene);

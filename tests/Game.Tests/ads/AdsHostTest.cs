@@ -33,6 +33,7 @@ public class AdsHostTest : IDisposable
     private HeadlessHost Launch(bool offline)
     {
         var h = new HeadlessHost(dataDir, 1, options: new HostOptions { Offline = offline });
+        SteadyNetworkDevice.Install(h.Engine, offline);
         h.Engine.Scenes.Register(AdsScene, _ =>
         {
             AdsRuntime.AddRunObjects();

@@ -93,7 +93,9 @@ public class PlacementPolicyTests : AdsHostTest
         Network.FailInterstitialLoads = true;
         WriteRemoteConfig("{}");
         StartAds();
-        Assert.True(PumpUntil(() => EventNames().Contains("intertialAd_loadfailed")));
+        Assert.True(PumpUntil(() => Network.CompletedLoads(LocalAdKind.Interstitial) >= 1));
+        host.Step();
+        Assert.False(Adapter.IsAInterstitialdAvailable);
         Network.FailInterstitialLoads = false;
 
         Ads.ShowInterstitialAds(InterstitialType.Home2Store);

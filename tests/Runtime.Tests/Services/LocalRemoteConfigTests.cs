@@ -127,7 +127,9 @@ public class LocalRemoteConfigTests : OnlineServicesTest
     {
         WriteRemoteConfig("{}");
         int completedOn = -1;
+        Remote.HoldFetches = true;
         var seen = FetchNow().ContinueWith(_ => completedOn = Environment.CurrentManagedThreadId, TaskContinuationOptions.ExecuteSynchronously);
+        Remote.ReleaseHeldFetch();
         Wait(seen);
         Assert.NotEqual(MainThreadId, completedOn);
     }

@@ -26,6 +26,7 @@ public class OnlineServicesTest : IDisposable
         var e = new Engine(seed: 3);
         var options = new HostOptions { InMemoryStore = true, DataDirectory = dataDir, Offline = offline };
         RuntimeServices.Install(e, options);
+        SteadyNetworkDevice.Install(e, offline);
         LocalOnlineServices.Install(e, options);
         e.Scenes.Register("Test", _ => { });
         e.Scenes.LoadNow("Test");

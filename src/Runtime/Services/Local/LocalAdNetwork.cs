@@ -15,6 +15,7 @@ public sealed class LocalAdNetwork : IAdNetwork, IEngineSystem, IDisposable
     private readonly object gate = new();
     private readonly List<LocalBannerAd> banners = new();
     private readonly List<LocalAdLoad> loads = new();
+    private readonly int[] completedLoads = new int[4];
     private readonly Func<bool> isOnline;
     private AdError? nextShowFailure;
     private bool pauseWhileShowing;
@@ -83,6 +84,12 @@ public sealed class LocalAdNetwork : IAdNetwork, IEngineSystem, IDisposable
 
     public int InitializeCalls { get; private set; }
 
+    /// <summary>Full-screen loads of a kind whose callback has been made, failed or not.</summary>
+    public int CompletedLoads(LocalAdKind kind)
+    {
+        lock (gate) return completedLoads[(int)kind];
+    }
+
     public int CountLoads(LocalAdKind kind)
     {
         int n = 0;
@@ -138,6 +145,7 @@ public sealed class LocalAdNetwork : IAdNetwork, IEngineSystem, IDisposable
         {
             if (LoadError(kind) is { } error) onLoaded(null, error);
             else onLoaded(make(), null);
+            lock (gate) completedLoads[(int)kind]++;
         });
     }
 

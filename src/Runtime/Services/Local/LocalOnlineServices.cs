@@ -9,8 +9,8 @@ public static class LocalOnlineServices
     public static void Install(Engine engine, HostOptions options)
     {
         var dataDir = engine.Services.Get<HostInfo>().DataDirectory;
-        var device = engine.Services.Get<IDeviceServices>();
-        bool IsOnline() => !options.Offline && device.IsNetworkReachable;
+        // Asked at each use, so a host (or a test) may swap the device services later.
+        bool IsOnline() => !options.Offline && engine.Services.Get<IDeviceServices>().IsNetworkReachable;
 
         var ads = new LocalAdNetwork(engine, IsOnline);
         engine.Services.Register<IAdNetwork>(ads);
