@@ -6,6 +6,7 @@ namespace SerpentArena.Runtime;
 /// </summary>
 public sealed class LocalBannerAd : IBannerAd
 {
+    private static int served;
     private readonly LocalAdNetwork network;
     private volatile bool loaded;
     private volatile bool visible = true;
@@ -18,7 +19,7 @@ public sealed class LocalBannerAd : IBannerAd
         AdUnitId = adUnitId;
         Size = size;
         Position = position;
-        ResponseInfo = $"LocalAdNetwork banner for {adUnitId}";
+        ResponseInfo = $"LocalAdNetwork banner response {Interlocked.Increment(ref served)}";
     }
 
     public string AdUnitId { get; }

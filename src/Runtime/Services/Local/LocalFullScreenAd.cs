@@ -6,6 +6,7 @@ namespace SerpentArena.Runtime;
 /// </summary>
 public abstract class LocalFullScreenAd : IFullScreenAd
 {
+    private static int served;
     private volatile bool shown;
     private volatile bool destroyed;
 
@@ -14,7 +15,7 @@ public abstract class LocalFullScreenAd : IFullScreenAd
         Network = network;
         Kind = kind;
         AdUnitId = adUnitId;
-        ResponseInfo = $"LocalAdNetwork {kind} for {adUnitId}";
+        ResponseInfo = $"LocalAdNetwork {kind} response {Interlocked.Increment(ref served)}";
     }
 
     internal LocalAdNetwork Network { get; }
