@@ -69,7 +69,7 @@ public static class SnakeMeshes
         for (int i = 0; i < profile.Length; i++)
         {
             float phi = MathF.PI * i / (profile.Length - 1);
-            profile[i] = new Vector2(0.6f * MathF.Pow(MathF.Sin(phi), 0.8f), -0.66f * MathF.Cos(phi));
+            profile[i] = new Vector2(0.6f * MathF.Pow(MathF.Max(0f, MathF.Sin(phi)), 0.8f), -0.66f * MathF.Cos(phi));
         }
         var b = new MeshBuilder();
         b.AddLathe(profile, 12, Color.white, AlongZ * Matrix4x4.CreateScale(1f, 0.82f, 1f));

@@ -34,7 +34,7 @@ public static class SnakeSkins
                 { Glow = 0.45f, GlowingEyes = true, EyeColor = C(0xE8FFE8) },
             new SnakeSkin(i++, "Golden Idol", C(0xF5B820), C(0xB8741A), C(0x6E3F08), SkinPattern.Metallic, HeadStyle.Crown)
                 { Glow = 0.12f },
-            new SnakeSkin(i++, "Silver Streak", C(0xC4CAD4), C(0x8E98A8), C(0x2C5BFF), SkinPattern.Metallic, HeadStyle.Stripe)
+            new SnakeSkin(i++, "Silver Streak", C(0x9AA2B0), C(0x5E6878), C(0x2C5BFF), SkinPattern.Metallic, HeadStyle.Stripe)
                 { Glow = 0.08f },
             new SnakeSkin(i++, "Lava Serpent", C(0x2A0A06), C(0xFF5A10), C(0xFFE060), SkinPattern.Lava, HeadStyle.Plain)
                 { Glow = 0.25f, GlowingEyes = true, EyeColor = C(0xFFB020), PupilColor = C(0x3A0800) },
@@ -43,19 +43,19 @@ public static class SnakeSkins
             S("Rainbow Rush", 0xFF4040, 0x8040FF, 0xFFFFFF, SkinPattern.Rainbow, HeadStyle.Plain),
             S("Leopard Lash", 0xE8B45A, 0x3A230C, 0x9A6420, SkinPattern.Leopard, HeadStyle.Plain),
             S("Coral Snake", 0xE0242C, 0x151515, 0xFFD21E, SkinPattern.TripleBands, HeadStyle.SnoutTip),
-            new SnakeSkin(i++, "Frost Bite", C(0xA8DCFF), C(0xFFFFFF), C(0x4C8CD8), SkinPattern.Scales, HeadStyle.TwoTone)
+            new SnakeSkin(i++, "Frost Bite", C(0x62C6FF), C(0xF2FAFF), C(0x2F78D0), SkinPattern.Scales, HeadStyle.TwoTone)
                 { Glow = 0.1f, EyeColor = C(0xE8F8FF), PupilColor = C(0x1C4E9A) },
             S("Jungle Jade", 0x1E7A3A, 0x9EE03A, 0x0E3A1A, SkinPattern.Chevrons, HeadStyle.Mask),
-            S("Bubblegum", 0xFF7EB8, 0xFFFFFF, 0xFF3E8E, SkinPattern.Checker, HeadStyle.TwoTone),
+            S("Bubblegum", 0xFF6EB4, 0x86D8FF, 0xFF3E8E, SkinPattern.Checker, HeadStyle.TwoTone),
             new SnakeSkin(i++, "Midnight Mamba", C(0x17161F), C(0xA040FF), C(0x5A1A9A), SkinPattern.Zigzag, HeadStyle.Stripe)
                 { GlowingEyes = true, EyeColor = C(0xD8A8FF) },
             S("Desert Adder", 0xD8B880, 0x8A5A2A, 0x4A2E12, SkinPattern.Diamonds, HeadStyle.Mask),
             S("Toxic Tail", 0xA8FF1A, 0x5A1A8A, 0x2E0A4A, SkinPattern.Speckles, HeadStyle.TwoTone),
-            S("Cherry Blossom", 0xFFC6D6, 0xFFFFFF, 0xE85A8A, SkinPattern.Spots, HeadStyle.Crown),
+            S("Cherry Blossom", 0xFFA2C2, 0xFFFFFF, 0xE0487E, SkinPattern.Spots, HeadStyle.Crown),
             new SnakeSkin(i++, "Electric Eel", C(0x0E1E5A), C(0xFFF23A), C(0x3A8CFF), SkinPattern.Zigzag, HeadStyle.Mask)
                 { Glow = 0.12f, GlowingEyes = true, EyeColor = C(0xFFF8A0) },
             S("Pumpkin Patch", 0xFF7A0A, 0x1E5A1E, 0xFFC040, SkinPattern.Rings, HeadStyle.Crown),
-            S("Snow Cobra", 0xF4F8FF, 0x8FB4E6, 0x3A5A94, SkinPattern.Chevrons, HeadStyle.Mask),
+            S("Snow Cobra", 0xF4F8FF, 0x4F7FC8, 0x2A4A84, SkinPattern.Chevrons, HeadStyle.Mask),
             new SnakeSkin(i++, "Emerald King", C(0x0FB870), C(0x0A6E44), C(0xFFD040), SkinPattern.Metallic, HeadStyle.Crown)
                 { Glow = 0.1f },
             new SnakeSkin(i++, "Ghost Wisp", C(0xDCD8FF), C(0xA8A0F0), C(0x7A70D8), SkinPattern.Glow, HeadStyle.Plain)

@@ -72,14 +72,16 @@ public static class WorldWalls
             float phi = MathF.PI * i / (profile.Length - 1);
             profile[i] = new Vector2(MathF.Sin(phi), -MathF.Cos(phi));
         }
+        // Neighbours overlap, and the end rocks are pulled in so nothing leaves the box.
+        float along = MathF.Min(step * 0.5f * 1.25f, length * 0.5f);
         for (int i = 0; i < rocks; i++)
         {
-            float l = -length * 0.5f + step * (i + 0.5f);
+            float l = rocks == 1 ? 0f : -length * 0.5f + along + (length - 2 * along) * i / (rocks - 1);
             float k = 0.75f + 0.25f * ValueNoise.Lattice(i, 1, 5);
-            var radii = Along(alongX, step * 0.5f * 1.25f, size.Y * 0.5f * k, depth * 0.5f);
+            var radii = Along(alongX, along, size.Y * 0.5f * k, depth * 0.5f);
             int seed = i * 7 + 1;
             b.AddLathe(profile, 8, Color.white, Matrix4x4.CreateScale(radii) * Matrix4x4.CreateTranslation(Along(alongX, l, -size.Y * 0.5f + radii.Y, 0)),
-                (a, t) => 0.85f + 0.25f * ValueNoise.Smooth(a * 1.4f, t * 3f, seed));
+                (a, t) => 0.8f + 0.2f * ValueNoise.Smooth(a * 1.4f, t * 3f, seed));
         }
     }
 }
