@@ -129,6 +129,15 @@ public sealed class Sequence : Tween
             lastBackward = backward;
             lastPosition = backward ? duration : 0f;
         }
+        else if (loopIndex < lastLoop || (loopIndex == lastLoop && !backward && position < lastPosition))
+        {
+            // Sent back in time (rewind or restart): back to the start values, nothing of the old loop fires.
+            Drive(lastPosition, 0f);
+            lastPosition = 0f;
+            lastLoop = loopIndex;
+            lastBackward = backward;
+            freshLoop = true;
+        }
         else if (loopIndex != lastLoop)
         {
             float endOld = lastBackward ? 0f : duration;
@@ -147,13 +156,6 @@ public sealed class Sequence : Tween
             lastBackward = backward;
             // A yoyo turns at the end it just reached: what sits there has fired already.
             freshLoop = loopType != LoopType.Yoyo;
-        }
-        else if (position < lastPosition && !backward)
-        {
-            // Jumped back (rewind or restart).
-            Drive(lastPosition, 0f);
-            lastPosition = 0f;
-            freshLoop = true;
         }
         Drive(lastPosition, position);
         lastPosition = position;

@@ -81,7 +81,7 @@ public static class TransformTweenExtensions
     public static Tweener DOPunchRotation(this Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
         Punch(t, TweenKind.PunchRotation, punch, duration, vibrato, elasticity);
 
-    /// <summary>Shakes the world position randomly by up to <paramref name="strength"/>, ending where it started.</summary>
+    /// <summary>Shakes the local position randomly by up to <paramref name="strength"/> units, ending where it started.</summary>
     public static Tweener DOShakePosition(this Transform t, float duration, float strength = 1f, int vibrato = 10,
         float randomness = 90f, bool snapping = false, bool fadeOut = true) =>
         Shake(t, TweenKind.ShakePosition, duration, new Vector3(strength), vibrato, randomness, fadeOut);

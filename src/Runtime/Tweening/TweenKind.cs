@@ -22,7 +22,6 @@ internal enum TweenKind
     FillAmount,
     SliderValue,
     ShakePosition,
-    ShakeLocalPosition,
     ShakeRotation,
     ShakeScale,
     ShakeAnchoredPosition,

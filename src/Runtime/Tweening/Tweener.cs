@@ -37,6 +37,7 @@ public sealed class Tweener : Tween
     internal float elasticity = 1f;
     private Vector3[]? points;
     private int pointCount;
+    private Vector3 lastOffset;
 
     /// <summary>
     /// Makes the tween run from the given value to the current one: the target jumps to the given value now.
@@ -71,7 +72,7 @@ public sealed class Tweener : Tween
         if (TargetGone) return;
         if (IsShakeOrPunch)
         {
-            startValue = Read();
+            lastOffset = Vector3.Zero;
             if (kind <= TweenKind.ShakeAnchoredPosition) BuildShake();
             return;
         }
@@ -128,18 +129,29 @@ public sealed class Tweener : Tween
         : new Vector4((axes & 1) != 0 ? animated.X : other.X, (axes & 2) != 0 ? animated.Y : other.Y,
             (axes & 4) != 0 ? animated.Z : other.Z, (axes & 8) != 0 ? animated.W : other.W);
 
+    /// <summary>
+    /// Shakes and punches move the value by the change of their offset only, so overlapping shakes add up and
+    /// each one takes back exactly what it added, and whatever else moves the object meanwhile is kept.
+    /// </summary>
     private void ApplyOffset(Vector3 offset)
     {
+        var delta = offset - lastOffset;
+        if (delta == Vector3.Zero) return;
         switch (kind)
         {
             case TweenKind.ShakeRotation:
             case TweenKind.PunchRotation:
-                Write(FromQuaternion(ToQuaternion(startValue) * GameMath.Euler(offset)));
+            {
+                var current = ToQuaternion(Read());
+                var rest = current * Quaternion.Inverse(GameMath.Euler(lastOffset));
+                Write(FromQuaternion(Quaternion.Normalize(rest * GameMath.Euler(offset))));
                 break;
+            }
             default:
-                Write(startValue + new Vector4(offset, 0f));
+                Write(Read() + new Vector4(delta, 0f));
                 break;
         }
+        lastOffset = offset;
     }
 
     private Vector3 PunchOffset(float f)
@@ -207,10 +219,9 @@ public sealed class Tweener : Tween
             case TweenKind.PunchScale:
                 return new Vector4(((Transform)subject!).localScale, 0f);
             case TweenKind.Position:
-            case TweenKind.ShakePosition:
                 return new Vector4(((Transform)subject!).position, 0f);
             case TweenKind.LocalPosition:
-            case TweenKind.ShakeLocalPosition:
+            case TweenKind.ShakePosition:
             case TweenKind.PunchLocalPosition:
                 return new Vector4(((Transform)subject!).localPosition, 0f);
             case TweenKind.Rotation: return FromQuaternion(((Transform)subject!).rotation);
@@ -254,11 +265,10 @@ public sealed class Tweener : Tween
                 ((Transform)subject!).localScale = new Vector3(v.X, v.Y, v.Z);
                 break;
             case TweenKind.Position:
-            case TweenKind.ShakePosition:
                 ((Transform)subject!).position = new Vector3(v.X, v.Y, v.Z);
                 break;
             case TweenKind.LocalPosition:
-            case TweenKind.ShakeLocalPosition:
+            case TweenKind.ShakePosition:
             case TweenKind.PunchLocalPosition:
                 ((Transform)subject!).localPosition = new Vector3(v.X, v.Y, v.Z);
                 break;
@@ -319,5 +329,6 @@ public sealed class Tweener : Tween
         fadeOut = true;
         elasticity = 1f;
         pointCount = 0;
+        lastOffset = Vector3.Zero;
     }
 }

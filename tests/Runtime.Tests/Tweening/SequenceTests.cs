@@ -93,4 +93,22 @@ public class SequenceTests : TweenTest
         Assert.Equal(1, done);
         Assert.Equal(10f, X(a));
     }
+
+    [Fact]
+    public void Restarting_a_sequence_midway_goes_back_to_the_start_without_firing_what_it_skipped()
+    {
+        var a = Thing();
+        int ends = 0;
+        var seq = DOTween.Sequence().Append(a.DOLocalMoveX(10f, 1f).SetEase(Ease.Linear)).AppendCallback(() => ends++)
+            .SetLoops(3).SetAutoKill(false);
+        Seconds(1.5f);
+        Assert.Equal(1, ends);
+        seq.Restart();
+        Assert.Equal(0f, X(a));
+        Assert.Equal(1, ends);
+        Seconds(0.5f);
+        Assert.Equal(5f, X(a), 4);
+        Seconds(3f);
+        Assert.Equal(4, ends);
+    }
 }
