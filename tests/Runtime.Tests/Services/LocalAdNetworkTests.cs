@@ -224,6 +224,32 @@ public class LocalAdNetworkTests : OnlineServicesTest
     }
 
     [Fact]
+    public void Drawing_the_banners_and_the_card_allocates_nothing_per_frame()
+    {
+        var banner = (LocalBannerAd)Ads.CreateBanner("b", AdSize.Banner, AdPosition.Top);
+        banner.LoadAd(new AdRequest());
+        Assert.True(PumpUntil(() => banner.IsLoaded));
+        LoadInterstitial().Show();
+        var painter = new NullPainter2D();
+        var down = new PointerState { position = new Vector2(640, 25), isDown = true };
+        for (int i = 0; i < 3; i++) Draw(painter, down);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) Draw(painter, down);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(painter.ImagesDrawn > 100 * 4);
+    }
+
+    // The countdown text is remade once a second; within a second a frame of drawing must allocate nothing.
+    private void Draw(NullPainter2D painter, PointerState pointer)
+    {
+        Ads.BannerOverlay.Draw(painter);
+        Ads.Card.Draw(painter);
+        Ads.BannerOverlay.HandlePointer(in pointer);
+        Ads.Card.HandlePointer(in pointer);
+    }
+
+    [Fact]
     public void Consent_is_not_required_here_and_its_update_answers_on_the_network_thread()
     {
         Assert.True(Ads.Consent.CanRequestAds);

@@ -22,6 +22,9 @@ public sealed class AdCardOverlay : IScreenOverlay
     private float elapsed;
     private bool countdownDone;
     private Vector2 lastScreen;
+    private string? status;
+    private int statusSeconds = -1;
+    private LocalAdKind statusKind;
 
     internal AdCardOverlay(LocalAdNetwork network) => this.network = network;
 
@@ -135,7 +138,7 @@ public sealed class AdCardOverlay : IScreenOverlay
         Panel(painter, new Rect(0, 0, painter.ScreenSize.X, painter.ScreenSize.Y), Backdrop, 0f);
         Panel(painter, layout.Card, CardColor, 24f * scale);
         painter.DrawText("Advertisement", layout.Title, 30f * scale, Ink, TextAnchor.MiddleCenter);
-        painter.DrawText(ad.Caption + " · Serpent Arena sponsor", layout.Body, 44f * scale, Ink, TextAnchor.MiddleCenter);
+        painter.DrawText(ad.Headline, layout.Body, 44f * scale, Ink, TextAnchor.MiddleCenter);
         var note = new Rect(layout.Body.x, layout.Body.y + 64f * scale, layout.Body.width, 36f * scale);
         painter.DrawText("A stand-in ad served on this machine", note, 24f * scale, Ink, TextAnchor.MiddleCenter);
 
@@ -153,12 +156,18 @@ public sealed class AdCardOverlay : IScreenOverlay
         }
     }
 
-    private static string StatusLine(LocalFullScreenAd ad, float shownFor, bool done)
+    // The countdown text changes once a second; it is rebuilt only then, so a frame of the card allocates nothing.
+    private string StatusLine(LocalFullScreenAd ad, float shownFor, bool done)
     {
+        if (done) return ad.Kind == LocalAdKind.Rewarded ? "Reward earned! Close the ad to continue." : "You can close the ad now.";
         int left = (int)MathF.Ceiling(MathF.Max(0f, ad.CountdownSeconds - shownFor));
-        if (ad.Kind == LocalAdKind.Rewarded)
-            return done ? "Reward earned! Close the ad to continue." : $"Reward in {left} s (closing now forfeits it)";
-        return done ? "You can close the ad now." : $"Close in {left} s";
+        if (left != statusSeconds || ad.Kind != statusKind || status is null)
+        {
+            statusSeconds = left;
+            statusKind = ad.Kind;
+            status = ad.Kind == LocalAdKind.Rewarded ? $"Reward in {left} s (closing now forfeits it)" : $"Close in {left} s";
+        }
+        return status;
     }
 
     private static void Panel(IPainter2D painter, Rect rect, Color color, float radius) =>

@@ -16,6 +16,7 @@ public sealed class LocalAdNetwork : IAdNetwork, IEngineSystem, IDisposable
     private readonly List<LocalBannerAd> banners = new();
     private readonly List<LocalAdLoad> loads = new();
     private readonly int[] completedLoads = new int[4];
+    private LocalBannerAd[] bannerSnapshot = Array.Empty<LocalBannerAd>();
     private readonly Func<bool> isOnline;
     private AdError? nextShowFailure;
     private bool pauseWhileShowing;
@@ -72,10 +73,8 @@ public sealed class LocalAdNetwork : IAdNetwork, IEngineSystem, IDisposable
 
     // ----- what tests read -----
 
-    public IReadOnlyList<LocalBannerAd> Banners
-    {
-        get { lock (gate) return banners.ToArray(); }
-    }
+    /// <summary>Every banner made so far; a fresh array only when one is added, so drawing them allocates nothing.</summary>
+    public IReadOnlyList<LocalBannerAd> Banners => Volatile.Read(ref bannerSnapshot);
 
     public IReadOnlyList<LocalAdLoad> Loads
     {
@@ -125,7 +124,11 @@ public sealed class LocalAdNetwork : IAdNetwork, IEngineSystem, IDisposable
     public IBannerAd CreateBanner(string adUnitId, AdSize size, AdPosition position)
     {
         var banner = new LocalBannerAd(this, adUnitId, size, position);
-        lock (gate) banners.Add(banner);
+        lock (gate)
+        {
+            banners.Add(banner);
+            Volatile.Write(ref bannerSnapshot, banners.ToArray());
+        }
         return banner;
     }
 

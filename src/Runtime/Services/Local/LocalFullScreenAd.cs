@@ -8,6 +8,7 @@ public abstract class LocalFullScreenAd : IFullScreenAd
 {
     private static int served;
     private volatile bool shown;
+    private string? headline;
     private volatile bool destroyed;
 
     protected LocalFullScreenAd(LocalAdNetwork network, LocalAdKind kind, string adUnitId)
@@ -68,6 +69,9 @@ public abstract class LocalFullScreenAd : IFullScreenAd
     internal abstract bool ClosableEarly { get; }
 
     internal abstract string Caption { get; }
+
+    /// <summary>The card's headline, made once.</summary>
+    internal string Headline => headline ??= Caption + " · Serpent Arena sponsor";
 
     internal virtual void CountdownFinished() { }
 
