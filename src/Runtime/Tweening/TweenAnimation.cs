@@ -11,7 +11,7 @@ namespace SerpentArena.Runtime;
 public sealed class TweenAnimation : Behaviour
 {
     private bool autoPlayOn = true;
-    private bool playedByAuto;
+    [DoNotCopy] private bool playedByAuto;
 
     public TweenAnimationType animationType = TweenAnimationType.Scale;
     public Vector3 endValueV3 = Vector3.One;
@@ -31,7 +31,7 @@ public sealed class TweenAnimation : Behaviour
     public float randomness = 90f;
 
     /// <summary>The tween made most recently by this component (the auto-played one, or the last <see cref="CreateTween"/>).</summary>
-    public Tweener? tween { get; private set; }
+    [field: DoNotCopy] public Tweener? tween { get; private set; }
 
     public bool autoPlay
     {

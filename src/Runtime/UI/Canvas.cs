@@ -9,8 +9,8 @@ namespace SerpentArena.Runtime;
 /// </summary>
 public sealed class Canvas : Component
 {
-    internal int registrationOrder;
-    internal bool registered;
+    [DoNotCopy] internal int registrationOrder;
+    [DoNotCopy] internal bool registered;
 
     public int sortingOrder;
     public CanvasScaleMode scaleMode = CanvasScaleMode.ScaleWithScreenSize;

@@ -11,7 +11,7 @@ public abstract class Graphic : Component
     public bool raycastTarget = true;
 
     /// <summary>Multiplied into the colour by controls (pressed and disabled tints).</summary>
-    internal Color tint = Color.white;
+    [DoNotCopy] internal Color tint = Color.white;
 
     public RectTransform? rectTransform
     {

@@ -17,7 +17,7 @@ public sealed class InputField : Selectable, IPointerDownHandler
     public UiEvent<string> onEndEdit = new();
     public UiEvent<string> onSubmit = new();
 
-    public bool isFocused { get; private set; }
+    [field: DoNotCopy] public bool isFocused { get; private set; }
 
     public string text
     {

@@ -11,11 +11,11 @@ namespace SerpentArena.Runtime;
 public sealed class PagedScrollView : Behaviour, IPointerDownHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     private int page;
-    private bool dragging;
-    private float dragStartX;
-    private float glideFrom;
-    private float glideTo;
-    private float glideTime = -1f;
+    [DoNotCopy] private bool dragging;
+    [DoNotCopy] private float dragStartX;
+    [DoNotCopy] private float glideFrom;
+    [DoNotCopy] private float glideTo;
+    [DoNotCopy] private float glideTime = -1f;
 
     public RectTransform? content;
 

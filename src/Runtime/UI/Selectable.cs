@@ -16,7 +16,7 @@ public abstract class Selectable : Behaviour
     public Color disabledColor = new(0.78f, 0.78f, 0.78f, 0.5f);
 
     /// <summary>A pointer is held down on the control.</summary>
-    public bool isPressed { get; protected set; }
+    [field: DoNotCopy] public bool isPressed { get; protected set; }
 
     /// <summary>The control reacts: its own switch and every canvas group above it allow it.</summary>
     public bool IsInteractable()
