@@ -37,17 +37,7 @@ public sealed class AdNetworkSourceManager : Behaviour
 
     private IAdNetwork? Network => (engine ?? Engine.CurrentOrNull)?.Services.TryGet<IAdNetwork>();
 
-    protected override void Awake()
-    {
-        if (instance != null && !ReferenceEquals(instance, this))
-        {
-            duplicate = true;
-            Destroy(this);
-            return;
-        }
-        instance = this;
-        DontDestroyOnLoad(gameObject);
-    }
+    protected override void Awake() => duplicate = !RunLongInstance.Claim(ref instance, this);
 
     protected override void Start()
     {

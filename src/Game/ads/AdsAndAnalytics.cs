@@ -43,17 +43,7 @@ public sealed partial class AdsAndAnalytics : Behaviour
     private bool duplicate;
     private Engine? engine;
 
-    protected override void Awake()
-    {
-        if (instance != null && !ReferenceEquals(instance, this))
-        {
-            duplicate = true;
-            Destroy(this);
-            return;
-        }
-        instance = this;
-        DontDestroyOnLoad(gameObject);
-    }
+    protected override void Awake() => duplicate = !RunLongInstance.Claim(ref instance, this);
 
     protected override void Start()
     {
