@@ -90,7 +90,7 @@ internal sealed class UiTreeWalker
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not Graphic g || g.IsDestroyed || !g.enabled) continue;
-            if (painter is not null && alpha > 0f) g.OnPaint(paint);
+            if (painter is not null && alpha > 0f) Paint(g, paint);
             if (blocks && g.raycastTarget) AddHit(g, m2, rect, myClipped, myClip);
         }
 
@@ -98,6 +98,19 @@ internal sealed class UiTreeWalker
             Visit(t.GetChild(i), false, m2, rect, alpha, blocks, myClipped, myClip, grayHere);
 
         if (mask) painter?.PopClip();
+    }
+
+    private static void Paint(Graphic g, in UiPaint paint)
+    {
+        try
+        {
+            g.OnPaint(paint);
+        }
+        catch (Exception e)
+        {
+            // One broken graphic must not take the rest of the interface down with it.
+            Log.Write($"Drawing '{g.gameObject.name}' failed: {e.Message}");
+        }
     }
 
     private void AddHit(Graphic g, in Matrix3x2 m, in Rect rect, bool clipped, in Rect clip)

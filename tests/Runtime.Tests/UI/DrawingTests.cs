@@ -137,6 +137,23 @@ public class DrawingTests : UiTest
         Assert.False(painter.Texts[0].outline);
     }
 
+    private sealed class BrokenGraphic : Graphic
+    {
+        protected internal override void OnPaint(in UiPaint paint) => throw new InvalidOperationException("bad paint");
+    }
+
+    [Fact]
+    public void A_graphic_that_fails_to_draw_is_logged_and_the_rest_is_still_drawn()
+    {
+        var canvas = NewCanvas();
+        Element("broken", canvas.transform, new Vector2(10, 10)).gameObject.AddComponent<BrokenGraphic>();
+        Panel("fine", canvas.transform, new Vector2(10, 10));
+        var painter = new RecordingPainter();
+        Ui.Render(painter);
+        Assert.Single(painter.Images);
+        Assert.Contains(Log.History, l => l.Contains("bad paint"));
+    }
+
     [Fact]
     public void Visible_toasts_are_drawn_as_pills_in_the_lower_middle()
     {
