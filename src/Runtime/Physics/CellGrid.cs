@@ -1,9 +1,13 @@
+using System.Numerics;
+
 namespace SerpentArena.Runtime;
 
 /// <summary>
-/// Uniform hash grid over the ground plane (x–z): each volume is entered in every cell its box covers, cells are
-/// found through a power-of-two bucket table, and entries live in pooled arrays linked both ways so a volume
-/// leaves its cells in constant time. Height is not binned: the arena is flat, and the narrow tests check it.
+/// Uniform grid over the ground plane (x–z), rebuilt from the volumes' cell ranges whenever it is needed: entries
+/// are sorted into buckets by a counting pass, so each bucket is one contiguous run of <see cref="GridEntry"/>.
+/// The plane is tiled by a window of 2^xBits by 2^zBits cells and each cell of the window owns a bucket, so an
+/// arena that fits the window never shares a bucket between cells (and a larger one shares them evenly); entries
+/// carry their cell, and walkers skip those of other cells. Height is not binned: the arena is flat.
 /// </summary>
 internal sealed class CellGrid
 {
@@ -11,36 +15,24 @@ internal sealed class CellGrid
     private const float MaxCellIndex = 1 << 28;
 
     private float inverseCellSize;
-    private int[] bucketHead = NewHeads(MinBuckets);
+    private int[] bucketStart = new int[MinBuckets + 1];
+    private int[] bucketFill = new int[MinBuckets];
     private int bucketMask = MinBuckets - 1;
+    private int xBits = 5;
+    private int xMask = (1 << 5) - 1;
 
-    // Entry pool: owning volume, cell coordinates, bucket chain (both ways), and the owner's own chain.
-    internal Collider?[] owner = new Collider?[MinBuckets];
-    internal int[] cellX = new int[MinBuckets];
-    internal int[] cellZ = new int[MinBuckets];
-    internal int[] next = new int[MinBuckets];
-    private int[] prev = new int[MinBuckets];
-    private int[] ownerNext = new int[MinBuckets];
-    private int freeHead = -1;
-    private int highWater;
-    private int liveEntries;
+    internal GridEntry[] entries = new GridEntry[MinBuckets];
 
-    public CellGrid(float cellSize) => Reset(cellSize);
+    public CellGrid(float cellSize) => SetCellSize(cellSize);
 
     public float CellSize { get; private set; }
 
-    public int EntryCount => liveEntries;
+    public int EntryCount { get; private set; }
 
-    /// <summary>Empties the grid and sets a new cell size; the pools keep their capacity.</summary>
-    public void Reset(float cellSize)
+    public void SetCellSize(float cellSize)
     {
         CellSize = cellSize;
         inverseCellSize = 1f / cellSize;
-        Array.Fill(bucketHead, -1);
-        Array.Clear(owner, 0, highWater);
-        highWater = 0;
-        freeHead = -1;
-        liveEntries = 0;
     }
 
     /// <summary>Cell index of a world coordinate; far or broken coordinates are held to the grid's edge.</summary>
@@ -52,104 +44,75 @@ internal sealed class CellGrid
         return (int)MathF.Floor(scaled);
     }
 
-    /// <summary>First entry of the bucket that holds cell (x, z); entries of other cells may share the bucket.</summary>
-    public int FirstInBucket(int x, int z) => bucketHead[Hash(x, z) & bucketMask];
-
-    /// <summary>Enters a volume in every cell of its range (cellX0…cellX1 × cellZ0…cellZ1).</summary>
-    public void Insert(Collider c)
+    /// <summary>The run of entries in the bucket of cell (x, z): entries[start] up to, not including, entries[end].</summary>
+    public void Bucket(int x, int z, out int start, out int end)
     {
-        int needed = liveEntries + (c.cellX1 - c.cellX0 + 1) * (c.cellZ1 - c.cellZ0 + 1);
-        if (needed > bucketHead.Length) GrowBuckets(needed);
-        for (int z = c.cellZ0; z <= c.cellZ1; z++)
+        int b = BucketOf(x, z);
+        start = bucketStart[b];
+        end = bucketStart[b + 1];
+    }
+
+    /// <summary>Sorts every volume that is in the cells (not <see cref="VolumeSlot.Oversize"/>) into its buckets.</summary>
+    public void Build(VolumeSlot[] slots, int count)
+    {
+        int total = 0;
+        for (int i = 0; i < count; i++)
         {
-            for (int x = c.cellX0; x <= c.cellX1; x++)
+            ref var v = ref slots[i];
+            if (!v.Oversize) total += (v.CellX1 - v.CellX0 + 1) * (v.CellZ1 - v.CellZ0 + 1);
+        }
+        EnsureCapacity(total);
+        EntryCount = total;
+
+        var start = bucketStart;
+        Array.Clear(start);
+        for (int i = 0; i < count; i++)
+        {
+            ref var v = ref slots[i];
+            if (v.Oversize) continue;
+            for (int z = v.CellZ0; z <= v.CellZ1; z++)
+                for (int x = v.CellX0; x <= v.CellX1; x++)
+                    start[BucketOf(x, z) + 1]++;
+        }
+        for (int b = 1; b < start.Length; b++) start[b] += start[b - 1];
+        Array.Copy(start, bucketFill, bucketFill.Length);
+
+        var fill = bucketFill;
+        var list = entries;
+        for (int i = 0; i < count; i++)
+        {
+            ref var v = ref slots[i];
+            if (v.Oversize) continue;
+            for (int z = v.CellZ0; z <= v.CellZ1; z++)
             {
-                int e = TakeEntry();
-                owner[e] = c;
-                cellX[e] = x;
-                cellZ[e] = z;
-                LinkIntoBucket(e, Hash(x, z) & bucketMask);
-                ownerNext[e] = c.firstCellEntry;
-                c.firstCellEntry = e;
+                for (int x = v.CellX0; x <= v.CellX1; x++)
+                {
+                    ref var e = ref list[fill[BucketOf(x, z)]++];
+                    e.Slot = i;
+                    e.X = x;
+                    e.Z = z;
+                    e.MinX = v.MinX;
+                    e.MaxX = v.MaxX;
+                    e.MinZ = v.MinZ;
+                    e.MaxZ = v.MaxZ;
+                }
             }
         }
     }
 
-    /// <summary>Takes a volume out of all its cells.</summary>
-    public void Remove(Collider c)
-    {
-        int e = c.firstCellEntry;
-        while (e >= 0)
-        {
-            int following = ownerNext[e];
-            UnlinkFromBucket(e);
-            owner[e] = null;
-            next[e] = freeHead;
-            freeHead = e;
-            liveEntries--;
-            e = following;
-        }
-        c.firstCellEntry = -1;
-    }
+    private int BucketOf(int x, int z) => (x & xMask) | ((z << xBits) & bucketMask);
 
-    private static int Hash(int x, int z) => unchecked((x * 73856093) ^ (z * 19349663));
-
-    private static int[] NewHeads(int count)
+    // About one bucket per entry; both tables only grow.
+    private void EnsureCapacity(int total)
     {
-        var heads = new int[count];
-        Array.Fill(heads, -1);
-        return heads;
-    }
-
-    private int TakeEntry()
-    {
-        liveEntries++;
-        if (freeHead >= 0)
-        {
-            int e = freeHead;
-            freeHead = next[e];
-            return e;
-        }
-        if (highWater == owner.Length) GrowEntries();
-        return highWater++;
-    }
-
-    private void LinkIntoBucket(int e, int bucket)
-    {
-        int head = bucketHead[bucket];
-        next[e] = head;
-        prev[e] = -1 - bucket; // a negative back link names the bucket whose head this entry is
-        if (head >= 0) prev[head] = e;
-        bucketHead[bucket] = e;
-    }
-
-    private void UnlinkFromBucket(int e)
-    {
-        int n = next[e], p = prev[e];
-        if (p >= 0) next[p] = n;
-        else bucketHead[-1 - p] = n;
-        if (n >= 0) prev[n] = p;
-    }
-
-    private void GrowEntries()
-    {
-        int size = owner.Length * 2;
-        Array.Resize(ref owner, size);
-        Array.Resize(ref cellX, size);
-        Array.Resize(ref cellZ, size);
-        Array.Resize(ref next, size);
-        Array.Resize(ref prev, size);
-        Array.Resize(ref ownerNext, size);
-    }
-
-    // Keeps about one entry per bucket: relinks every live entry into a larger table.
-    private void GrowBuckets(int needed)
-    {
-        int size = bucketHead.Length;
-        while (size < needed) size *= 2;
-        bucketHead = NewHeads(size);
-        bucketMask = size - 1;
-        for (int e = 0; e < highWater; e++)
-            if (owner[e] is not null) LinkIntoBucket(e, Hash(cellX[e], cellZ[e]) & bucketMask);
+        if (total > entries.Length) Array.Resize(ref entries, (int)BitOperations.RoundUpToPowerOf2((uint)total));
+        int buckets = bucketFill.Length;
+        if (total <= buckets) return;
+        while (buckets < total) buckets *= 2;
+        bucketStart = new int[buckets + 1];
+        bucketFill = new int[buckets];
+        bucketMask = buckets - 1;
+        xBits = (BitOperations.Log2((uint)buckets) + 1) / 2;
+        xMask = (1 << xBits) - 1;
     }
 }

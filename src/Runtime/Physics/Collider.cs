@@ -23,15 +23,6 @@ public abstract class Collider : Component
     /// <summary>Transform version at the last placement; a still volume is placed again only when it changes.</summary>
     [DoNotCopy] internal int placedVersion;
 
-    /// <summary>Broadphase cells covered at the last placement (inclusive range on x and z).</summary>
-    [DoNotCopy] internal int cellX0, cellZ0, cellX1, cellZ1;
-
-    /// <summary>First broadphase cell entry of this volume, -1 when it is not in the cells.</summary>
-    [DoNotCopy] internal int firstCellEntry = -1;
-
-    /// <summary>Index in the list of volumes too large for the cells, -1 when it is not there.</summary>
-    [DoNotCopy] internal int oversizeSlot = -1;
-
     /// <summary>This volume's share of the cell-size estimate: log2 of its width on the ground.</summary>
     [DoNotCopy] internal double sizeLog;
 

@@ -77,15 +77,15 @@ internal sealed class ContactTable
     }
 
     /// <summary>Appends a pair that is not yet in the table.</summary>
-    public void Add(long pairKey, Collider a, Collider b, byte pairFlags)
+    public void Add(long pairKey, Collider a, int aIncarnation, Collider b, int bIncarnation, byte pairFlags)
     {
         if (Count == key.Length) Grow();
         int i = Count++;
         key[i] = pairKey;
         first[i] = a;
         second[i] = b;
-        firstIncarnation[i] = a.incarnation;
-        secondIncarnation[i] = b.incarnation;
+        firstIncarnation[i] = aIncarnation;
+        secondIncarnation[i] = bIncarnation;
         flags[i] = pairFlags;
         carried[i] = false;
         IndexEntry(i);

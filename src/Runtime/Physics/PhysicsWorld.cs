@@ -5,12 +5,13 @@ namespace SerpentArena.Runtime;
 /// <summary>
 /// Finds trigger contacts once per frame, delivers enter, stay and exit, and answers overlap queries.
 ///
-/// Broadphase: a uniform hash grid on the ground plane (<see cref="CellGrid"/>). Volumes under a rigidbody are
-/// placed again every step; still volumes only when their transform's version or their own centre, radius or
-/// size changed. Only volumes under a rigidbody look for partners, so still volumes never cost anything among
-/// themselves. Volumes covering too many cells (long walls, a floor) sit in a short list of their own that every
-/// moving volume checks. The cell size follows the volumes: twice their typical width on the ground, rounded to
-/// a power of two, re-chosen when that drifts by a factor of four.
+/// Broadphase: a uniform grid on the ground plane (<see cref="CellGrid"/>), rebuilt at each step from the cells
+/// every volume covers. Volumes under a rigidbody are measured again every step; still volumes only when their
+/// transform's version or their own centre, radius or size changed. Only volumes under a rigidbody look for
+/// partners, so still volumes never cost anything among themselves. Volumes covering too many cells (long walls,
+/// a floor) stay out of the cells, in a short list that every moving volume checks. The cell size follows the
+/// volumes: their typical width on the ground (geometric mean) rounded to a power of two, re-chosen when that
+/// drifts by more than a factor of two.
 ///
 /// Contacts: a pair is in contact in a step when its layers meet in the matrix, the two volumes do not move with
 /// the same rigidbody, and the shapes overlap (sphere–sphere, sphere–box and box–box exact, boxes oriented).
@@ -20,9 +21,9 @@ namespace SerpentArena.Runtime;
 /// Leaving the world: a volume switched off, hidden or destroyed leaves at once (queries no longer see it). Its
 /// contacts end at the next step, and each partner that was told of the contact and is still in the world gets
 /// the exit then, with the departed volume as the other side (a destroyed one compares equal to null). The
-/// departed volume itself hears nothing, unless it is back in the world by then. That keeps every listener's enters and exits balanced, which the
-/// game's touch counters and "turned back at the wall until I leave it" states rely on; a volume switched
-/// off and on again in one frame leaves and re-enters (exit, then enter).
+/// departed volume itself hears nothing, unless it is back in the world by then. That keeps every listener's
+/// enters and exits balanced, which the game's touch counters and "turned back at the wall until I leave it"
+/// states rely on; a volume switched off and on again in one frame leaves and re-enters (exit, then enter).
 ///
 /// Within one delivery pass, a contact whose volume has left the world by an earlier callback (or left and
 /// come back) is skipped for both sides; destroying volumes from a callback is safe.
@@ -33,18 +34,23 @@ public sealed class PhysicsWorld : IEngineSystem
     private const float SmallestCell = 0.25f;
     private const float LargestCell = 4096f;
 
-    /// <summary>A volume whose box covers more cells than this goes to the oversize list.</summary>
+    /// <summary>A volume whose box covers more cells than this stays out of the cells.</summary>
     private const int MaxCellsPerVolume = 64;
 
     private readonly List<Collider> colliders = new(1024);
-    private readonly List<Collider> moving = new(1024);
-    private readonly List<Collider> oversize = new(16);
     private readonly uint[] matrix = new uint[32];
     private readonly CellGrid grid = new(StartCellSize);
+    private VolumeSlot[] slots = new VolumeSlot[1024];
+    private int[] moving = new int[1024];
+    private int movingCount;
+    private int[] oversize = new int[16];
+    private int oversizeCount;
+    private bool gridStale = true;
     private ContactTable previous = new();
     private ContactTable current = new();
     private double sizeLogSum;
     private bool cellSizeFixed;
+    private bool cellSizeChosen;
     private int incarnations;
 
     public PhysicsWorld()
@@ -68,7 +74,7 @@ public sealed class PhysicsWorld : IEngineSystem
         {
             if (!(value > 0f) || float.IsInfinity(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "A cell size must be a positive number.");
             cellSizeFixed = true;
-            Rebuild(value);
+            ChangeCellSize(value);
         }
     }
 
@@ -87,9 +93,13 @@ public sealed class PhysicsWorld : IEngineSystem
     internal void Add(Collider c)
     {
         if (c.worldSlot >= 0) return;
-        c.worldSlot = colliders.Count;
+        int slot = colliders.Count;
+        if (slot == slots.Length) Array.Resize(ref slots, slot * 2);
+        c.worldSlot = slot;
         c.incarnation = ++incarnations;
         colliders.Add(c);
+        slots[slot] = new VolumeSlot { InstanceId = c.InstanceId, Incarnation = c.incarnation };
+        ReadLayerAndBody(slot, c);
         c.CaptureShape();
         Place(c);
     }
@@ -97,16 +107,21 @@ public sealed class PhysicsWorld : IEngineSystem
     internal void Remove(Collider c)
     {
         if (c.worldSlot < 0) return;
-        Unplace(c);
         sizeLogSum -= c.sizeLog;
         c.sizeLog = 0;
         c.placedWidth = float.NaN;
+        int slot = c.worldSlot;
         int last = colliders.Count - 1;
-        var moved = colliders[last];
-        colliders[c.worldSlot] = moved;
-        moved.worldSlot = c.worldSlot;
+        if (slot != last)
+        {
+            var moved = colliders[last];
+            colliders[slot] = moved;
+            moved.worldSlot = slot;
+            slots[slot] = slots[last];
+        }
         colliders.RemoveAt(last);
         c.worldSlot = -1;
+        gridStale = true;
     }
 
     public void IgnoreLayerCollision(int a, int b, bool ignore)
@@ -128,6 +143,7 @@ public sealed class PhysicsWorld : IEngineSystem
     {
         if (results is null || results.Length == 0 || !(radius >= 0f) || !float.IsFinite(position.X + position.Z)) return 0;
         PlaceEdited();
+        if (gridStale) BuildGrid();
         int n = 0;
         int x0 = grid.CellOf(position.X - radius), x1 = grid.CellOf(position.X + radius);
         int z0 = grid.CellOf(position.Z - radius), z1 = grid.CellOf(position.Z + radius);
@@ -139,24 +155,31 @@ public sealed class PhysicsWorld : IEngineSystem
                 if (QueryHit(colliders[i], position, radius, layerMask)) results[n++] = colliders[i];
             return n;
         }
+        var entries = grid.entries;
         for (int z = z0; z <= z1; z++)
         {
             for (int x = x0; x <= x1; x++)
             {
-                for (int e = grid.FirstInBucket(x, z); e >= 0; e = grid.next[e])
+                grid.Bucket(x, z, out int k, out int end);
+                for (; k < end; k++)
                 {
-                    if (grid.cellX[e] != x || grid.cellZ[e] != z) continue;
-                    var c = grid.owner[e]!;
+                    ref var e = ref entries[k];
+                    if (e.X != x || e.Z != z) continue;
+                    ref var v = ref slots[e.Slot];
                     // A volume in several cells answers only in the first cell it shares with the query.
-                    if (x != Math.Max(x0, c.cellX0) || z != Math.Max(z0, c.cellZ0)) continue;
+                    if (x != Math.Max(x0, v.CellX0) || z != Math.Max(z0, v.CellZ0)) continue;
+                    var c = colliders[e.Slot];
                     if (!QueryHit(c, position, radius, layerMask)) continue;
                     results[n++] = c;
                     if (n == results.Length) return n;
                 }
             }
         }
-        for (int i = 0; i < oversize.Count && n < results.Length; i++)
-            if (QueryHit(oversize[i], position, radius, layerMask)) results[n++] = oversize[i];
+        for (int i = 0; i < oversizeCount && n < results.Length; i++)
+        {
+            var c = colliders[oversize[i]];
+            if (QueryHit(c, position, radius, layerMask)) results[n++] = c;
+        }
         return n;
     }
 
@@ -169,12 +192,13 @@ public sealed class PhysicsWorld : IEngineSystem
     {
         PlaceAll();
         AdaptCellSize();
+        BuildGrid();
 
         current.Clear();
-        for (int i = 0; i < moving.Count; i++)
+        for (int i = 0; i < movingCount; i++)
         {
-            var a = moving[i];
-            if (a.oversizeSlot >= 0) FindPartnersOfLarge(a);
+            int a = moving[i];
+            if (slots[a].Oversize) FindPartnersOfLarge(a);
             else FindPartnersInCells(a);
         }
 
@@ -183,16 +207,19 @@ public sealed class PhysicsWorld : IEngineSystem
         (previous, current) = (current, previous);
     }
 
-    // Moving volumes are placed every step; still ones when edited. Also lists the moving ones for the search.
+    // Moving volumes are measured every step; still ones when edited. Layers and bodies are read afresh, and the
+    // moving ones are listed for the search.
     private void PlaceAll()
     {
-        moving.Clear();
+        movingCount = 0;
+        if (moving.Length < colliders.Count) moving = new int[slots.Length];
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
+            ReadLayerAndBody(i, c);
             if (c.body is not null)
             {
-                moving.Add(c);
+                moving[movingCount++] = i;
                 c.CaptureShape();
                 Place(c);
             }
@@ -204,7 +231,13 @@ public sealed class PhysicsWorld : IEngineSystem
         }
     }
 
-    // Before a query: anything edited since the last step is placed where it is now.
+    private void ReadLayerAndBody(int slot, Collider c)
+    {
+        slots[slot].Layer = c.gameObject.layer;
+        slots[slot].BodyId = c.body is null ? 0 : c.body.InstanceId;
+    }
+
+    // Before a query: anything edited since the last step is measured where it is now.
     private void PlaceEdited()
     {
         for (int i = 0; i < colliders.Count; i++)
@@ -216,18 +249,13 @@ public sealed class PhysicsWorld : IEngineSystem
         }
     }
 
-    // Puts a captured volume in its cells, or in the oversize list; nothing happens when its cells are the same.
+    // Copies a captured volume into its slot and works out the cells it covers.
     private void Place(Collider c)
     {
-        var b = c.placedBounds;
-        var lo = b.min;
-        var hi = b.max;
-        int x0 = grid.CellOf(lo.X), x1 = grid.CellOf(hi.X);
-        int z0 = grid.CellOf(lo.Z), z1 = grid.CellOf(hi.Z);
-        long cells = ((long)x1 - x0 + 1) * ((long)z1 - z0 + 1);
-        bool large = cells > MaxCellsPerVolume || !float.IsFinite(lo.X + lo.Z + hi.X + hi.Z);
-
-        float width = MathF.Max(hi.X - lo.X, hi.Z - lo.Z);
+        ref var v = ref slots[c.worldSlot];
+        v.Capture(c);
+        Bin(ref v);
+        float width = MathF.Max(v.MaxX - v.MinX, v.MaxZ - v.MinZ);
         if (!(width == c.placedWidth))
         {
             c.placedWidth = width;
@@ -235,112 +263,144 @@ public sealed class PhysicsWorld : IEngineSystem
             sizeLogSum += log - c.sizeLog;
             c.sizeLog = log;
         }
-
-        if (!large && c.firstCellEntry >= 0 && x0 == c.cellX0 && x1 == c.cellX1 && z0 == c.cellZ0 && z1 == c.cellZ1) return;
-        if (large && c.oversizeSlot >= 0) return;
-
-        Unplace(c);
-        c.cellX0 = x0; c.cellX1 = x1; c.cellZ0 = z0; c.cellZ1 = z1;
-        if (large)
-        {
-            c.oversizeSlot = oversize.Count;
-            oversize.Add(c);
-        }
-        else grid.Insert(c);
+        gridStale = true;
     }
 
-    private void Unplace(Collider c)
+    private void Bin(ref VolumeSlot v)
     {
-        if (c.oversizeSlot >= 0)
-        {
-            int last = oversize.Count - 1;
-            var moved = oversize[last];
-            oversize[c.oversizeSlot] = moved;
-            moved.oversizeSlot = c.oversizeSlot;
-            oversize.RemoveAt(last);
-            c.oversizeSlot = -1;
-        }
-        else if (c.firstCellEntry >= 0) grid.Remove(c);
+        v.CellX0 = grid.CellOf(v.MinX);
+        v.CellX1 = grid.CellOf(v.MaxX);
+        v.CellZ0 = grid.CellOf(v.MinZ);
+        v.CellZ1 = grid.CellOf(v.MaxZ);
+        long cells = ((long)v.CellX1 - v.CellX0 + 1) * ((long)v.CellZ1 - v.CellZ0 + 1);
+        v.Oversize = cells > MaxCellsPerVolume || !float.IsFinite(v.MinX + v.MinZ + v.MaxX + v.MaxZ);
     }
 
+    private void BuildGrid()
+    {
+        grid.Build(slots, colliders.Count);
+        oversizeCount = 0;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            if (!slots[i].Oversize) continue;
+            if (oversizeCount == oversize.Length) Array.Resize(ref oversize, oversize.Length * 2);
+            oversize[oversizeCount++] = i;
+        }
+        gridStale = false;
+    }
+
+    // The cell edge aims at the typical width of the volumes (their mean log width), re-chosen when it is more
+    // than a factor of two off, so a crowd that keeps its sizes never changes it.
     private void AdaptCellSize()
     {
         if (cellSizeFixed || colliders.Count == 0) return;
-        double meanLog = sizeLogSum / colliders.Count;
-        float wanted = Math.Clamp(MathF.Pow(2f, MathF.Ceiling((float)meanLog) + 1f), SmallestCell, LargestCell);
-        if (MathF.Abs(MathF.Log2(wanted) - MathF.Log2(grid.CellSize)) >= 2f) Rebuild(wanted);
+        double ideal = Math.Clamp(sizeLogSum / colliders.Count, Math.Log2(SmallestCell), Math.Log2(LargestCell));
+        double now = Math.Log2(grid.CellSize);
+        if (cellSizeChosen && Math.Abs(ideal - now) <= 1.0) return;
+        cellSizeChosen = true;
+        float wanted = MathF.Pow(2f, (float)Math.Round(ideal));
+        if (wanted != grid.CellSize) ChangeCellSize(wanted);
     }
 
-    private void Rebuild(float cellSize)
+    private void ChangeCellSize(float cellSize)
     {
-        for (int i = 0; i < colliders.Count; i++)
-        {
-            colliders[i].firstCellEntry = -1;
-            colliders[i].oversizeSlot = -1;
-        }
-        oversize.Clear();
-        grid.Reset(cellSize);
-        for (int i = 0; i < colliders.Count; i++) Place(colliders[i]);
+        grid.SetCellSize(cellSize);
+        for (int i = 0; i < colliders.Count; i++) Bin(ref slots[i]);
+        gridStale = true;
     }
 
     // ----- pair search -----
 
-    private void FindPartnersInCells(Collider a)
+    private void FindPartnersInCells(int a)
     {
-        int slot = a.worldSlot;
-        for (int z = a.cellZ0; z <= a.cellZ1; z++)
+        var all = slots;
+        var entries = grid.entries;
+        ref var self = ref all[a];
+        int ax0 = self.CellX0, az0 = self.CellZ0, ax1 = self.CellX1, az1 = self.CellZ1;
+        int aBody = self.BodyId;
+        uint meets = matrix[self.Layer];
+        float aMinX = self.MinX, aMinY = self.MinY, aMinZ = self.MinZ, aMaxX = self.MaxX, aMaxY = self.MaxY, aMaxZ = self.MaxZ;
+
+        for (int z = az0; z <= az1; z++)
         {
-            for (int x = a.cellX0; x <= a.cellX1; x++)
+            for (int x = ax0; x <= ax1; x++)
             {
-                for (int e = grid.FirstInBucket(x, z); e >= 0; e = grid.next[e])
+                grid.Bucket(x, z, out int k, out int end);
+                for (; k < end; k++)
                 {
-                    if (grid.cellX[e] != x || grid.cellZ[e] != z) continue;
-                    var b = grid.owner[e]!;
-                    if (ReferenceEquals(a, b)) continue;
+                    ref var e = ref entries[k];
+                    // Boxes apart on the ground first: it turns most candidates away.
+                    if (e.MinX > aMaxX || e.MaxX < aMinX || e.MinZ > aMaxZ || e.MaxZ < aMinZ) continue;
+                    if (e.X != x || e.Z != z) continue;
+                    int b = e.Slot;
+                    if (b == a) continue;
+                    ref var other = ref all[b];
+                    int bBody = other.BodyId;
                     // Two moving volumes: the one earlier in the list does the test.
-                    if (b.body is not null && b.worldSlot < slot) continue;
+                    if (bBody != 0 && b < a) continue;
                     // Volumes sharing several cells meet only in the first one they share.
-                    if (x != Math.Max(a.cellX0, b.cellX0) || z != Math.Max(a.cellZ0, b.cellZ0)) continue;
-                    TestPair(a, b);
+                    if (x != Math.Max(ax0, other.CellX0) || z != Math.Max(az0, other.CellZ0)) continue;
+                    if (bBody == aBody || (meets & (1u << other.Layer)) == 0) continue;
+                    if (other.MinY > aMaxY || other.MaxY < aMinY) continue;
+                    if (ShapesTouch(a, b)) Record(a, b);
                 }
             }
         }
         // Large still volumes; large moving ones test against everything themselves.
-        for (int i = 0; i < oversize.Count; i++)
+        for (int i = 0; i < oversizeCount; i++)
         {
-            var b = oversize[i];
-            if (b.body is null) TestPair(a, b);
+            int b = oversize[i];
+            if (all[b].BodyId == 0) TestPair(a, b);
         }
     }
 
-    private void FindPartnersOfLarge(Collider a)
+    private void FindPartnersOfLarge(int a)
     {
-        int slot = a.worldSlot;
-        for (int i = 0; i < colliders.Count; i++)
+        for (int b = 0; b < colliders.Count; b++)
         {
-            var b = colliders[i];
-            if (ReferenceEquals(a, b)) continue;
-            if (b.body is not null && b.oversizeSlot >= 0 && b.worldSlot < slot) continue;
+            if (b == a) continue;
+            if (slots[b].BodyId != 0 && slots[b].Oversize && b < a) continue;
             TestPair(a, b);
         }
     }
 
-    private void TestPair(Collider a, Collider b)
+    private void TestPair(int a, int b)
     {
-        if (a.body is not null && ReferenceEquals(a.body, b.body)) return;
-        if ((matrix[a.gameObject.layer] & (1u << b.gameObject.layer)) == 0) return;
-        if (!a.placedBounds.Intersects(b.placedBounds)) return;
-        if (!TriggerOverlap.Touch(a, b)) return;
+        ref var va = ref slots[a];
+        ref var vb = ref slots[b];
+        if (va.BodyId != 0 && va.BodyId == vb.BodyId) return;
+        if ((matrix[va.Layer] & (1u << vb.Layer)) == 0) return;
+        if (vb.MinX > va.MaxX || vb.MaxX < va.MinX || vb.MinZ > va.MaxZ || vb.MaxZ < va.MinZ || vb.MinY > va.MaxY || vb.MaxY < va.MinY) return;
+        if (ShapesTouch(a, b)) Record(a, b);
+    }
 
-        if (a.InstanceId > b.InstanceId) (a, b) = (b, a);
-        long key = ContactTable.KeyOf(a.InstanceId, b.InstanceId);
+    private bool ShapesTouch(int a, int b)
+    {
+        ref var va = ref slots[a];
+        ref var vb = ref slots[b];
+        if (va.SphereR >= 0f && vb.SphereR >= 0f)
+        {
+            float dx = va.SphereX - vb.SphereX, dy = va.SphereY - vb.SphereY, dz = va.SphereZ - vb.SphereZ;
+            float sum = va.SphereR + vb.SphereR;
+            return dx * dx + dy * dy + dz * dz <= sum * sum;
+        }
+        return TriggerOverlap.Touch(colliders[a], colliders[b]);
+    }
+
+    private void Record(int a, int b)
+    {
+        if (slots[a].InstanceId > slots[b].InstanceId) (a, b) = (b, a);
+        ref var va = ref slots[a];
+        ref var vb = ref slots[b];
+        long key = ContactTable.KeyOf(va.InstanceId, vb.InstanceId);
         int before = previous.Find(key);
-        if (before >= 0 && previous.firstIncarnation[before] == a.incarnation && previous.secondIncarnation[before] == b.incarnation)
+        if (before >= 0 && previous.firstIncarnation[before] == va.Incarnation && previous.secondIncarnation[before] == vb.Incarnation)
         {
             previous.carried[before] = true;
-            current.Add(key, a, b, (byte)(previous.flags[before] & (ContactTable.EnteredFirst | ContactTable.EnteredSecond)));
+            byte told = (byte)(previous.flags[before] & (ContactTable.EnteredFirst | ContactTable.EnteredSecond));
+            current.Add(key, colliders[a], va.Incarnation, colliders[b], vb.Incarnation, told);
         }
-        else current.Add(key, a, b, ContactTable.Began);
+        else current.Add(key, colliders[a], va.Incarnation, colliders[b], vb.Incarnation, ContactTable.Began);
     }
 
     // ----- delivery -----

@@ -145,7 +145,7 @@ public sealed class BroadphaseTests : PhysicsTest
     {
         for (int i = 0; i < 50; i++) Sphere("s" + i, new Vector3(i * diameter * 3f, 0, 0), diameter / 2f, moving: i % 2 == 0, probe: false);
         Step();
-        Assert.InRange(World.CellSize, 2f * diameter, 8f * diameter);
+        Assert.InRange(World.CellSize, diameter / 2f, diameter * 2f);
     }
 
     [Fact]

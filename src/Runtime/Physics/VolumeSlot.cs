@@ -1,0 +1,44 @@
+namespace SerpentArena.Runtime;
+
+/// <summary>
+/// What the pair search reads about one volume in the world, kept in one record per volume so the search reads a
+/// cache line or two per candidate instead of hopping through the volume's objects.
+/// </summary>
+internal struct VolumeSlot
+{
+    public float MinX, MinY, MinZ, MaxX, MaxY, MaxZ;
+
+    /// <summary>World centre and radius of a sphere volume; a negative radius marks any other shape.</summary>
+    public float SphereX, SphereY, SphereZ, SphereR;
+
+    public int Layer;
+
+    /// <summary>Instance id of the rigidbody the volume moves with, 0 for a still volume.</summary>
+    public int BodyId;
+
+    /// <summary>Cells covered on each axis (inclusive); unused while <see cref="Oversize"/>.</summary>
+    public int CellX0, CellZ0, CellX1, CellZ1;
+
+    /// <summary>Too large for the cells: kept out of them and checked by every moving volume.</summary>
+    public bool Oversize;
+
+    public int InstanceId;
+    public int Incarnation;
+
+    /// <summary>Copies the captured shape of a volume.</summary>
+    public void Capture(Collider c)
+    {
+        var lo = c.placedBounds.min;
+        var hi = c.placedBounds.max;
+        MinX = lo.X; MinY = lo.Y; MinZ = lo.Z;
+        MaxX = hi.X; MaxY = hi.Y; MaxZ = hi.Z;
+        if (c is SphereCollider s)
+        {
+            SphereX = s.capturedWorldCenter.X;
+            SphereY = s.capturedWorldCenter.Y;
+            SphereZ = s.capturedWorldCenter.Z;
+            SphereR = s.capturedWorldRadius;
+        }
+        else SphereR = -1f;
+    }
+}
