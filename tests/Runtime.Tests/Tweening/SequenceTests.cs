@@ -70,6 +70,20 @@ public class SequenceTests : TweenTest
     }
 
     [Fact]
+    public void An_unscaled_delayed_call_fires_while_the_game_is_paused()
+    {
+        int scaled = 0, unscaled = 0;
+        DOVirtual.DelayedCall(0.5f, () => scaled++);
+        DOVirtual.DelayedCall(0.5f, () => unscaled++, ignoreTimeScale: true);
+        engine.Time.timeScale = 0f;
+        Seconds(1f);
+        Assert.Equal((0, 1), (scaled, unscaled));
+        engine.Time.timeScale = 1f;
+        Seconds(1f);
+        Assert.Equal((1, 1), (scaled, unscaled));
+    }
+
+    [Fact]
     public void Killing_a_sequence_stops_the_tweens_inside_it_which_cannot_be_killed_on_their_own()
     {
         var a = Thing();
