@@ -39,6 +39,9 @@ public sealed class Population : Behaviour
     public Transform[] aiSpawnPositions = Array.Empty<Transform>();
     public int aiSpawnPositionIndex;
 
+    /// <summary>Body pieces beyond its starting length that every new AI snake makes ahead of time for growing.</summary>
+    public int sparePiecesPerSnake = 24;
+
     protected override void Awake()
     {
         instance = this;
@@ -114,6 +117,7 @@ public sealed class Population : Behaviour
             snake.AddPointsOnFoodForPlayer(points);
             snake.isPlayer = false;
             snake.SnakeHead.IsPlayer = false;
+            snake.PrewarmPieces(snake.snakePartsBasedOnFood + sparePiecesPerSnake);
         }
         aiSpawnPositionIndex = (aiSpawnPositionIndex + 1) % aiSpawnPositions.Length;
         snake.GetARandomTemplate();
@@ -167,6 +171,23 @@ public sealed class Population : Behaviour
     }
 
     public void AddSnake(Snake snake) => aiSnakeList.Add(snake);
+
+    /// <summary>A parked piece from the AI snake with the fullest pool (other than the one asking), or none.</summary>
+    internal GameObject? TakeSparePiece(Snake asking)
+    {
+        Snake? richest = null;
+        for (int i = 0; i < aiSnakeList.Count; i++)
+        {
+            var s = aiSnakeList[i];
+            if (ReferenceEquals(s, asking) || s.freePieces.Count == 0) continue;
+            if (richest is null || s.freePieces.Count > richest.freePieces.Count) richest = s;
+        }
+        if (richest is null) return null;
+        var list = richest.freePieces;
+        var piece = list[^1];
+        list.RemoveAt(list.Count - 1);
+        return piece;
+    }
 
     // The ghost booster changes nothing about the other snakes; the food field calls these for symmetry with the player.
     public void EnableGhost() { }

@@ -224,7 +224,7 @@ public sealed class Snake : Behaviour
             go = freePieces[0];
             freePieces.RemoveAt(0);
         }
-        else go = Instantiate(snakeTailPiecePrefab, last.position, Quaternion.Identity);
+        else go = TakeSparePiece() ?? Instantiate(snakeTailPiecePrefab, last.position, Quaternion.Identity);
         go.transform.position = last.position;
         go.SetActive(true);
         ExtensionsVornTM.SetLayer(go, gameObject.layer, true);
@@ -288,6 +288,26 @@ public sealed class Snake : Behaviour
             pieceNames = grown;
         }
         return pieceNames[index] ??= "piece" + index;
+    }
+
+    // A snake whose own pool is empty first takes a parked piece from another snake's pool: the pieces of the
+    // snakes that died and came back short are worn by the ones that grow, and the match stops making new ones.
+    private GameObject? TakeSparePiece()
+    {
+        var population = Population.instance;
+        return population != null ? population.TakeSparePiece(this) : null;
+    }
+
+    /// <summary>Makes pieces ahead of time and parks them in this snake's pool.</summary>
+    public void PrewarmPieces(int count)
+    {
+        if (snakeTailPiecePrefab is null) return;
+        for (int i = 0; i < count; i++)
+        {
+            var go = Instantiate(snakeTailPiecePrefab, new Vector3(5000, 0, 0), Quaternion.Identity);
+            go.SetActive(false);
+            freePieces.Add(go);
+        }
     }
 
     /// <summary>Parks the last piece in this snake's pool: detached, hidden, far away.</summary>

@@ -8,5 +8,10 @@ public static class GameScenes
     public static void RegisterAll(SceneRegistry scenes)
     {
         scenes.Register(SceneNames.Demo, DemoScene.Build);
+        foreach (var world in ArenaWorld.All)
+        {
+            var w = world;
+            scenes.Register(w.Name, scene => ArenaScene.Build(w, scene));
+        }
     }
 }

@@ -1,0 +1,86 @@
+using System.Diagnostics;
+using System.Numerics;
+using SerpentArena.Game;
+using SerpentArena.Headless;
+using SerpentArena.Runtime;
+
+namespace SerpentArena.Benchmarks;
+
+/// <summary>
+/// A headless "Forest" match at 1/60 s per frame: 35 AI snakes and 1,500 fruit by default (ten times both with
+/// --scale 10), the player steering at random, all seeded. Prints the median and 99th-percentile simulation time
+/// per frame and the bytes allocated per frame after warm-up.
+/// </summary>
+public static class ArenaBenchmark
+{
+    public static int Run(string[] args)
+    {
+        int scale = IntArg(args, "--scale", 1);
+        int frames = Math.Max(3600, IntArg(args, "--frames", 3600));
+        int warmup = IntArg(args, "--warmup", 900);
+        int seed = IntArg(args, "--seed", 1);
+
+        MatchSetup.Reset();
+        using var host = new HeadlessHost(seed: seed, options: new HostOptions { InMemoryStore = true });
+        Log.Enabled = false;
+        host.LoadScene(SceneFor(host, scale));
+
+        var steer = new Random(seed);
+        var times = new double[frames];
+        long allocated = 0;
+        for (int f = -warmup; f < frames; f++)
+        {
+            if (f % 60 == 0)
+            {
+                float a = (float)(steer.NextDouble() * Math.PI * 2);
+                host.SetStick(MathF.Cos(a), MathF.Sin(a));
+            }
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            host.Engine.Step(host.FrameTime);
+            long end = Stopwatch.GetTimestamp();
+            long after = GC.GetAllocatedBytesForCurrentThread();
+            if (f < 0) continue;
+            times[f] = (end - start) * 1000.0 / Stopwatch.Frequency;
+            allocated += after - before;
+        }
+        Log.Enabled = true;
+
+        Array.Sort(times);
+        var population = Population.instance!;
+        var food = FoodManager.instance!;
+        Console.WriteLine($"arena benchmark: Forest, scale {scale}: {population.aiSnakeList.Count} AI snakes, {food.foodList.Count} fruit, " +
+                          $"{frames} frames at 1/60 s after {warmup} warm-up frames");
+        Console.WriteLine($"  median   {times[frames / 2]:0.000} ms/frame");
+        Console.WriteLine($"  p99      {times[(int)(frames * 0.99)]:0.000} ms/frame");
+        Console.WriteLine($"  max      {times[^1]:0.000} ms/frame");
+        Console.WriteLine($"  alloc    {allocated / (double)frames:0.0} bytes/frame ({allocated} bytes in all)");
+        Console.WriteLine($"  pieces   {CountPieces(population)} body pieces, player {(GameManagerZoviror.instance!.playerSnake!.dieing ? "dead" : "alive")}, " +
+                          $"{GameManagerZoviror.instance.enemiesKilledCount} kills");
+        return 0;
+    }
+
+    // The game's own "Forest", or the same world with the population and the fruit multiplied.
+    private static string SceneFor(HeadlessHost host, int scale)
+    {
+        if (scale <= 1) return SceneNames.Forest;
+        var d = ArenaSceneOptions.Default;
+        var options = d with { Small = d.Small * scale, Medium = d.Medium * scale, Big = d.Big * scale, FoodQuantity = d.FoodQuantity * scale };
+        string name = "Forest x" + scale;
+        host.Engine.Scenes.Register(name, scene => ArenaScene.Build(ArenaWorld.Forest, scene, options));
+        return name;
+    }
+
+    private static int CountPieces(Population population)
+    {
+        int n = 0;
+        foreach (var s in population.aiSnakeList) n += s.snakePieces.Count - 1;
+        return n;
+    }
+
+    private static int IntArg(string[] args, string name, int fallback)
+    {
+        int i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], out var v) ? v : fallback;
+    }
+}

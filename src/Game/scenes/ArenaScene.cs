@@ -1,0 +1,105 @@
+using System.Numerics;
+using SerpentArena.Runtime;
+
+namespace SerpentArena.Game;
+
+/// <summary>
+/// Builds one world scene: the look of the world, the arena with its walls and obstacles, the camera rig, the
+/// sound manager, the AI population, the fruit field, the player's snake, the match controller, some pickups and
+/// the in-match controls. The order matters: the population and the food field exist before the match controller
+/// wakes the player's snake.
+/// </summary>
+public static class ArenaScene
+{
+    public static void Build(ArenaWorld world, Scene scene) => Build(world, scene, ArenaSceneOptions.Default);
+
+    public static void Build(ArenaWorld world, Scene scene, ArenaSceneOptions options)
+    {
+        ArenaLayers.Configure();
+        ApplyLook(world);
+
+        var (rigCam, shake) = CameraRig();
+        ArenaGround.Build(world, options.Obstacles);
+        var hud = ArenaHud.Build();
+        ArenaAudio.Build(hud.LeftBoost, hud.RightBoost);
+
+        var palette = SnakeTemplates.Palette();
+        var effects = new ArenaEffects();
+        var pieceTemplate = SnakeTemplates.PieceTemplate(palette);
+
+        var populationGo = new GameObject("Population");
+        var population = populationGo.AddComponent<Population>();
+        population.RangeX = ArenaDimensions.Range;
+        population.RangeZ = ArenaDimensions.Range;
+        population.basicAttackingPercentage = options.HunterPercentage;
+        population.small = options.Small;
+        population.medium = options.Medium;
+        population.big = options.Big;
+        population.MainCam = rigCam;
+        population.onlyPlayerMask = 1 << ArenaLayers.Player;
+        population.snakePrefab = SnakeTemplates.AiTemplate(pieceTemplate, effects);
+        population.aiSpawnPositions = ArenaGround.AiSpawns(options.AiSpawnPoints);
+
+        var player = SnakeTemplates.Player(pieceTemplate, effects);
+
+        var foodGo = new GameObject("FoodManager");
+        var food = foodGo.AddComponent<FoodManager>();
+        food.RangeX = ArenaDimensions.Range;
+        food.RangeZ = ArenaDimensions.Range;
+        food.foodQuantity = options.FoodQuantity;
+        food.foodPrefab = FruitTemplate.Build();
+        food.playerSnake = player;
+        food.foodEater = player.SnakeHead.transform.GetChild(0).gameObject.GetComponent<SphereCollider>();
+
+        var gmGo = new GameObject("GameManager");
+        var gm = gmGo.AddComponent<GameManagerZoviror>();
+        gm.playerSnake = player;
+        gm.myPlayerSpawnPoses = ArenaGround.PlayerSpawns();
+        gm.deathParticle = ArenaEffects.DeathBurst();
+        gm.healthParticle = ArenaEffects.Sparkle();
+        gm.screenShake = shake;
+
+        ArenaPickups.Build(options.Pickups);
+
+        var start = new GameObject("MatchStart").AddComponent<MatchAutoStart>();
+        start.foodType = world.Fruit;
+        start.worldIndex = world.Index;
+        start.startDelay = options.StartDelay;
+        start.enabled = options.AutoStart;
+    }
+
+    private static void ApplyLook(ArenaWorld world)
+    {
+        var settings = RenderRegistry.Of(Engine.Current).Settings;
+        settings.Reset();
+        settings.skyTop = world.SkyTop;
+        settings.skyHorizon = world.SkyHorizon;
+        settings.ambient = world.Ambient;
+        settings.sunColor = world.Sun;
+        settings.fog = true;
+        settings.fogColor = world.SkyHorizon;
+        settings.fogStart = 120f;
+        settings.fogEnd = 320f;
+    }
+
+    /// <summary>The rig that follows the player, the pivot that shakes and the camera with its viewpoints.</summary>
+    private static (Camera camera, ScreenShake shake) CameraRig()
+    {
+        var rig = new GameObject("CameraRig");
+        rig.transform.position = new Vector3(0, ArenaDimensions.CameraHeight, 0);
+        var manager = rig.AddComponent<CameraManager>();
+        var pivot = SceneParts.Child(rig, "ShakePivot");
+        var shake = pivot.AddComponent<ScreenShake>();
+        shake.shakeIntensity = 0.8f;
+        var camGo = SceneParts.Child(pivot, "Main Camera");
+        var cam = camGo.AddComponent<Camera>();
+        cam.fieldOfView = 60f;
+        cam.farClipPlane = 700f;
+        manager.childCam = camGo.transform;
+        manager.posList = new[] { new Vector3(0, 0, -22), new Vector3(0, 18, -48), new Vector3(0, -22, -8) };
+        manager.rotList = new[] { new Vector3(70, 0, 0), new Vector3(55, 0, 0), new Vector3(84, 0, 0) };
+        camGo.transform.localPosition = manager.posList[0];
+        camGo.transform.localRotation = GameMath.Euler(manager.rotList[0]);
+        return (cam, shake);
+    }
+}

@@ -1,0 +1,25 @@
+namespace SerpentArena.Game;
+
+/// <summary>
+/// The numbers a world scene is built with. The game's worlds use the defaults; tests and benchmarks build
+/// smaller or larger arenas from the same parts.
+/// </summary>
+public sealed record ArenaSceneOptions
+{
+    public static readonly ArenaSceneOptions Default = new();
+
+    public int Small { get; init; } = 20;
+    public int Medium { get; init; } = 10;
+    public int Big { get; init; } = 5;
+    public int FoodQuantity { get; init; } = 1500;
+    public int AiSpawnPoints { get; init; } = ArenaDimensions.AiSpawnPoints;
+    public int Obstacles { get; init; } = ArenaDimensions.Obstacles;
+    public int Pickups { get; init; } = ArenaDimensions.Pickups;
+    public int HunterPercentage { get; init; } = ArenaDimensions.HunterPercentage;
+
+    /// <summary>Scatter the fruit and start play on its own, a moment after the scene opens.</summary>
+    public bool AutoStart { get; init; } = true;
+
+    /// <summary>Seconds from the scene's first frame to the start of play.</summary>
+    public float StartDelay { get; init; } = 2f;
+}
