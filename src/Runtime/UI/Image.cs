@@ -34,6 +34,7 @@ public sealed class Image : Graphic
         var c = DrawColor(paint);
         if (c.a <= 0f) return;
         var local = paint.Rect;
+        if (local.width <= 0f || local.height <= 0f) return;
         if (preserveAspect && sprite is not null) local = FitAspect(local, sprite.width / (float)sprite.height);
         var scale = paint.PixelScale;
         var draw = new ImageDraw

@@ -37,6 +37,8 @@ public abstract class Selectable : Behaviour
         return true;
     }
 
+    [DoNotCopy] private bool targetLookedUp;
+
     protected override void Awake()
     {
         targetGraphic ??= gameObject.GetComponent<Graphic>();
@@ -52,6 +54,12 @@ public abstract class Selectable : Behaviour
 
     protected void ApplyTint()
     {
+        if (!targetLookedUp)
+        {
+            // Looked up on first use, so the graphic may be added after the control.
+            targetLookedUp = true;
+            targetGraphic ??= gameObject.GetComponent<Graphic>();
+        }
         if (targetGraphic is null || targetGraphic.IsDestroyed) return;
         targetGraphic.tint = !IsInteractable() ? disabledColor : isPressed ? pressedColor : normalColor;
     }

@@ -28,6 +28,7 @@ public sealed class Text : Graphic
         if (value.Length == 0) return;
         var c = DrawColor(paint);
         if (c.a <= 0f) return;
+        if (paint.Rect.width <= 0f || paint.Rect.height <= 0f) return;
         var screenRect = paint.ToScreenRect(paint.Rect);
         float unit = paint.PixelScale.Y;
         float pixels = resizeTextForBestFit ? BestFitPixels(paint.Painter, screenRect, unit) : fontSize * unit;

@@ -80,6 +80,21 @@ public class ButtonTests : UiTest
     }
 
     [Fact]
+    public void A_button_added_before_its_image_still_tints_it()
+    {
+        var canvas = NewCanvas();
+        var rect = Element("late", canvas.transform, new Vector2(200, 80));
+        var button = rect.gameObject.AddComponent<Button>();
+        var image = rect.gameObject.AddComponent<Image>();
+        Step();
+        Press(Centre);
+        var painter = new RecordingPainter();
+        Ui.Render(painter);
+        Assert.Same(image, button.targetGraphic);
+        Assert.Equal(button.pressedColor, painter.Images[^1].color);
+    }
+
+    [Fact]
     public void A_failing_click_listener_is_logged_and_the_next_listener_still_runs()
     {
         var canvas = NewCanvas();
