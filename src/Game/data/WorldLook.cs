@@ -9,8 +9,6 @@ namespace SerpentArena.Game;
 /// </summary>
 public sealed class WorldLook
 {
-    /// <summary>Ground pictures repeat every this many world units.</summary>
-    public const float GroundTile = 10f;
     /// <summary>How far the ground reaches beyond the arena, so the horizon fades into fog rather than ending.</summary>
     public const float GroundMargin = 170f;
 
@@ -35,6 +33,8 @@ public sealed class WorldLook
     public Vector3 SunDirection { get; init; } = Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f));
     public float FogStart { get; init; } = 80f;
     public float FogEnd { get; init; } = 220f;
+    /// <summary>The ground picture repeats every this many world units.</summary>
+    public float GroundTile { get; init; } = 10f;
 
     public Material Ground
     {

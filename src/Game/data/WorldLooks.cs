@@ -25,6 +25,7 @@ public static class WorldLooks
         SunDirection = Vector3.Normalize(new Vector3(-0.3f, -1f, 0.2f)),
         FogStart = 100f,
         FogEnd = 260f,
+        GroundTile = 14f,
     };
 
     public static readonly WorldLook Snow = new(WorldStyle.Snow, E_FoodType.Cherry)
@@ -36,6 +37,7 @@ public static class WorldLooks
         SunDirection = Vector3.Normalize(new Vector3(-0.5f, -0.8f, -0.3f)),
         FogStart = 70f,
         FogEnd = 200f,
+        GroundTile = 12f,
     };
 
     public static readonly WorldLook Moon = new(WorldStyle.Moon, E_FoodType.Strawberry)
@@ -47,6 +49,7 @@ public static class WorldLooks
         SunDirection = Vector3.Normalize(new Vector3(-0.7f, -0.6f, 0.3f)),
         FogStart = 110f,
         FogEnd = 280f,
+        GroundTile = 26f,
     };
 
     /// <summary>The look of a world by name ("Forest", "Desert", "Snow", "Moon", any letter case); anything else gets the forest.</summary>

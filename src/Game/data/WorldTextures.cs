@@ -5,7 +5,7 @@ namespace SerpentArena.Game;
 /// <summary>Seamlessly tiling ground and wall pictures for each world.</summary>
 public static class WorldTextures
 {
-    public const int GroundSize = 128;
+    public const int GroundSize = 256;
     public const int WallSize = 64;
 
     public static Texture2D Ground(WorldStyle style) => Paint(GroundSize, style + " ground", (x, y) => style switch
@@ -47,7 +47,7 @@ public static class WorldTextures
         if ((h & 15) == 0) c = ColorTools.Lighten(c, 0.18f);
         else if ((h & 15) == 1) c = ColorTools.Darken(c, 0.2f);
         // A few flowers.
-        uint f = ValueNoise.Hash(x / 2, y / 2, 4);
+        uint f = ValueNoise.Hash(x / 4, y / 4, 4);
         if (f % 900 == 0) c = new Color(1f, 0.95f, 0.5f);
         else if (f % 900 == 1) c = new Color(1f, 1f, 1f);
         return c;
@@ -66,20 +66,23 @@ public static class WorldTextures
 
     private static Color Snow(int x, int y)
     {
-        var c = ColorTools.Mix(new Color(0.92f, 0.95f, 1f), new Color(0.78f, 0.86f, 0.96f), Tiled(x, y, GroundSize, 4, 8) * 0.8f);
-        c = ColorTools.Mix(c, new Color(0.72f, 0.8f, 0.93f), GameMath.Clamp01((Tiled(x, y, GroundSize, 8, 9) - 0.6f) * 2.5f));
+        var c = ColorTools.Mix(new Color(0.9f, 0.93f, 0.98f), new Color(0.7f, 0.8f, 0.94f), Tiled(x, y, GroundSize, 4, 8));
+        // Wind-blown drifts: soft blue hollows between brighter crests.
+        float drift = MathF.Sin((x / (float)GroundSize * 3f + Tiled(x, y, GroundSize, 2, 23, 2) * 1.5f) * MathF.Tau);
+        c = ColorTools.Mix(c, new Color(0.66f, 0.76f, 0.92f), GameMath.Clamp01(drift - 0.4f) * 0.6f);
         if (ValueNoise.Hash(x, y, 10) % 60 == 0) c = Color.white;
         return c;
     }
 
     private static Color MoonDust(int x, int y)
     {
-        var c = ColorTools.Mix(new Color(0.58f, 0.58f, 0.6f), new Color(0.42f, 0.42f, 0.45f), Tiled(x, y, GroundSize, 4, 11));
+        var c = ColorTools.Mix(new Color(0.54f, 0.54f, 0.56f), new Color(0.36f, 0.36f, 0.39f), Tiled(x, y, GroundSize, 4, 11));
         // Craters of several sizes: dark floors, a lit rim toward the sun and a shadowed rim away from it.
-        for (int k = 0; k < 7; k++)
+        for (int k = 0; k < 14; k++)
         {
             float cx = ValueNoise.Lattice(k, 0, 12) * GroundSize, cy = ValueNoise.Lattice(k, 1, 12) * GroundSize;
-            float r = 5f + 14f * ValueNoise.Lattice(k, 2, 12);
+            float size = ValueNoise.Lattice(k, 2, 12);
+            float r = 6f + 36f * size * size;
             float dx = Wrapped(x - cx, GroundSize), dy = Wrapped(y - cy, GroundSize);
             float d = MathF.Sqrt(dx * dx + dy * dy) / r;
             if (d < 0.85f) c = ColorTools.Darken(c, 0.18f * (1f - d * 0.5f));

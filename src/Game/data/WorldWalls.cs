@@ -63,8 +63,8 @@ public static class WorldWalls
     // A crater's rim: a row of grey boulders of mixed sizes that stays inside the wall's box.
     private static void RockRim(MeshBuilder b, Vector3 size, bool alongX, float length, float depth)
     {
-        float radius = MathF.Max(0.5f, MathF.Min(size.Y, depth) * 0.5f);
-        int rocks = Math.Max(1, (int)(length / (radius * 1.3f)));
+        // Boulders about as wide as they are tall, crowding each other along the rim.
+        int rocks = Math.Max(1, (int)(length / MathF.Max(0.5f, size.Y * 0.85f)));
         float step = length / rocks;
         var profile = new Vector2[6];
         for (int i = 0; i < profile.Length; i++)
@@ -77,11 +77,12 @@ public static class WorldWalls
         for (int i = 0; i < rocks; i++)
         {
             float l = rocks == 1 ? 0f : -length * 0.5f + along + (length - 2 * along) * i / (rocks - 1);
-            float k = 0.75f + 0.25f * ValueNoise.Lattice(i, 1, 5);
-            var radii = Along(alongX, along, size.Y * 0.5f * k, depth * 0.5f);
+            float k = 0.55f + 0.45f * ValueNoise.Lattice(i, 1, 5);
+            float wide = 0.75f + 0.25f * ValueNoise.Lattice(i, 2, 5);
+            var radii = Along(alongX, along * wide, size.Y * 0.5f * k, depth * 0.5f * (0.8f + 0.2f * k));
             int seed = i * 7 + 1;
             b.AddLathe(profile, 8, Color.white, Matrix4x4.CreateScale(radii) * Matrix4x4.CreateTranslation(Along(alongX, l, -size.Y * 0.5f + radii.Y, 0)),
-                (a, t) => 0.8f + 0.2f * ValueNoise.Smooth(a * 1.4f, t * 3f, seed));
+                (a, t) => 0.72f + 0.28f * ValueNoise.Smooth(a * 1.1f, t * 2.5f, seed));
         }
     }
 }
