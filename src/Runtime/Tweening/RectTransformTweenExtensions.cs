@@ -28,6 +28,29 @@ public static class RectTransformTweenExtensions
     public static Tweener DOSizeDelta(this RectTransform r, Vector2 endValue, float duration) =>
         Make(r, TweenKind.SizeDelta, endValue, duration);
 
+    // The transform tweens, reachable from the rectangle as well.
+    public static Tweener DOScale(this RectTransform r, Vector3 endValue, float duration) => r.transform.DOScale(endValue, duration);
+    public static Tweener DOScale(this RectTransform r, float endValue, float duration) => r.transform.DOScale(endValue, duration);
+    public static Tweener DOScaleX(this RectTransform r, float endValue, float duration) => r.transform.DOScaleX(endValue, duration);
+    public static Tweener DOScaleY(this RectTransform r, float endValue, float duration) => r.transform.DOScaleY(endValue, duration);
+    public static Tweener DOMove(this RectTransform r, Vector3 endValue, float duration) => r.transform.DOMove(endValue, duration);
+    public static Tweener DOLocalMove(this RectTransform r, Vector3 endValue, float duration) => r.transform.DOLocalMove(endValue, duration);
+    public static Tweener DOLocalMoveX(this RectTransform r, float endValue, float duration) => r.transform.DOLocalMoveX(endValue, duration);
+    public static Tweener DOLocalMoveY(this RectTransform r, float endValue, float duration) => r.transform.DOLocalMoveY(endValue, duration);
+
+    public static Tweener DOLocalRotate(this RectTransform r, Vector3 endEuler, float duration, RotateMode mode = RotateMode.Fast) =>
+        r.transform.DOLocalRotate(endEuler, duration, mode);
+
+    public static Tweener DOPunchScale(this RectTransform r, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
+        r.transform.DOPunchScale(punch, duration, vibrato, elasticity);
+
+    public static Tweener DOPunchRotation(this RectTransform r, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
+        r.transform.DOPunchRotation(punch, duration, vibrato, elasticity);
+
+    public static Tweener DOShakeRotation(this RectTransform r, float duration, float strength = 90f, int vibrato = 10,
+        float randomness = 90f, bool fadeOut = true) =>
+        r.transform.DOShakeRotation(duration, strength, vibrato, randomness, fadeOut);
+
     /// <summary>Shakes the anchored position randomly by up to <paramref name="strength"/> canvas units.</summary>
     public static Tweener DOShakeAnchorPos(this RectTransform r, float duration, float strength = 100f, int vibrato = 10,
         float randomness = 90f, bool snapping = false, bool fadeOut = true) =>

@@ -67,6 +67,15 @@ public sealed class RectTransform : Component
         }
     }
 
+    // The transform's values, here too, since interface code often reaches them through the rectangle.
+    public Vector3 localPosition { get => transform.localPosition; set => transform.localPosition = value; }
+    public Vector3 localScale { get => transform.localScale; set => transform.localScale = value; }
+    public Quaternion localRotation { get => transform.localRotation; set => transform.localRotation = value; }
+    public Vector3 localEulerAngles { get => transform.localEulerAngles; set => transform.localEulerAngles = value; }
+
+    /// <summary>The pivot's position in screen pixels (origin top-left, y down).</summary>
+    public Vector3 position { get => transform.position; set => transform.position = value; }
+
     /// <summary>The element's rectangle in its own space (origin at the pivot, y up), from the current layout.</summary>
     public Rect rect
     {

@@ -56,6 +56,20 @@ public class TweenControlTests : TweenTest
     }
 
     [Fact]
+    public void Transform_tweens_started_from_the_rectangle_move_the_elements_transform()
+    {
+        var go = new GameObject("badge");
+        var rect = go.AddComponent<RectTransform>();
+        rect.DOScale(0.5f, 0.5f);
+        rect.DOLocalRotate(new Vector3(0f, 0f, 90f), 0.5f);
+        Seconds(1f);
+        Assert.Equal(new Vector3(0.5f), rect.localScale);
+        Assert.True(GameMath.Angle(GameMath.Euler(0f, 0f, 90f), go.transform.localRotation) < 0.01f);
+        rect.DOScale(2f, 0.5f);
+        Assert.Equal(1, rect.DOKill());
+    }
+
+    [Fact]
     public void Killing_every_tween_under_a_page_reaches_its_children()
     {
         var page = new GameObject("page");
