@@ -49,6 +49,7 @@ internal sealed class UiTreeWalker
 
         RectTransform? rt = null;
         CanvasGroup? group = null;
+        GridLayoutGroup? grid = null;
         bool mask = false, grayHere = gray;
         var comps = go.ComponentList;
         for (int i = 0; i < comps.Count; i++)
@@ -59,6 +60,7 @@ internal sealed class UiTreeWalker
             {
                 case RectTransform r: rt = r; break;
                 case CanvasGroup g: group = g; break;
+                case GridLayoutGroup l: grid = l; break;
                 case Mask m when m.enabled: mask = true; break;
                 case PagedScrollView s when s.enabled: mask = true; break;
                 case GrayscaleEffect e when e.enabled: grayHere = true; break;
@@ -94,6 +96,7 @@ internal sealed class UiTreeWalker
             if (blocks && g.raycastTarget) AddHit(g, m2, rect, myClipped, myClip);
         }
 
+        grid?.Arrange(t, rect);
         for (int i = 0; i < t.childCount; i++)
             Visit(t.GetChild(i), false, m2, rect, alpha, blocks, myClipped, myClip, grayHere);
 
