@@ -128,6 +128,7 @@ public sealed class DesktopHost
         var faults = new FrameFaultReporter();
         var rate = new FrameRateCounter();
         var labels = new LabelRenderer();
+        var timings = new FrameTimings();
         var ui = UiSystem.Of(engine);
         int? lastFrame = options.LastFrame;
         int appliedFps = int.MinValue;
@@ -144,6 +145,7 @@ public sealed class DesktopHost
                 Raylib.SetTargetFPS(Math.Max(0, appliedFps));
             }
 
+            timings.BeginFrame();
             input.Feed(engine.Input);
             float dt = options.FixedStep ? FixedFrameTime : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
             try
@@ -155,6 +157,7 @@ public sealed class DesktopHost
                 faults.Report("game update", e, frame);
             }
             audio.Pump();
+            timings.UpdateDone();
 
             int quality = QualitySettings.GetQualityLevel();
             var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -181,10 +184,13 @@ public sealed class DesktopHost
             }
             painter.EndFrame();
 
+            Rlgl.DrawRenderBatchActive();
+            timings.DrawDone();
             if (Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreenshot(ScreenshotNames.UniquePath(dataDir, DateTime.Now));
             bool last = lastFrame is { } n && frame >= n;
             if (last && options.ScreenshotPath is { } shot && !SaveScreenshot(Path.GetFullPath(shot))) exitCode = ExitFailure;
             Raylib.EndDrawing();
+            timings.PresentDone();
 
             try
             {
@@ -194,7 +200,11 @@ public sealed class DesktopHost
             {
                 faults.Report("end of frame", e, frame);
             }
-            if (options.FpsLog && rate.Tick(Raylib.GetTime()) is { } fps) Console.WriteLine($"FPS {fps}");
+            if (options.FpsLog && rate.Tick(Raylib.GetTime()) is { } fps)
+            {
+                Console.WriteLine($"FPS {fps}");
+                Console.WriteLine(timings.Summary());
+            }
             if (last) break;
         }
         Log.Write("Serpent Arena closing.");

@@ -11,7 +11,7 @@ internal sealed class GpuMesh
     public int LastUsedFrame;
     public Vector3 BoundsCenter;
     public float BoundsRadius;
-    /// <summary>The game's own meshes may be wound either way, so they are drawn from both sides.</summary>
+    /// <summary>A game mesh whose winding could not be trusted is drawn from both sides.</summary>
     public bool DoubleSided;
     public bool Empty;
 }

@@ -34,8 +34,20 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     private static void Upload(Runtime.Mesh mesh, GpuMesh gpu)
     {
         gpu.Version = mesh.Version;
-        var data = mesh.Shape == PrimitiveShape.Custom ? PrimitiveMeshBuilder.FromMesh(mesh) : PrimitiveMeshBuilder.Build(mesh.Shape);
-        gpu.DoubleSided = mesh.Shape == PrimitiveShape.Custom;
+        MeshData data;
+        gpu.DoubleSided = false;
+        if (mesh.Shape == PrimitiveShape.Custom)
+        {
+            data = PrimitiveMeshBuilder.FromMesh(mesh);
+            bool normalsGiven = mesh.normals is { } n && n.Length == mesh.vertices.Length;
+            var facing = MeshOrientation.Classify(data, normalsGiven);
+            if (facing == MeshFacing.Reversed) data = MeshOrientation.Flipped(data, flipNormals: !normalsGiven);
+            gpu.DoubleSided = facing == MeshFacing.Mixed;
+        }
+        else
+        {
+            data = PrimitiveMeshBuilder.Build(mesh.Shape);
+        }
         (gpu.BoundsCenter, gpu.BoundsRadius) = data.BoundingSphere();
         gpu.Empty = data.TriangleCount == 0;
         if (gpu.Empty) return;
