@@ -133,6 +133,18 @@ public class RemoteConfigurationTests : AdsHostTest
         Assert.False(AdsAndAnalytics.isAnalyticsInitialized);
     }
 
+    [Fact]
+    public void Coming_back_online_lets_interstitials_pass_again_in_the_same_run()
+    {
+        StartAdsWithLoadedAds();
+        host.Device.ForceOffline = true;
+        Ads.ShowInterstitialAds(InterstitialType.Home2Store);
+        Assert.False(Network.Card.IsShowing);
+        host.Device.ForceOffline = false;
+        Ads.ShowInterstitialAds(InterstitialType.Home2Store);
+        Assert.True(Network.Card.IsShowing);
+    }
+
     [Theory]
     [InlineData("success", "Fetch completed successfully!", "Remote data loaded and ready (last fetch time ")]
     [InlineData("missing", "Fetch encountered an error.", "Fetch failed for unknown reason")]

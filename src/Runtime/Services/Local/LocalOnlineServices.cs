@@ -9,8 +9,9 @@ public static class LocalOnlineServices
     public static void Install(Engine engine, HostOptions options)
     {
         var dataDir = engine.Services.Get<HostInfo>().DataDirectory;
-        // Asked at each use, so a host (or a test) may swap the device services later.
-        bool IsOnline() => !options.Offline && engine.Services.Get<IDeviceServices>().IsNetworkReachable;
+        // Asked at each use, so going offline or online mid-run (or a swapped device service) is seen at once;
+        // the device services already answer "offline" when the game was started with the offline option.
+        bool IsOnline() => engine.Services.Get<IDeviceServices>().IsNetworkReachable;
 
         var ads = new LocalAdNetwork(engine, IsOnline);
         engine.Services.Register<IAdNetwork>(ads);
