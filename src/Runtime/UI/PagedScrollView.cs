@@ -69,6 +69,9 @@ public sealed class PagedScrollView : Behaviour, IPointerDownHandler, IBeginDrag
         if (changed) onPageChanged.Invoke(page);
     }
 
+    /// <summary>The same as <see cref="GoToPage"/>, animated, under the name snapping scrollers often use.</summary>
+    public void GoToScreen(int index) => GoToPage(index);
+
     public void NextPage() => GoToPage(page + 1);
 
     public void PreviousPage() => GoToPage(page - 1);
