@@ -23,9 +23,10 @@ public static class PhysicsBenchmark
         int movingCount = ArgOr(args, 0, 5000);
         int stillCount = ArgOr(args, 1, 0);
         int steps = ArgOr(args, 2, 600);
-        if (movingCount < 1 || stillCount < 0 || steps < 1)
+        int cellSize = ArgOr(args, 3, 0);
+        if (movingCount < 1 || stillCount < 0 || steps < 1 || cellSize < 0)
         {
-            Console.WriteLine("Usage: physics [moving volumes ≥ 1] [still volumes ≥ 0] [timed steps ≥ 1]");
+            Console.WriteLine("Usage: physics [moving volumes ≥ 1] [still volumes ≥ 0] [timed steps ≥ 1] [cell size, 0 = chosen by the world]");
             return 2;
         }
 
@@ -60,6 +61,7 @@ public static class PhysicsBenchmark
         engine.Step(1f / 60f); // first-frame starts
 
         var world = PhysicsWorld.Of(engine);
+        if (cellSize > 0) world.CellSize = cellSize;
         var headings = new Vector3[movingCount];
         for (int i = 0; i < movingCount; i++) headings[i] = RandomHeading(random);
 

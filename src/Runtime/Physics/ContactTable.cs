@@ -22,13 +22,7 @@ internal sealed class ContactTable
     private int slotMask;
     private int stamp = 1;
 
-    internal long[] key;
-    internal Collider?[] first;
-    internal Collider?[] second;
-    internal int[] firstIncarnation;
-    internal int[] secondIncarnation;
-    internal byte[] flags;
-    internal bool[] carried;
+    internal ContactEntry[] entries;
 
     public ContactTable(int capacity = 256)
     {
@@ -37,13 +31,7 @@ internal sealed class ContactTable
         slotEntry = new int[slots];
         slotStamp = new int[slots];
         slotMask = slots - 1;
-        key = new long[capacity];
-        first = new Collider?[capacity];
-        second = new Collider?[capacity];
-        firstIncarnation = new int[capacity];
-        secondIncarnation = new int[capacity];
-        flags = new byte[capacity];
-        carried = new bool[capacity];
+        entries = new ContactEntry[capacity];
     }
 
     public int Count { get; private set; }
@@ -54,8 +42,7 @@ internal sealed class ContactTable
     public void Clear()
     {
         // Drop the references so volumes of unloaded scenes are not held.
-        Array.Clear(first, 0, Count);
-        Array.Clear(second, 0, Count);
+        Array.Clear(entries, 0, Count);
         Count = 0;
         if (++stamp == int.MaxValue)
         {
@@ -79,24 +66,26 @@ internal sealed class ContactTable
     /// <summary>Appends a pair that is not yet in the table.</summary>
     public void Add(long pairKey, Collider a, int aIncarnation, Collider b, int bIncarnation, byte pairFlags)
     {
-        if (Count == key.Length) Grow();
+        if (Count == entries.Length) Grow();
         int i = Count++;
-        key[i] = pairKey;
-        first[i] = a;
-        second[i] = b;
-        firstIncarnation[i] = aIncarnation;
-        secondIncarnation[i] = bIncarnation;
-        flags[i] = pairFlags;
-        carried[i] = false;
+        ref var e = ref entries[i];
+        e.Key = pairKey;
+        e.First = a;
+        e.Second = b;
+        e.FirstIncarnation = aIncarnation;
+        e.SecondIncarnation = bIncarnation;
+        e.Flags = pairFlags;
+        e.Carried = false;
         IndexEntry(i);
     }
 
     private void IndexEntry(int i)
     {
-        int s = Spread(key[i]) & slotMask;
+        long k = entries[i].Key;
+        int s = Spread(k) & slotMask;
         while (slotStamp[s] == stamp) s = (s + 1) & slotMask;
         slotStamp[s] = stamp;
-        slotKey[s] = key[i];
+        slotKey[s] = k;
         slotEntry[s] = i;
     }
 
@@ -109,14 +98,8 @@ internal sealed class ContactTable
     // Doubles the list and the index (kept at most half full) and re-indexes what is there.
     private void Grow()
     {
-        int capacity = key.Length * 2;
-        Array.Resize(ref key, capacity);
-        Array.Resize(ref first, capacity);
-        Array.Resize(ref second, capacity);
-        Array.Resize(ref firstIncarnation, capacity);
-        Array.Resize(ref secondIncarnation, capacity);
-        Array.Resize(ref flags, capacity);
-        Array.Resize(ref carried, capacity);
+        int capacity = entries.Length * 2;
+        Array.Resize(ref entries, capacity);
         slotKey = new long[capacity * 2];
         slotEntry = new int[capacity * 2];
         slotStamp = new int[capacity * 2];

@@ -394,10 +394,11 @@ public sealed class PhysicsWorld : IEngineSystem
         ref var vb = ref slots[b];
         long key = ContactTable.KeyOf(va.InstanceId, vb.InstanceId);
         int before = previous.Find(key);
-        if (before >= 0 && previous.firstIncarnation[before] == va.Incarnation && previous.secondIncarnation[before] == vb.Incarnation)
+        ref var earlier = ref previous.entries[Math.Max(before, 0)];
+        if (before >= 0 && earlier.FirstIncarnation == va.Incarnation && earlier.SecondIncarnation == vb.Incarnation)
         {
-            previous.carried[before] = true;
-            byte told = (byte)(previous.flags[before] & (ContactTable.EnteredFirst | ContactTable.EnteredSecond));
+            earlier.Carried = true;
+            byte told = (byte)(earlier.Flags & (ContactTable.EnteredFirst | ContactTable.EnteredSecond));
             current.Add(key, colliders[a], va.Incarnation, colliders[b], vb.Incarnation, told);
         }
         else current.Add(key, colliders[a], va.Incarnation, colliders[b], vb.Incarnation, ContactTable.Began);
@@ -409,10 +410,11 @@ public sealed class PhysicsWorld : IEngineSystem
     {
         for (int i = 0; i < table.Count; i++)
         {
-            if (table.carried[i]) continue;
-            var a = table.first[i]!;
-            var b = table.second[i]!;
-            byte told = table.flags[i];
+            ref var e = ref table.entries[i];
+            if (e.Carried) continue;
+            var a = e.First;
+            var b = e.Second;
+            byte told = e.Flags;
             if ((told & ContactTable.EnteredFirst) != 0) SendExit(a, b);
             if ((told & ContactTable.EnteredSecond) != 0) SendExit(b, a);
         }
@@ -422,22 +424,23 @@ public sealed class PhysicsWorld : IEngineSystem
     {
         for (int i = 0; i < table.Count; i++)
         {
-            var a = table.first[i]!;
-            var b = table.second[i]!;
-            int ia = table.firstIncarnation[i], ib = table.secondIncarnation[i];
-            if ((table.flags[i] & ContactTable.Began) != 0)
+            ref var e = ref table.entries[i];
+            var a = e.First;
+            var b = e.Second;
+            int ia = e.FirstIncarnation, ib = e.SecondIncarnation;
+            if ((e.Flags & ContactTable.Began) != 0)
             {
                 if (!Present(a, ia) || !Present(b, ib)) continue;
-                table.flags[i] |= ContactTable.EnteredFirst;
+                e.Flags |= ContactTable.EnteredFirst;
                 Send(a, ia, b, ib, TriggerMessage.Enter);
                 if (!Present(a, ia) || !Present(b, ib)) continue;
-                table.flags[i] |= ContactTable.EnteredSecond;
+                e.Flags |= ContactTable.EnteredSecond;
                 Send(b, ib, a, ia, TriggerMessage.Enter);
             }
             else
             {
-                if ((table.flags[i] & ContactTable.EnteredFirst) != 0) Send(a, ia, b, ib, TriggerMessage.Stay);
-                if ((table.flags[i] & ContactTable.EnteredSecond) != 0) Send(b, ib, a, ia, TriggerMessage.Stay);
+                if ((e.Flags & ContactTable.EnteredFirst) != 0) Send(a, ia, b, ib, TriggerMessage.Stay);
+                if ((e.Flags & ContactTable.EnteredSecond) != 0) Send(b, ib, a, ia, TriggerMessage.Stay);
             }
         }
     }
