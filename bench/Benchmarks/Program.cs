@@ -9,7 +9,7 @@ public static class Program
     // Name, what it measures, and its entry point; a new benchmark is one more line here.
     private static readonly (string Name, string About, Func<string[], int> Run)[] Benchmarks =
     {
-        ("physics", "trigger physics step: 5,000 moving volumes in a crowded arena [moving] [still] [steps]", PhysicsBenchmark.Run),
+        ("physics", "trigger physics step: 5,000 moving volumes in a crowded arena [moving] [still] [steps] [cell]", PhysicsBenchmark.Run),
     };
 
     public static int Main(string[] args)
