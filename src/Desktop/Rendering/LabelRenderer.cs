@@ -7,10 +7,10 @@ namespace SerpentArena.Desktop;
 /// Draws floating world labels (snake names) as outlined 2D text over their projected points. Labels grow as
 /// they come nearer and are skipped behind the camera, off screen or beyond the quality level's distance.
 /// </summary>
-internal sealed class LabelRenderer
+public sealed class LabelRenderer
 {
     public const float ReferenceDistance = 10f;
-    public const float MinPixelSize = 9f;
+    public const float MinPixelSize = 12f;
 
     public int LastDrawn { get; private set; }
 
