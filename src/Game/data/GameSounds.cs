@@ -4,10 +4,12 @@ namespace SerpentArena.Game;
 
 /// <summary>
 /// The game's sounds, synthesized the first time they are asked for and kept: one clip per cue, and a
-/// seamless music loop for the menu and for each world.
+/// seamless music loop for the menu and for each world. Making a sound is pure arithmetic, so several can
+/// be made at once (see <see cref="Prepare"/>).
 /// </summary>
 public static class GameSounds
 {
+    private static readonly string[] MusicNames = { "menu", "forest", "desert", "snow", "moon" };
     private static readonly object gate = new();
     private static readonly AudioClip?[] clips = new AudioClip?[Enum.GetValues<SoundType>().Length];
     private static readonly Dictionary<string, AudioClip> music = new();
@@ -17,7 +19,11 @@ public static class GameSounds
     {
         int slot = (int)cue;
         if (slot < 0 || slot >= clips.Length) slot = (int)SoundType.Button;
-        lock (gate) return clips[slot] ??= new AudioClip(((SoundType)slot).ToString(), SoundCues.Build((SoundType)slot));
+        lock (gate)
+            if (clips[slot] is { } ready) return ready;
+        var made = new AudioClip(((SoundType)slot).ToString(), SoundCues.Build((SoundType)slot));
+        // Two threads may have made the same cue; the first one kept wins, so every caller shares one clip.
+        lock (gate) return clips[slot] ??= made;
     }
 
     /// <summary>Whether a cue is made to be played on a looping source.</summary>
@@ -26,22 +32,30 @@ public static class GameSounds
     /// <summary>The music loop of "Menu" or a world ("Forest", "Desert", "Snow", "Moon"); other names get the menu's tune.</summary>
     public static AudioClip Music(string worldOrMenu)
     {
-        var key = (worldOrMenu ?? string.Empty).Trim().ToLowerInvariant();
-        if (key is not ("forest" or "desert" or "snow" or "moon")) key = "menu";
+        var key = MusicKey(worldOrMenu);
+        lock (gate)
+            if (music.TryGetValue(key, out var ready)) return ready;
+        var made = new AudioClip("Music " + key, MusicComposer.Compose(key));
         lock (gate)
         {
-            if (!music.TryGetValue(key, out var clip))
-            {
-                clip = new AudioClip("Music " + key, MusicComposer.Compose(key));
-                music[key] = clip;
-            }
-            return clip;
+            if (music.TryGetValue(key, out var first)) return first;
+            music[key] = made;
+            return made;
         }
     }
 
-    /// <summary>Makes every cue now (start-up), so the first play of each costs nothing.</summary>
-    public static void Prepare()
+    /// <summary>Makes every cue and the named music loops now, side by side on the thread pool, so that none is made mid-game.</summary>
+    public static void Prepare(params string[] musicFor)
     {
-        foreach (var cue in Enum.GetValues<SoundType>()) Clip(cue);
+        var jobs = new List<Action>();
+        foreach (var cue in Enum.GetValues<SoundType>()) jobs.Add(() => Clip(cue));
+        foreach (var name in musicFor) jobs.Add(() => Music(name));
+        Parallel.ForEach(jobs, job => job());
+    }
+
+    private static string MusicKey(string? name)
+    {
+        var key = (name ?? string.Empty).Trim().ToLowerInvariant();
+        return Array.IndexOf(MusicNames, key) >= 0 ? key : "menu";
     }
 }

@@ -51,6 +51,7 @@ public static class MusicComposer
         Melody(b, style);
         b.RemoveOffset();
         b.Normalize(0.8f);
+        b.StartLoopAtQuietCrossing();
         return b.ToArray();
     }
 

@@ -37,7 +37,8 @@ public static class SoundCues
         };
         b.RemoveOffset();
         b.Normalize(Peak);
-        if (!b.Wrap) b.FadeEdges();
+        if (b.Wrap) b.StartLoopAtQuietCrossing();
+        else b.FadeEdges();
         return b.ToArray();
     }
 
@@ -92,7 +93,7 @@ public static class SoundCues
         var b = new SynthBuffer(2f, wrap: true, seed: 15);
         int n = b.Data.Length;
         var air = new SynthBuffer(2.25f, seed: 16);
-        air.Noise(0, air.Seconds, 0.8f, 1800, 1800, 0f, 0f, 0f, 300);
+        air.Noise(0, air.Seconds, 0.9f, 1400, 1400, 0f, 0f, 0f, 250);
         var rumble = new SynthBuffer(2.25f, seed: 17);
         rumble.Noise(0, rumble.Seconds, 1.2f, 180, 180, 0f, 0f, 0f);
         var mix = new float[air.Data.Length];

@@ -71,7 +71,7 @@ public sealed class SynthBuffer
     }
 
     /// <summary>
-    /// Noise through a low-pass filter whose cutoff glides from <paramref name="cutoff0"/> to <paramref name="cutoff1"/> Hz,
+    /// Noise through a two-stage low-pass filter (a soft 12 dB per octave slope) whose cutoff glides from <paramref name="cutoff0"/> to <paramref name="cutoff1"/> Hz,
     /// with an optional high-pass to thin it; enveloped like <see cref="Tone"/>.
     /// </summary>
     public void Noise(float start, float duration, float amplitude, float cutoff0, float cutoff1,
@@ -79,7 +79,7 @@ public sealed class SynthBuffer
     {
         int s0 = (int)(start * SampleRate), n = (int)(duration * SampleRate);
         if (n <= 0) return;
-        float low = 0, lowForHigh = 0;
+        float low = 0, low2 = 0, lowForHigh = 0;
         float hpCoeff = highPass > 0 ? OnePole(highPass) : 0f;
         double cutoff = cutoff0, glide = Math.Pow(cutoff1 / cutoff0, 1.0 / n);
         var env = new EnvelopeStepper(SampleRate, n, attack, decay, release);
@@ -89,7 +89,9 @@ public sealed class SynthBuffer
             // The filter follows its gliding cutoff in small steps; nobody hears the difference.
             if ((i & 31) == 0) coeff = OnePole((float)cutoff);
             low += (NextNoise() - low) * coeff;
-            float v = low;
+            low2 += (low - low2) * coeff;
+            // Two stages take the hiss off; the gain restores the level a single stage would have.
+            float v = low2 * 1.6f;
             if (highPass > 0)
             {
                 lowForHigh += (v - lowForHigh) * hpCoeff;
@@ -145,6 +147,45 @@ public sealed class SynthBuffer
         }
     }
 
+    /// <summary>
+    /// Turns a loop round so that it starts at a zero crossing in its quietest moment. The loop stays
+    /// seamless, and a source that starts playing it does not begin with a jump.
+    /// </summary>
+    public void StartLoopAtQuietCrossing()
+    {
+        int n = Data.Length, window = Math.Max(1, SampleRate / 100);
+        if (n < 4) return;
+        // Loudness round each sample from running sums of |x| over the looped buffer.
+        var sums = new double[n + 1];
+        for (int i = 0; i < n; i++) sums[i + 1] = sums[i] + Math.Abs(Data[i]);
+        double Around(int i)
+        {
+            int a = i - window, b = i + window;
+            double total = 0;
+            if (a < 0) { total += sums[n] - sums[n + a]; a = 0; }
+            if (b > n) { total += sums[b - n]; b = n; }
+            return (total + sums[b] - sums[a]) / (2 * window);
+        }
+        int best = 0;
+        double bestScore = double.MaxValue;
+        for (int i = 0; i < n; i++)
+        {
+            float prev = Data[(i - 1 + n) % n], here = Data[i];
+            if ((prev < 0) == (here < 0)) continue;
+            // Prefer crossings inside quiet stretches.
+            double score = Math.Abs(prev) + Math.Abs(here) + Around(i);
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = i;
+            }
+        }
+        if (best == 0) return;
+        var turned = new float[n];
+        for (int i = 0; i < n; i++) turned[i] = Data[(i + best) % n];
+        Array.Copy(turned, Data, n);
+    }
+
     /// <summary>A frequency rounded so that it makes a whole number of cycles over the buffer (seamless loops).</summary>
     public float LoopFrequency(float hz) => MathF.Max(1f, MathF.Round(hz * Seconds)) / Seconds;
 
@@ -160,7 +201,8 @@ public sealed class SynthBuffer
         for (int i = 0; i < n; i++) loop[i] = source[i];
         for (int i = 0; i < blend; i++)
         {
-            float k = i / (float)blend;
+            // k runs from exactly 0 to exactly 1, so neither end of the blend leaves a step.
+            float k = blend > 1 ? i / (float)(blend - 1) : 1f;
             // Equal-power blend: noise keeps its loudness through the join.
             loop[i] = source[i] * MathF.Sqrt(k) + source[n + i] * MathF.Sqrt(1 - k);
         }

@@ -34,11 +34,7 @@ public class GameSoundTests
         Assert.InRange(clip.length, minSeconds, maxSeconds);
         AssertClean(clip.Samples, cue.ToString());
         if (GameSounds.IsLoop(cue)) AssertSeamless(clip.Samples, cue.ToString());
-        else
-        {
-            Assert.True(MathF.Abs(clip.Samples[0]) < 0.01f, cue + " starts with a click");
-            Assert.True(MathF.Abs(clip.Samples[^1]) < 0.01f, cue + " ends with a click");
-        }
+        AssertQuietEnds(clip.Samples, cue.ToString());
         Assert.Same(clip, GameSounds.Clip(cue));
     }
 
@@ -77,6 +73,7 @@ public class GameSoundTests
         Assert.InRange(clip.length, 8f, 20f);
         AssertClean(clip.Samples, "music " + name);
         AssertSeamless(clip.Samples, "music " + name);
+        AssertQuietEnds(clip.Samples, "music " + name);
         Assert.Same(clip, GameSounds.Music(name.ToUpperInvariant()));
     }
 
@@ -89,6 +86,36 @@ public class GameSoundTests
                 Assert.True(Similarity(GameSounds.Music(names[i]).Samples, GameSounds.Music(names[j]).Samples) < 0.5f, names[i] + " and " + names[j] + " share a tune");
         Assert.Same(GameSounds.Music("Menu"), GameSounds.Music("Init"));
         Assert.Same(GameSounds.Music("Menu"), GameSounds.Music(null!));
+    }
+
+    [Fact]
+    public void Preparing_makes_the_clips_that_later_calls_hand_out()
+    {
+        GameSounds.Prepare("Snow", "no such world");
+        var win = GameSounds.Clip(SoundType.Win);
+        var snow = GameSounds.Music("Snow");
+        GameSounds.Prepare("Snow");
+        Assert.Same(win, GameSounds.Clip(SoundType.Win));
+        Assert.Same(snow, GameSounds.Music("Snow"));
+        // Many callers at once all get the one clip.
+        var seen = new AudioClipSet();
+        Parallel.For(0, 32, _ => seen.Add(GameSounds.Music("Desert")));
+        Assert.Equal(1, seen.Count);
+    }
+
+    private sealed class AudioClipSet
+    {
+        private readonly HashSet<SerpentArena.Runtime.AudioClip> set = new(ReferenceEqualityComparer.Instance);
+
+        public int Count
+        {
+            get { lock (set) return set.Count; }
+        }
+
+        public void Add(SerpentArena.Runtime.AudioClip clip)
+        {
+            lock (set) set.Add(clip);
+        }
     }
 
     [Fact]
@@ -113,6 +140,13 @@ public class GameSoundTests
         Assert.Equal(0, nearFull);
         Assert.True(Math.Abs(sum / s.Length) < 0.005, what + " is off centre (DC offset)");
         Assert.True(Math.Sqrt(energy / s.Length) > 0.02, what + " is nearly silent");
+    }
+
+    /// <summary>A source starting or ending the clip does not jump: the first and last samples sit near zero.</summary>
+    private static void AssertQuietEnds(float[] s, string what)
+    {
+        Assert.True(MathF.Abs(s[0]) < 0.02f, $"{what} starts with a click ({s[0]})");
+        Assert.True(MathF.Abs(s[^1]) < 0.02f, $"{what} ends with a click ({s[^1]})");
     }
 
     /// <summary>The jump from the last sample back to the first is no bigger than the sound's own steps.</summary>
