@@ -5,6 +5,9 @@ public static class SoundCues
 {
     public const float Peak = 0.85f;
 
+    /// <summary>Steady sounds (hums, whistles, sweeps) are held to this average level so they sit with the short ones.</summary>
+    public const float MaxLoudness = 0.16f;
+
     /// <summary>Cues that play on repeat while something lasts; their ends join without a seam.</summary>
     public static bool IsLoop(SoundType cue) => cue is SoundType.PlayerBooster or SoundType.Magnet or SoundType.Ghost or SoundType.Life;
 
@@ -37,6 +40,7 @@ public static class SoundCues
         };
         b.RemoveOffset();
         b.Normalize(Peak);
+        b.LimitLoudness(MaxLoudness);
         if (b.Wrap) b.StartLoopAtQuietCrossing();
         else b.FadeEdges();
         return b.ToArray();

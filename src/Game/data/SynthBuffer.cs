@@ -126,6 +126,17 @@ public sealed class SynthBuffer
         for (int i = 0; i < Data.Length; i++) Data[i] *= k;
     }
 
+    /// <summary>Turns a sound down until its average loudness (RMS) is at most <paramref name="maxRms"/>; never turns it up.</summary>
+    public void LimitLoudness(float maxRms)
+    {
+        double energy = 0;
+        foreach (var v in Data) energy += v * v;
+        float rms = (float)Math.Sqrt(energy / Data.Length);
+        if (rms <= maxRms) return;
+        float k = maxRms / rms;
+        for (int i = 0; i < Data.Length; i++) Data[i] *= k;
+    }
+
     /// <summary>Takes away any offset from zero (DC), keeping the shape, so loops stay seamless.</summary>
     public void RemoveOffset()
     {

@@ -36,6 +36,14 @@ public class GameSoundTests
         if (GameSounds.IsLoop(cue)) AssertSeamless(clip.Samples, cue.ToString());
         AssertQuietEnds(clip.Samples, cue.ToString());
         Assert.Same(clip, GameSounds.Clip(cue));
+        Assert.True(Rms(clip.Samples) <= 0.17f, cue + " would drown the other sounds");
+    }
+
+    private static float Rms(float[] s)
+    {
+        double e = 0;
+        foreach (var v in s) e += v * v;
+        return (float)Math.Sqrt(e / s.Length);
     }
 
     [Fact]
