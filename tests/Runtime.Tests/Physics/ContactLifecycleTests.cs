@@ -189,4 +189,33 @@ public sealed class ContactLifecycleTests : PhysicsTest
         Assert.Equal(0, skipped.exits);
         Assert.Equal(1, survivor.stays);
     }
+
+    [Fact]
+    public void A_partner_switched_off_by_a_stay_callback_gets_no_stay_of_its_own()
+    {
+        var mover = Sphere("mover", Vector3.Zero, 1f, moving: true);
+        var post = Sphere("post", new Vector3(1f, 0, 0), 1f);
+        Frame();
+        mover.GetComponent<TriggerProbe>()!.onStay = (_, other) => other.enabled = false;
+
+        Assert.Equal(new[] { "Stay mover<-post" }, Frame());
+        // The mover was told of the contact and hears its end; the post has left and hears nothing.
+        Assert.Equal(new[] { "Exit mover<-post" }, Frame());
+        Assert.False(post.enabled);
+    }
+
+    [Fact]
+    public void A_volume_that_switches_itself_off_on_enter_keeps_the_news_from_its_rigidbody_object()
+    {
+        var root = new GameObject("root");
+        root.AddComponent<Rigidbody>();
+        root.AddComponent<TriggerProbe>().journal = journal;
+        var mouth = Sphere("mouth", Vector3.Zero, 1f);
+        mouth.transform.SetParent(root.transform);
+        Sphere("fruit", new Vector3(1f, 0, 0), 1f);
+        mouth.GetComponent<TriggerProbe>()!.onEnter = (self, _) => self.GetComponent<SphereCollider>()!.enabled = false;
+
+        Assert.Equal(new[] { "Enter mouth<-fruit" }, Frame());
+        Assert.Empty(Frame());
+    }
 }

@@ -4,12 +4,13 @@ namespace SerpentArena.Runtime.Tests.TriggerPhysics;
 
 /// <summary>
 /// Writes every trigger callback it gets as "Enter me<-other" (and Stay, Exit) into a shared journal, counts
-/// them, and can run a reaction on enter. Without a journal it only counts, so it allocates nothing.
+/// them, and can run a reaction on enter or stay. Without a journal it only counts, so it allocates nothing.
 /// </summary>
 public sealed class TriggerProbe : Behaviour
 {
     public List<string>? journal;
     public Action<TriggerProbe, Collider>? onEnter;
+    public Action<TriggerProbe, Collider>? onStay;
     public int enters, stays, exits;
 
     protected override void OnTriggerEnter(Collider other)
@@ -23,6 +24,7 @@ public sealed class TriggerProbe : Behaviour
     {
         stays++;
         journal?.Add($"Stay {name}<-{other.name}");
+        onStay?.Invoke(this, other);
     }
 
     protected override void OnTriggerExit(Collider other)
