@@ -93,24 +93,38 @@ public static class GameEffects
         p.additive = true;
     });
 
-    /// <summary>A shower of paper flakes that pops upward and flutters down, turning from pink to sky blue.</summary>
-    public static ParticleSystem CreateConfetti(Transform parent) => Create("Confetti", parent, p =>
+    /// <summary>
+    /// A shower of paper flakes that pops upward and flutters down: pink turning sky blue, with gold and mint
+    /// flakes in followers that start and stop with it.
+    /// </summary>
+    public static ParticleSystem CreateConfetti(Transform parent)
+    {
+        var main = Create("Confetti", parent, p => Paper(p, new Color(1f, 0.35f, 0.6f, 1f), new Color(0.3f, 0.8f, 1f, 0.2f)));
+        var gold = Create("Confetti Gold", main.transform, p => Paper(p, new Color(1f, 0.85f, 0.2f, 1f), new Color(1f, 0.5f, 0.2f, 0.2f)));
+        var mint = Create("Confetti Mint", main.transform, p => Paper(p, new Color(0.4f, 1f, 0.6f, 1f), new Color(0.6f, 0.4f, 1f, 0.2f)));
+        var echo = main.gameObject.AddComponent<ParticleEcho>();
+        echo.leader = main;
+        echo.followers = new[] { gold, mint };
+        return main;
+    }
+
+    private static void Paper(ParticleSystem p, Color start, Color end)
     {
         p.startLifetime = 2.4f;
         p.startSpeed = 11f;
         p.startSize = 0.45f;
         p.endSizeFactor = 0.8f;
-        p.startColor = new Color(1f, 0.35f, 0.6f, 1f);
-        p.endColor = new Color(0.3f, 0.8f, 1f, 0.2f);
+        p.startColor = start;
+        p.endColor = end;
         p.rateOverTime = 0f;
-        p.burstCount = 140;
+        p.burstCount = 50;
         p.shapeRadius = 1f;
         p.gravity = 9f;
         p.loop = false;
         p.duration = 0.1f;
-        p.maxParticles = 200;
+        p.maxParticles = 80;
         p.additive = false;
-    });
+    }
 
     private static ParticleSystem Create(string name, Transform parent, Action<ParticleSystem> configure)
     {

@@ -12,6 +12,21 @@ public static class SnakeSkins
     /// <summary>The skin of a snake ID; an ID outside 0..29 falls back to the nearest end.</summary>
     public static SnakeSkin Get(int index) => all[Math.Clamp(index, 0, Count - 1)];
 
+    /// <summary>
+    /// Paints every skin's materials now, several skins at a time, and with <paramref name="previews"/> the gallery
+    /// pictures too, so that building snakes or opening the gallery does not stall on first use.
+    /// </summary>
+    public static void Prepare(bool previews = false) => Parallel.For(0, Count, i =>
+    {
+        var skin = all[i];
+        _ = skin.HeadMaterial;
+        _ = skin.TailMaterial;
+        _ = skin.EyeMaterial;
+        _ = skin.PupilMaterial;
+        for (int piece = 1; piece <= skin.SlotCount; piece++) skin.BodyMaterial(piece);
+        if (previews) _ = skin.Preview;
+    });
+
     private static Color C(int hex) => Color.FromBytes((byte)(hex >> 16), (byte)(hex >> 8), (byte)hex);
 
     private static SnakeSkin[] Create()

@@ -48,6 +48,24 @@ public class GameEffectTests : AssetSceneTest
     }
 
     [Fact]
+    public void Confetti_of_every_colour_flies_when_the_one_effect_is_played()
+    {
+        var confetti = GameEffects.CreateConfetti(NewParent().transform);
+        var all = confetti.GetComponentsInChildren<ParticleSystem>();
+        Assert.Equal(3, all.Length);
+        Step(5);
+        foreach (var p in all) Assert.Equal(0, p.particleCount);
+        confetti.Play();
+        Step(3);
+        foreach (var p in all) Assert.True(p.particleCount > 0, p.gameObject.name + " stayed still");
+        var colours = new HashSet<Color>();
+        foreach (var p in all) colours.Add(p.startColor);
+        Assert.Equal(3, colours.Count);
+        Step(400);
+        foreach (var p in all) Assert.Equal(0, p.particleCount);
+    }
+
+    [Fact]
     public void Effects_built_into_a_template_stay_still_until_the_copy_is_told_to_play()
     {
         var template = GameObject.CreateTemplate("snake");
