@@ -43,7 +43,9 @@ internal sealed unsafe class GpuTextureCache : IDisposable
             gpu.Texture = Raylib.LoadTextureFromImage(image);
         }
         if (!source.PointFilter) Raylib.GenTextureMipmaps(ref gpu.Texture);
-        Raylib.SetTextureFilter(gpu.Texture, source.PointFilter ? TextureFilter.Point : TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(gpu.Texture, source.PointFilter ? TextureFilter.Point : TextureFilter.Bilinear);
+        // Smooth within the nearest mipmap level: no shimmer on distant ground, and cheaper than blending two levels.
+        if (!source.PointFilter) Rlgl.TextureParameters(gpu.Texture.Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST);
         Raylib.SetTextureWrap(gpu.Texture, source.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         gpu.Version = source.Version;
         gpu.PointFilter = source.PointFilter;

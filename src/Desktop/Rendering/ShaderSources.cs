@@ -3,7 +3,11 @@ namespace SerpentArena.Desktop;
 /// <summary>The GLSL programs of the desktop renderer (OpenGL 3.3).</summary>
 internal static class ShaderSources
 {
-    /// <summary>Instanced surfaces. Normals use M·(n/s²), the inverse transpose of a rotate-and-scale matrix.</summary>
+    /// <summary>
+    /// Instanced surfaces, lit per vertex: the software renderer's cost grows with what each vertex hands on,
+    /// so a vertex passes only its texture position, its lit colour and its fog. Normals use M·(n/s²), the
+    /// inverse transpose of a rotate-and-scale matrix.
+    /// </summary>
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -13,32 +17,7 @@ internal static class ShaderSources
         in mat4 instanceTransform;
         uniform mat4 mvp;
         uniform vec2 textureScale;
-        out vec3 fragWorld;
-        out vec3 fragNormal;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        void main()
-        {
-            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            mat3 basis = mat3(instanceTransform);
-            vec3 scale2 = vec3(dot(basis[0], basis[0]), dot(basis[1], basis[1]), dot(basis[2], basis[2]));
-            fragWorld = world.xyz;
-            fragNormal = basis * (vertexNormal / max(scale2, vec3(1e-8)));
-            fragTexCoord = vertexTexCoord * textureScale;
-            fragColor = vertexColor;
-            gl_Position = mvp * world;
-        }
-        """;
-
-    public const string LitFragment = """
-        #version 330
-        in vec3 fragWorld;
-        in vec3 fragNormal;
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
         uniform vec4 baseColor;
-        uniform vec3 emission;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 ambientColor;
@@ -47,28 +26,45 @@ internal static class ShaderSources
         uniform vec2 fogRange;
         uniform int unlit;
         uniform int doubleSided;
-        out vec4 finalColor;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out float fragFog;
         void main()
         {
-            vec4 albedo = texture(texture0, fragTexCoord) * baseColor * fragColor;
-            vec3 color = albedo.rgb;
-            vec3 toEye = cameraPosition - fragWorld;
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            vec3 toEye = cameraPosition - world.xyz;
+            vec3 light = vec3(1.0);
             if (unlit == 0)
             {
-                vec3 n = normalize(fragNormal);
+                mat3 basis = mat3(instanceTransform);
+                vec3 scale2 = vec3(dot(basis[0], basis[0]), dot(basis[1], basis[1]), dot(basis[2], basis[2]));
+                vec3 n = normalize(basis * (vertexNormal / max(scale2, vec3(1e-8))));
                 if (doubleSided == 1 && dot(n, toEye) < 0.0) n = -n;
                 float diffuse = max(dot(n, sunDirection), 0.0);
                 // Faces turned to the sky catch a little more of the ambient light than those facing the ground.
-                float sky = 0.8 + 0.2 * n.y;
-                color = albedo.rgb * (ambientColor * sky + sunColor * diffuse);
+                light = ambientColor * (0.8 + 0.2 * n.y) + sunColor * diffuse;
             }
-            color += emission;
-            if (fogColor.a > 0.5)
-            {
-                float f = clamp((length(toEye) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-                color = mix(color, fogColor.rgb, f);
-            }
-            finalColor = vec4(color, albedo.a);
+            fragColor = vec4(baseColor.rgb * vertexColor.rgb * light, baseColor.a * vertexColor.a);
+            fragFog = fogColor.a > 0.5 ? clamp((length(toEye) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0) : 0.0;
+            fragTexCoord = vertexTexCoord * textureScale;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    public const string LitFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in float fragFog;
+        uniform sampler2D texture0;
+        uniform vec3 emission;
+        uniform vec4 fogColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 t = texture(texture0, fragTexCoord);
+            vec3 color = mix(t.rgb * fragColor.rgb + emission, fogColor.rgb, fragFog);
+            finalColor = vec4(color, t.a * fragColor.a);
         }
         """;
 

@@ -12,6 +12,7 @@ namespace SerpentArena.Desktop;
 internal sealed unsafe class WorldRenderer : IDisposable
 {
     private const int SweepEveryFrames = 300;
+    private const int RlQuads = 0x0007;
 
     private readonly RenderRegistry registry;
     private readonly GpuTextureCache textures;
@@ -54,16 +55,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             return;
         }
         var settings = registry.Settings;
-        int w = (int)screen.X, h = (int)screen.Y;
-        if (cam.skybox)
-        {
-            Raylib.ClearBackground(Colors.ToRaylib(settings.skyHorizon));
-            Raylib.DrawRectangleGradientV(0, 0, w, h, Colors.ToRaylib(settings.skyTop), Colors.ToRaylib(settings.skyHorizon));
-        }
-        else
-        {
-            Raylib.ClearBackground(Colors.ToRaylib(cam.backgroundColor));
-        }
+        Raylib.ClearBackground(Colors.ToRaylib(cam.skybox ? settings.skyHorizon : cam.backgroundColor));
 
         var t = cam.transform;
         var camPos = t.position;
@@ -86,6 +78,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
         LastDrawCalls = 0;
         for (int i = 0; i < opaque.Count; i++) Draw(opaque[i], frame);
+        if (cam.skybox) DrawSky(settings, proj, view);
         if (blended.Count > 0)
         {
             SortFarthestFirst(blended);
@@ -109,6 +102,33 @@ internal sealed unsafe class WorldRenderer : IDisposable
             meshes.Sweep(frame);
             SweepGroups(frame);
         }
+    }
+
+    /// <summary>
+    /// The sky gradient as a screen-filling quad at the far plane, drawn after the opaque world so that only the
+    /// pixels the world left uncovered are painted (the software renderer pays for every pixel it fills).
+    /// </summary>
+    private static void DrawSky(RenderSettings settings, in Matrix4x4 proj, in Matrix4x4 view)
+    {
+        const float FarDepth = 0.99999f;
+        var top = Colors.ToRaylib(settings.skyTop);
+        var horizon = Colors.ToRaylib(settings.skyHorizon);
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Rlgl.Begin(RlQuads);
+        Rlgl.Color4ub(horizon.R, horizon.G, horizon.B, 255);
+        Rlgl.Vertex3f(-1f, -1f, FarDepth);
+        Rlgl.Vertex3f(1f, -1f, FarDepth);
+        Rlgl.Color4ub(top.R, top.G, top.B, 255);
+        Rlgl.Vertex3f(1f, 1f, FarDepth);
+        Rlgl.Vertex3f(-1f, 1f, FarDepth);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(proj));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
     }
 
     private void Collect(int frame, in Matrix4x4 view, in ViewFrustum frustum)
