@@ -16,9 +16,7 @@ internal sealed class ContactTable
     /// <summary>The pair began touching in this step.</summary>
     public const byte Began = 4;
 
-    private long[] slotKey;
-    private int[] slotEntry;
-    private int[] slotStamp;
+    private ContactSlot[] index;
     private int slotMask;
     private int stamp = 1;
 
@@ -27,9 +25,7 @@ internal sealed class ContactTable
     public ContactTable(int capacity = 256)
     {
         int slots = 2 * capacity;
-        slotKey = new long[slots];
-        slotEntry = new int[slots];
-        slotStamp = new int[slots];
+        index = new ContactSlot[slots];
         slotMask = slots - 1;
         entries = new ContactEntry[capacity];
     }
@@ -46,7 +42,7 @@ internal sealed class ContactTable
         Count = 0;
         if (++stamp == int.MaxValue)
         {
-            Array.Clear(slotStamp);
+            Array.Clear(index);
             stamp = 1;
         }
     }
@@ -55,12 +51,13 @@ internal sealed class ContactTable
     public int Find(long pairKey)
     {
         int s = Spread(pairKey) & slotMask;
-        while (slotStamp[s] == stamp)
+        while (true)
         {
-            if (slotKey[s] == pairKey) return slotEntry[s];
+            ref var slot = ref index[s];
+            if (slot.Stamp != stamp) return -1;
+            if (slot.Key == pairKey) return slot.Entry;
             s = (s + 1) & slotMask;
         }
-        return -1;
     }
 
     /// <summary>Appends a pair that is not yet in the table.</summary>
@@ -83,10 +80,8 @@ internal sealed class ContactTable
     {
         long k = entries[i].Key;
         int s = Spread(k) & slotMask;
-        while (slotStamp[s] == stamp) s = (s + 1) & slotMask;
-        slotStamp[s] = stamp;
-        slotKey[s] = k;
-        slotEntry[s] = i;
+        while (index[s].Stamp == stamp) s = (s + 1) & slotMask;
+        index[s] = new ContactSlot { Key = k, Entry = i, Stamp = stamp };
     }
 
     private static int Spread(long k)
@@ -100,9 +95,7 @@ internal sealed class ContactTable
     {
         int capacity = entries.Length * 2;
         Array.Resize(ref entries, capacity);
-        slotKey = new long[capacity * 2];
-        slotEntry = new int[capacity * 2];
-        slotStamp = new int[capacity * 2];
+        index = new ContactSlot[capacity * 2];
         slotMask = capacity * 2 - 1;
         stamp = 1;
         for (int i = 0; i < Count; i++) IndexEntry(i);
