@@ -42,41 +42,67 @@ public sealed class MeshBuilder
     /// <summary>
     /// Adds a grid of points as a surface: rows run along the shape, columns around it. With
     /// <paramref name="wrap"/> the last column joins the first (its points are repeated for a clean texture
-    /// seam). Normals come from the grid and point away from each row's centre.
+    /// seam). Normals follow the grid's own orientation, turned as a whole so that most of them point away
+    /// from their row's centre: dents and hollows (an apple's top, a crater's inner slope) then face the way
+    /// they really do. Collapsed rows (poles) take the mean of the neighbouring row's normals.
+    /// With <paramref name="inward"/> the whole surface faces the other way (the inside of a bowl).
     /// </summary>
-    public void AddGrid(Vector3[,] points, Color color, bool wrap, Vector2 uvScale = default, Vector2 uvOffset = default)
+    public void AddGrid(Vector3[,] points, Color color, bool wrap, Vector2 uvScale = default, Vector2 uvOffset = default, bool inward = false)
     {
         if (uvScale == default) uvScale = Vector2.One;
         int rows = points.GetLength(0), cols = points.GetLength(1);
         var gridCentre = Vector3.Zero;
         foreach (var p in points) gridCentre += p;
         gridCentre /= rows * cols;
-        int baseIndex = positions.Count;
-        int colCount = wrap ? cols + 1 : cols;
+
+        var raw = new Vector3[rows, cols];
+        var rowCentres = new Vector3[rows];
+        float vote = 0;
         for (int i = 0; i < rows; i++)
         {
-            var rowCentre = Vector3.Zero;
-            for (int j = 0; j < cols; j++) rowCentre += points[i, j];
-            rowCentre /= cols;
-            for (int jj = 0; jj < colCount; jj++)
+            for (int j = 0; j < cols; j++) rowCentres[i] += points[i, j];
+            rowCentres[i] /= cols;
+            for (int j = 0; j < cols; j++)
             {
-                int j = jj % cols;
-                var p = points[i, j];
                 Vector3 du = wrap
                     ? points[i, (j + 1) % cols] - points[i, (j - 1 + cols) % cols]
                     : points[i, Math.Min(j + 1, cols - 1)] - points[i, Math.Max(j - 1, 0)];
                 var dv = points[Math.Min(i + 1, rows - 1), j] - points[Math.Max(i - 1, 0), j];
                 var n = Vector3.Cross(du, dv);
-                var away = p - rowCentre;
-                if (n.LengthSquared() < 1e-12f || away.LengthSquared() < 1e-10f)
+                raw[i, j] = n.LengthSquared() < 1e-14f ? Vector3.Zero : Vector3.Normalize(n);
+                var away = points[i, j] - rowCentres[i];
+                if (raw[i, j] != Vector3.Zero && away.LengthSquared() > 1e-10f) vote += Vector3.Dot(raw[i, j], Vector3.Normalize(away));
+            }
+        }
+        float sign = (vote < 0 ? -1f : 1f) * (inward ? -1f : 1f);
+        var normals = new Vector3[rows, cols];
+        for (int i = 0; i < rows; i++)
+        {
+            for (int j = 0; j < cols; j++)
+            {
+                var n = raw[i, j] * sign;
+                if (n == Vector3.Zero)
                 {
-                    if (n.LengthSquared() < 1e-12f) n = p - gridCentre;
-                    away = p - gridCentre;
+                    // A pole: lean on the ring next to it.
+                    int next = i == 0 ? Math.Min(1, rows - 1) : i == rows - 1 ? Math.Max(rows - 2, 0) : i + 1;
+                    var mean = Vector3.Zero;
+                    for (int k = 0; k < cols; k++) mean += raw[next, k] * sign;
+                    n = mean.LengthSquared() > 1e-6f ? mean : (points[i, j] - gridCentre) * (inward ? -1f : 1f);
                 }
-                if (Vector3.Dot(n, away) < 0) n = -n;
+                normals[i, j] = n;
+            }
+        }
+
+        int baseIndex = positions.Count;
+        int colCount = wrap ? cols + 1 : cols;
+        for (int i = 0; i < rows; i++)
+        {
+            for (int jj = 0; jj < colCount; jj++)
+            {
+                int j = jj % cols;
                 float u = colCount > 1 ? jj / (float)(colCount - 1) : 0f;
                 float v = rows > 1 ? i / (float)(rows - 1) : 0f;
-                AddVertex(p, n, new Vector2(u, v) * uvScale + uvOffset, color);
+                AddVertex(points[i, j], normals[i, j], new Vector2(u, v) * uvScale + uvOffset, color);
             }
         }
         for (int i = 0; i + 1 < rows; i++)
@@ -95,7 +121,7 @@ public sealed class MeshBuilder
     /// <paramref name="radiusAt"/> may bend the radius per angle (ridges, dents). Columns start at +z.
     /// </summary>
     public void AddLathe(IReadOnlyList<Vector2> profile, int segments, Color color, Matrix4x4 transform,
-        Func<float, float, float>? radiusAt = null, Vector2 uvScale = default, Vector2 uvOffset = default)
+        Func<float, float, float>? radiusAt = null, Vector2 uvScale = default, Vector2 uvOffset = default, bool inward = false)
     {
         var grid = new Vector3[profile.Count, segments];
         for (int i = 0; i < profile.Count; i++)
@@ -108,7 +134,7 @@ public sealed class MeshBuilder
                 grid[i, j] = Vector3.Transform(new Vector3(MathF.Sin(a) * r, profile[i].Y, MathF.Cos(a) * r), transform);
             }
         }
-        AddGrid(grid, color, wrap: true, uvScale, uvOffset);
+        AddGrid(grid, color, wrap: true, uvScale, uvOffset, inward);
     }
 
     /// <summary>An ellipsoid of the given radii about the origin, poles on y.</summary>

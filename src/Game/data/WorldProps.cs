@@ -162,7 +162,10 @@ public static class WorldProps
         b.AddBox(new Vector3(0, 0.2f, 0), new Vector3(1f, 0.4f, 1f), new Color(0.45f, 0.47f, 0.52f));
         b.AddTube(new[] { new Vector3(0, 0.4f, 0), new Vector3(0, 2.2f, 0) }, new[] { 0.09f, 0.07f }, 6, metal);
         var dish = new[] { new Vector2(0.05f, 0f), new Vector2(0.5f, 0.12f), new Vector2(0.85f, 0.38f) };
-        b.AddLathe(dish, 14, ColorTools.Lighten(metal, 0.1f), MeshBuilder.Place(new Vector3(0, 2.0f, 0.05f), GameMath.Euler(-50, 0, 0), Vector3.One));
+        // The dish is a thin shell: its outside and, a hair above, its inside.
+        var dishPlace = MeshBuilder.Place(new Vector3(0, 2.0f, 0.05f), GameMath.Euler(-50, 0, 0), Vector3.One);
+        b.AddLathe(dish, 14, ColorTools.Darken(metal, 0.1f), dishPlace);
+        b.AddLathe(dish, 14, ColorTools.Lighten(metal, 0.15f), Matrix4x4.CreateTranslation(0, 0.015f, 0) * dishPlace, null, default, default, inward: true);
         b.AddTube(new[] { new Vector3(0, 2.05f, 0.1f), new Vector3(0, 2.55f, 0.55f) }, new[] { 0.03f, 0.03f }, 4, metal);
         b.AddEllipsoid(new Vector3(0.1f), 8, 5, new Color(1f, 0.2f, 0.15f), Matrix4x4.CreateTranslation(0, 2.6f, 0.6f));
         return b.ToMesh("antenna");

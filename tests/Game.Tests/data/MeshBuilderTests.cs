@@ -61,4 +61,30 @@ public class MeshBuilderTests
         for (int i = 0; i < mesh.vertices.Length; i++)
             Assert.True(Vector3.Dot(mesh.normals[i], mesh.vertices[i] - new Vector3(5, 0, 0)) > -1e-4f);
     }
+
+    [Fact]
+    public void A_hollow_in_a_turned_shape_faces_out_of_the_hollow_and_a_bowl_can_face_inward()
+    {
+        // A squat shape whose top dips into a cone-shaped hollow, like the top of an apple.
+        var profile = new[] { new Vector2(0, 0), new Vector2(1, 0.4f), new Vector2(1, 0.8f), new Vector2(0.5f, 1f), new Vector2(0f, 0.7f) };
+        var b = new MeshBuilder();
+        b.AddLathe(profile, 12, Color.white, Matrix4x4.Identity);
+        var mesh = b.ToMesh("hollow");
+        MeshChecks.AssertWellFormed(mesh);
+        for (int i = 0; i < mesh.vertices.Length; i++)
+        {
+            var v = mesh.vertices[i];
+            float r = MathF.Sqrt(v.X * v.X + v.Z * v.Z);
+            if (r < 0.45f && v.Y > 0.7f) Assert.True(mesh.normals[i].Y > 0.5f, $"the hollow at {v} faces {mesh.normals[i]}");
+            if (v.Y < 0.01f) Assert.True(mesh.normals[i].Y < -0.5f, "the bottom faces down");
+        }
+
+        var bowl = new MeshBuilder();
+        var shell = new[] { new Vector2(0.05f, 0f), new Vector2(0.5f, 0.1f), new Vector2(0.9f, 0.4f) };
+        bowl.AddLathe(shell, 10, Color.white, Matrix4x4.Identity, null, default, default, inward: true);
+        var inside = bowl.ToMesh("bowl");
+        MeshChecks.AssertWellFormed(inside);
+        for (int i = 0; i < inside.vertices.Length; i++)
+            Assert.True(inside.normals[i].Y > 0.2f, "the inside of the bowl faces up and in");
+    }
 }
