@@ -23,6 +23,36 @@ public sealed class BroadphaseTests : PhysicsTest
         Assert.Equal(2, World.ContactCount);
     }
 
+    [Fact]
+    public void Hundreds_of_contacts_carry_over_as_stays_and_end_with_one_exit_each()
+    {
+        const int pairs = 700;
+        var movers = new List<SphereCollider>();
+        var probes = new List<TriggerProbe>();
+        for (int i = 0; i < pairs; i++)
+        {
+            var spot = new Vector3(i % 30 * 10f, 0, i / 30 * 10f);
+            var m = Sphere("m" + i, spot, 1f, moving: true, probe: false);
+            movers.Add(m);
+            probes.Add(m.gameObject.AddComponent<TriggerProbe>());
+            Sphere("s" + i, spot + new Vector3(1f, 0, 0), 1f, probe: false);
+        }
+        int Count(Func<TriggerProbe, int> of) => probes.Sum(of);
+
+        Step();
+        Assert.Equal(pairs, World.ContactCount);
+        Step();
+        Step();
+        Assert.Equal(pairs, World.ContactCount);
+        Assert.Equal((pairs, 2 * pairs, 0), (Count(p => p.enters), Count(p => p.stays), Count(p => p.exits)));
+
+        for (int i = 0; i < pairs; i += 2) movers[i].transform.position += new Vector3(0, 0, 4f);
+        Step();
+        Step();
+        Assert.Equal(pairs / 2, World.ContactCount);
+        Assert.Equal((pairs, 2 * pairs + pairs / 2 + pairs / 2, pairs / 2), (Count(p => p.enters), Count(p => p.stays), Count(p => p.exits)));
+    }
+
     public static TheoryData<float> CellSizes => new() { 0f, 0.5f, 4f, 1000f };
 
     [Theory]

@@ -34,8 +34,12 @@ public sealed class ContactLifecycleTests : PhysicsTest
         Assert.Empty(Frame());
         Assert.Equal(0, World.ContactCount);
 
-        a.gameObject.AddComponent<Rigidbody>();
+        var body = a.gameObject.AddComponent<Rigidbody>();
         Assert.Equal(new[] { "Enter a<-b", "Enter b<-a" }, Frame());
+
+        EngineObject.Destroy(body);
+        Frame(); // the rigidbody goes at the end of this frame
+        Assert.Equal(new[] { "Exit a<-b", "Exit b<-a" }, Frame());
     }
 
     [Fact]
