@@ -35,7 +35,7 @@ public static class SnakeMeshes
     /// <summary>The head: flat and wide at the back (1.3 across), rounding to a snout at +z.</summary>
     public static Mesh Head => head.Value;
 
-    /// <summary>One body segment, 1.2 across and a little longer so neighbours overlap.</summary>
+    /// <summary>One body segment, 1.2 across and 1.6 long, so neighbours overlap into one smooth body.</summary>
     public static Mesh Body => body.Value;
 
     /// <summary>The last segment, tapering to a point toward −z.</summary>
@@ -69,7 +69,7 @@ public static class SnakeMeshes
         for (int i = 0; i < profile.Length; i++)
         {
             float phi = MathF.PI * i / (profile.Length - 1);
-            profile[i] = new Vector2(0.6f * MathF.Pow(MathF.Max(0f, MathF.Sin(phi)), 0.8f), -0.66f * MathF.Cos(phi));
+            profile[i] = new Vector2(0.6f * MathF.Pow(MathF.Max(0f, MathF.Sin(phi)), 0.7f), -0.8f * MathF.Cos(phi));
         }
         var b = new MeshBuilder();
         b.AddLathe(profile, 12, Color.white, AlongZ * Matrix4x4.CreateScale(1f, 0.82f, 1f));
@@ -80,8 +80,8 @@ public static class SnakeMeshes
     {
         var profile = new[]
         {
-            new Vector2(0f, -1.2f), new Vector2(0.08f, -1.08f), new Vector2(0.2f, -0.78f), new Vector2(0.34f, -0.42f),
-            new Vector2(0.45f, -0.08f), new Vector2(0.5f, 0.2f), new Vector2(0.42f, 0.44f), new Vector2(0f, 0.56f),
+            new Vector2(0f, -1.05f), new Vector2(0.08f, -0.95f), new Vector2(0.2f, -0.7f), new Vector2(0.34f, -0.4f),
+            new Vector2(0.46f, -0.08f), new Vector2(0.52f, 0.22f), new Vector2(0.44f, 0.5f), new Vector2(0f, 0.66f),
         };
         var b = new MeshBuilder();
         b.AddLathe(profile, 12, Color.white, AlongZ * Matrix4x4.CreateScale(1f, 0.82f, 1f));
