@@ -5,7 +5,8 @@ namespace SerpentArena.Desktop;
 
 /// <summary>
 /// A fixed picture for checking the desktop renderer: the camera at the origin looks along +z at a red cube
-/// on its right (+x), a green cube on its left, a blue cube above, and a lit white ball below with a label.
+/// on its right (+x), a green cube on its left, a blue cube above, and a lit white ball below with a label,
+/// over a wide fogged floor whose near part must show its own colour.
 /// Opened with --scene DesktopCheck; the window test reads its screenshot.
 /// </summary>
 public static class DesktopCheckScene
@@ -15,6 +16,9 @@ public static class DesktopCheckScene
     public static readonly Vector3 LeftCube = new(-4f, 0f, 12f);
     public static readonly Vector3 UpperCube = new(0f, 3.2f, 12f);
     public static readonly Vector3 Ball = new(0f, -2.6f, 10f);
+    public const float FloorHeight = -5f;
+    public static readonly Color FloorColor = new(0.6f, 0.45f, 0.3f);
+    public static readonly Color FogColor = new(0.45f, 0.3f, 0.6f);
 
     public static void Register(SceneRegistry scenes)
     {
@@ -25,6 +29,10 @@ public static class DesktopCheckScene
     {
         var settings = RenderRegistry.Of(Engine.Current).Settings;
         settings.Reset();
+        settings.fog = true;
+        settings.fogColor = FogColor;
+        settings.fogStart = 60f;
+        settings.fogEnd = 300f;
 
         var cam = new GameObject("Main Camera");
         var camera = cam.AddComponent<Camera>();
@@ -35,6 +43,14 @@ public static class DesktopCheckScene
         Cube("Right (+x)", RightCube, new Color(1f, 0f, 0f));
         Cube("Left (-x)", LeftCube, new Color(0f, 1f, 0f));
         Cube("Up (+y)", UpperCube, new Color(0f, 0f, 1f));
+
+        // One huge quad: its corners lie deep in the fog while its near part does not.
+        var floor = new GameObject("Floor");
+        var f = floor.AddComponent<MeshRenderer>();
+        f.mesh = Mesh.Primitive(PrimitiveShape.Plane);
+        f.material = new Material(FloorColor, "floor");
+        floor.transform.position = new Vector3(0f, FloorHeight, 150f);
+        floor.transform.localScale = new Vector3(800f, 1f, 800f);
 
         var ball = new GameObject("Lit ball");
         var r = ball.AddComponent<MeshRenderer>();

@@ -16,6 +16,8 @@ internal sealed class RenderGroup
     public int Count;
     public int Frame = -1;
     public float FarthestDepth;
+    /// <summary>The biggest bounding radius among the instances, in world units.</summary>
+    public float LargestRadius;
 
     public void Begin(int frame, GpuMesh gpu)
     {
@@ -23,10 +25,12 @@ internal sealed class RenderGroup
         Gpu = gpu;
         Count = 0;
         FarthestDepth = float.MinValue;
+        LargestRadius = 0f;
     }
 
-    public void Add(in Matrix4x4 glTransform, float depth)
+    public void Add(in Matrix4x4 glTransform, float depth, float radius)
     {
+        if (radius > LargestRadius) LargestRadius = radius;
         if (Count == Transforms.Length)
         {
             Array.Resize(ref Transforms, Count * 2);

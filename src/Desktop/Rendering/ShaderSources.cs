@@ -5,7 +5,8 @@ internal static class ShaderSources
 {
     /// <summary>
     /// Instanced surfaces, lit per vertex: the software renderer's cost grows with what each vertex hands on,
-    /// so a vertex passes only its texture position, its lit colour and its fog. Normals use M·(n/s²), the
+    /// so a vertex passes only its texture position, its lit colour and the way to the eye (fog is worked out per
+    /// pixel, since big ground quads have their corners far off in the fog). Normals use M·(n/s²), the
     /// inverse transpose of a rotate-and-scale matrix.
     /// </summary>
     public const string LitVertex = """
@@ -22,13 +23,11 @@ internal static class ShaderSources
         uniform vec3 sunColor;
         uniform vec3 ambientColor;
         uniform vec3 cameraPosition;
-        uniform vec4 fogColor;
-        uniform vec2 fogRange;
         uniform int unlit;
         uniform int doubleSided;
         out vec2 fragTexCoord;
         out vec4 fragColor;
-        out float fragFog;
+        out vec3 fragToEye;
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
@@ -45,7 +44,7 @@ internal static class ShaderSources
                 light = ambientColor * (0.8 + 0.2 * n.y) + sunColor * diffuse;
             }
             fragColor = vec4(baseColor.rgb * vertexColor.rgb * light, baseColor.a * vertexColor.a);
-            fragFog = fogColor.a > 0.5 ? clamp((length(toEye) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0) : 0.0;
+            fragToEye = toEye;
             fragTexCoord = vertexTexCoord * textureScale;
             gl_Position = mvp * world;
         }
@@ -55,15 +54,18 @@ internal static class ShaderSources
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
-        in float fragFog;
+        in vec3 fragToEye;
         uniform sampler2D texture0;
         uniform vec3 emission;
         uniform vec4 fogColor;
+        uniform vec2 fogRange;
         out vec4 finalColor;
         void main()
         {
             vec4 t = texture(texture0, fragTexCoord);
-            vec3 color = mix(t.rgb * fragColor.rgb + emission, fogColor.rgb, fragFog);
+            vec3 color = t.rgb * fragColor.rgb + emission;
+            if (fogColor.a > 0.5)
+                color = mix(color, fogColor.rgb, clamp((length(fragToEye) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0));
             finalColor = vec4(color, t.a * fragColor.a);
         }
         """;

@@ -13,6 +13,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
 {
     private const int SweepEveryFrames = 300;
     private const int RlQuads = 0x0007;
+    private const float LargeRadius = 8f;
 
     private readonly RenderRegistry registry;
     private readonly GpuTextureCache textures;
@@ -22,6 +23,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly Dictionary<RenderGroupKey, RenderGroup> groups = new();
     private readonly List<RenderGroup> opaque = new(64);
     private readonly List<RenderGroup> blended = new(16);
+    private readonly List<RenderGroup> large = new(8);
     private Raylib_cs.Material material;
     private readonly Raylib_cs.Texture2D white;
 
@@ -163,11 +165,28 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 group.Begin(frame, gpu);
                 (mat.transparent ? blended : opaque).Add(group);
             }
-            group.Add(Matrix4x4.Transpose(model), -viewCenter.Z);
+            group.Add(Matrix4x4.Transpose(model), -viewCenter.Z, radius);
             instances++;
         }
         LastInstances = instances;
         LastCulled = culled;
+        MoveLargeToEnd(opaque);
+    }
+
+    // Grounds and walls go last: by then most of what stands on them is drawn, and the depth test spares the
+    // software renderer shading the ground hidden underneath.
+    private void MoveLargeToEnd(List<RenderGroup> list)
+    {
+        large.Clear();
+        int kept = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var g = list[i];
+            if (g.LargestRadius > LargeRadius) large.Add(g);
+            else list[kept++] = g;
+        }
+        for (int i = 0; i < large.Count; i++) list[kept++] = large[i];
+        large.Clear();
     }
 
     private RenderGroup GroupFor(in RenderGroupKey key)

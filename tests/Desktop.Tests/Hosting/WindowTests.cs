@@ -62,6 +62,14 @@ public class WindowTests : IDisposable
         Assert.True(greys.Count >= 8, $"the ball has only {greys.Count} shades");
         Assert.InRange(sum / n, 50, 235);
 
+        // The floor right below the camera is near, so it shows its own colour and not the fog's.
+        var (fr, fg, fb) = check[check.Width / 2, check.Height - 5];
+        var near = new Vector3(fr, fg, fb) / 255f;
+        var floorColour = new Vector3(DesktopCheckScene.FloorColor.r, DesktopCheckScene.FloorColor.g, DesktopCheckScene.FloorColor.b);
+        var fogColour = new Vector3(DesktopCheckScene.FogColor.r, DesktopCheckScene.FogColor.g, DesktopCheckScene.FogColor.b);
+        Assert.True(Vector3.Distance(Vector3.Normalize(near), Vector3.Normalize(floorColour)) < Vector3.Distance(Vector3.Normalize(near), Vector3.Normalize(fogColour)),
+            $"the near floor looks like fog: {near}");
+
         // The interface: a radial fill covers its share, and a clipped panel stays inside its clip.
         Span<Vector2> fan = stackalloc Vector2[FillGeometry.MaxRadialPoints];
         int points = FillGeometry.Radial(DesktopCheckOverlay.Radial, DesktopCheckOverlay.RadialAmount, 0, true, fan);
