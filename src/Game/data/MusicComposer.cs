@@ -12,27 +12,22 @@ public static class MusicComposer
     public const float Seconds = Bars * 4 * 60f / Bpm;
     private const float Beat = 60f / Bpm;
 
-    private sealed record Style(int Root, int[] ChordRoots, bool[] Minor, Waveform Pluck, Waveform Lead, bool Bells, bool Pads, bool HalfTime, uint Seed, int[] Scale, Groove Groove);
-
-    /// <summary>A bar of drums in sixteenths: 'x' hits, '.' rests.</summary>
-    private sealed record Groove(string Kick, string Snare, string Hat, string Click);
-
-    private static readonly Groove Pop = new("x...x...x...x...", "....x.......x...", "x.x.x.x.x.x.x.x.", "................");
-    private static readonly Groove Woodland = new("x.....x...x.....", "................", "xxxxxxxxxxxxxxxx", "..x..x....x..x..");
-    private static readonly Groove Caravan = new("x..x..x...x.....", "....x..x....x..x", "..x...x...x...x.", "x.....x.x.....x.");
-    private static readonly Groove Drift = new("x.......x.......", "........x.......", "x...x...x...x...", "......x.......x.");
-    private static readonly Groove Orbit = new("x.........x.....", "................", "..x...x...x...x.", "x...........x...");
+    private static readonly DrumGroove Pop = new("x...x...x...x...", "....x.......x...", "x.x.x.x.x.x.x.x.", "................");
+    private static readonly DrumGroove Woodland = new("x.....x...x.....", "................", "xxxxxxxxxxxxxxxx", "..x..x....x..x..");
+    private static readonly DrumGroove Caravan = new("x..x..x...x.....", "....x..x....x..x", "..x...x...x...x.", "x.....x.x.....x.");
+    private static readonly DrumGroove Drift = new("x.......x.......", "........x.......", "x...x...x...x...", "......x.......x.");
+    private static readonly DrumGroove Orbit = new("x.........x.....", "................", "..x...x...x...x.", "x...........x...");
 
     private static readonly int[] Major = { 0, 2, 4, 7, 9 };
     private static readonly int[] Minor = { 0, 3, 5, 7, 10 };
 
-    private static Style StyleOf(string name) => name.Trim().ToLowerInvariant() switch
+    private static MusicStyle StyleOf(string name) => name.Trim().ToLowerInvariant() switch
     {
-        "forest" => new Style(55, new[] { 0, 5, 9, 7 }, new[] { false, false, true, false }, Waveform.Triangle, Waveform.Sine, false, false, false, 2, Major, Woodland),
-        "desert" => new Style(50, new[] { 0, 1, 0, 10 }, new[] { true, false, true, false }, Waveform.Saw, Waveform.Triangle, false, false, false, 3, new[] { 0, 1, 4, 5, 7 }, Caravan),
-        "snow" => new Style(53, new[] { 0, 4, 5, 7 }, new[] { false, true, false, false }, Waveform.Sine, Waveform.Sine, true, false, true, 4, Major, Drift),
-        "moon" => new Style(57, new[] { 0, 8, 3, 10 }, new[] { true, false, false, false }, Waveform.Sine, Waveform.Triangle, true, true, true, 5, Minor, Orbit),
-        _ => new Style(60, new[] { 0, 7, 9, 5 }, new[] { false, false, true, false }, Waveform.Square, Waveform.Triangle, false, false, false, 1, Major, Pop),
+        "forest" => new MusicStyle(55, new[] { 0, 5, 9, 7 }, new[] { false, false, true, false }, Waveform.Triangle, Waveform.Sine, false, false, false, 2, Major, Woodland),
+        "desert" => new MusicStyle(50, new[] { 0, 1, 0, 10 }, new[] { true, false, true, false }, Waveform.Saw, Waveform.Triangle, false, false, false, 3, new[] { 0, 1, 4, 5, 7 }, Caravan),
+        "snow" => new MusicStyle(53, new[] { 0, 4, 5, 7 }, new[] { false, true, false, false }, Waveform.Sine, Waveform.Sine, true, false, true, 4, Major, Drift),
+        "moon" => new MusicStyle(57, new[] { 0, 8, 3, 10 }, new[] { true, false, false, false }, Waveform.Sine, Waveform.Triangle, true, true, true, 5, Minor, Orbit),
+        _ => new MusicStyle(60, new[] { 0, 7, 9, 5 }, new[] { false, false, true, false }, Waveform.Square, Waveform.Triangle, false, false, false, 1, Major, Pop),
     };
 
     public static float[] Compose(string name)
@@ -57,7 +52,7 @@ public static class MusicComposer
 
     private static int[] Triad(int root, bool minor) => new[] { root, root + (minor ? 3 : 4), root + 7 };
 
-    private static void Bass(SynthBuffer b, Style s, float t0, int chord)
+    private static void Bass(SynthBuffer b, MusicStyle s, float t0, int chord)
     {
         float f = SoundCues.Note(s.Root - 12 + chord);
         for (int i = 0; i < 8; i++)
@@ -71,7 +66,7 @@ public static class MusicComposer
         }
     }
 
-    private static void Chords(SynthBuffer b, Style s, float t0, int chord, bool minor, int bar)
+    private static void Chords(SynthBuffer b, MusicStyle s, float t0, int chord, bool minor, int bar)
     {
         var triad = Triad(s.Root + chord, minor);
         if (s.Pads)
@@ -100,7 +95,7 @@ public static class MusicComposer
             foreach (var n in triad) b.Tone(t0 + Beat * 3.5f, Beat * 0.4f, SoundCues.Note(n + 12), SoundCues.Note(n + 12), Waveform.Triangle, 0.04f, 0.01f, 0.2f, 0.05f);
     }
 
-    private static void Drums(SynthBuffer b, Style s, float t0, int bar)
+    private static void Drums(SynthBuffer b, MusicStyle s, float t0, int bar)
     {
         var g = s.Groove;
         float step = Beat / 4f;
@@ -118,7 +113,7 @@ public static class MusicComposer
             for (int k = 0; k < 4; k++) b.Thump(t0 + Beat * (3f + k * 0.25f), 0.3f, 200 - k * 20, 90, 0.12f);
     }
 
-    private static void Melody(SynthBuffer b, Style s)
+    private static void Melody(SynthBuffer b, MusicStyle s)
     {
         // Two four-bar phrases; the second repeats the first and answers it with a new ending.
         var phrase = new List<(float beat, float len, int note)>();

@@ -57,7 +57,7 @@ public sealed class SynthBuffer
         if (n <= 0) return;
         // Glide and decay are stepped by multiplying, which keeps the inner loop free of powers and exponents.
         double phase = 0, f = f0, glide = Math.Pow(f1 / f0, 1.0 / n);
-        var env = new EnvelopeStepper(SampleRate, n, attack, decay, release);
+        var env = new SynthEnvelope(SampleRate, n, attack, decay, release);
         float vibStep = MathF.Tau * vibratoRate / SampleRate;
         for (int i = 0; i < n; i++)
         {
@@ -82,7 +82,7 @@ public sealed class SynthBuffer
         float low = 0, low2 = 0, lowForHigh = 0;
         float hpCoeff = highPass > 0 ? OnePole(highPass) : 0f;
         double cutoff = cutoff0, glide = Math.Pow(cutoff1 / cutoff0, 1.0 / n);
-        var env = new EnvelopeStepper(SampleRate, n, attack, decay, release);
+        var env = new SynthEnvelope(SampleRate, n, attack, decay, release);
         float coeff = OnePole((float)cutoff);
         for (int i = 0; i < n; i++)
         {
@@ -220,34 +220,6 @@ public sealed class SynthBuffer
     }
 
     private float OnePole(float cutoffHz) => 1f - MathF.Exp(-MathF.Tau * MathF.Min(cutoffHz, SampleRate * 0.45f) / SampleRate);
-
-    /// <summary>Attack ramp, exponential decay and release fade, advanced one sample at a time.</summary>
-    private struct EnvelopeStepper
-    {
-        private readonly int attackSamples, releaseStart, length;
-        private readonly float decayStep;
-        private float decayLevel;
-        private int index;
-
-        public EnvelopeStepper(int rate, int length, float attack, float decay, float release)
-        {
-            this.length = length;
-            attackSamples = (int)(attack * rate);
-            releaseStart = length - (int)(release * rate);
-            decayStep = decay > 0 ? MathF.Exp(-1f / (decay * rate)) : 1f;
-            decayLevel = 1f;
-            index = 0;
-        }
-
-        public float Next()
-        {
-            int i = index++;
-            float env = i < attackSamples ? i / (float)attackSamples : decayLevel;
-            if (i >= attackSamples) decayLevel *= decayStep;
-            if (i >= releaseStart && length > releaseStart) env *= (length - i) / (float)(length - releaseStart);
-            return env;
-        }
-    }
 
     private static float Oscillator(Waveform wave, float phase, float dt)
     {

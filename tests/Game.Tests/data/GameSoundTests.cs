@@ -106,24 +106,9 @@ public class GameSoundTests
         Assert.Same(win, GameSounds.Clip(SoundType.Win));
         Assert.Same(snow, GameSounds.Music("Snow"));
         // Many callers at once all get the one clip.
-        var seen = new AudioClipSet();
+        var seen = new System.Collections.Concurrent.ConcurrentBag<SerpentArena.Runtime.AudioClip>();
         Parallel.For(0, 32, _ => seen.Add(GameSounds.Music("Desert")));
-        Assert.Equal(1, seen.Count);
-    }
-
-    private sealed class AudioClipSet
-    {
-        private readonly HashSet<SerpentArena.Runtime.AudioClip> set = new(ReferenceEqualityComparer.Instance);
-
-        public int Count
-        {
-            get { lock (set) return set.Count; }
-        }
-
-        public void Add(SerpentArena.Runtime.AudioClip clip)
-        {
-            lock (set) set.Add(clip);
-        }
+        Assert.Single(new HashSet<SerpentArena.Runtime.AudioClip>(seen, ReferenceEqualityComparer.Instance));
     }
 
     [Fact]
