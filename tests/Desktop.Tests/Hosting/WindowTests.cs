@@ -11,12 +11,16 @@ public class WindowTests : IDisposable
     [Fact]
     public void TheGameDrawsAFullPictureWithTheWorldTheRightWayRound()
     {
-        // The first scene: a picture with real content, and the run logged to game.log.
+        // The first scene, over a damaged save: the game says so on the console, starts fresh, and still draws
+        // a picture with real content; the run is logged to game.log.
         var demoShot = Path.Combine(dir, "demo", "shot.png");
+        Directory.CreateDirectory(Path.Combine(dir, "demo"));
+        File.WriteAllText(Path.Combine(dir, "demo", Runtime.SqliteKeyValueStore.FileName), "this is not a database");
         var (code, stdout, stderr) = GameProcess.Run(TimeSpan.FromSeconds(40),
             "--data-dir", Path.Combine(dir, "demo"), "--seed", "3", "--screenshot", demoShot, "--frames", "90");
         Assert.True(code == 0, $"exit {code}\n{stdout}\n{stderr}");
         Assert.Contains("Screenshot saved", stdout);
+        Assert.Contains("Notice: Your saved progress could not be read", stdout);
         var demo = PngImage.Load(demoShot);
         Assert.Equal((1280, 720), (demo.Width, demo.Height));
         var counts = new Dictionary<int, int>();
