@@ -49,8 +49,8 @@ public sealed class SphereCollider : Collider
         capturedRadius = radius;
         capturedCenter = center;
         capturedWorldCenter = WorldCenter;
-        // A negative radius is an empty volume, not an inside-out one.
-        capturedWorldRadius = MathF.Abs(WorldRadius);
+        // A negative radius counts as zero: a point, never an inside-out sphere.
+        capturedWorldRadius = MathF.Max(0f, WorldRadius);
         placedBounds = new Bounds(capturedWorldCenter, new Vector3(capturedWorldRadius * 2f));
         placedVersion = transform.Version;
     }

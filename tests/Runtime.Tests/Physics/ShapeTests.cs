@@ -85,4 +85,22 @@ public sealed class ShapeTests : PhysicsTest
         Assert.Equal(2, Frame().Length); // the two exits
         Assert.Equal(0, World.ContactCount);
     }
+
+    [Theory]
+    [InlineData(-2f, 0.5f, true)]   // a negative radius is a point: inside the ball it touches
+    [InlineData(-2f, 1.5f, false)]  // and outside it does not
+    [InlineData(float.NaN, 0f, false)]
+    [InlineData(float.PositiveInfinity, 50f, true)] // an endless sphere holds everything
+    public void A_broken_radius_never_upsets_the_other_contacts(float brokenRadius, float distance, bool touches)
+    {
+        var ball = Sphere("ball", Vector3.Zero, 1f, moving: true);
+        var broken = Sphere("broken", new Vector3(distance, 0, 0), 1f);
+        broken.radius = brokenRadius;
+        Sphere("post", new Vector3(0, 0, 1.5f), 1f);
+
+        var lines = Frame();
+        Assert.Contains("Enter ball<-post", lines);
+        Assert.Equal(touches, lines.Contains("Enter ball<-broken"));
+        Assert.Equal(touches ? 4 : 2, lines.Length);
+    }
 }
