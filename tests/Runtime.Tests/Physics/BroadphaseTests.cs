@@ -198,12 +198,13 @@ public sealed class BroadphaseTests : PhysicsTest
         }
 
         for (int f = 0; f < 64; f++) { Walk(f); Step(); }
+        // Only the physics step is measured, so the rest of the frame cannot hide or add anything.
         long before = GC.GetAllocatedBytesForCurrentThread();
         int contacts = 0;
         for (int f = 0; f < 64; f++)
         {
             Walk(f);
-            Step();
+            World.Tick(engine.Time);
             contacts += World.ContactCount;
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
