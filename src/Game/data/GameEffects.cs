@@ -3,13 +3,14 @@ using SerpentArena.Runtime;
 namespace SerpentArena.Game;
 
 /// <summary>
-/// The arena's particle effects, sized for snakes whose pieces are about 1.2 units across. Each call adds a
-/// child object with a configured effect that does not start by itself: the caller plays and stops it.
+/// The arena's particle effects, sized for snakes whose pieces are about 1.2 units across; a world whose snakes
+/// are drawn larger passes the same factor as <c>scale</c> (sizes, speeds, spread and fall grow with it). Each call
+/// adds a child object with a configured effect that does not start by itself: the caller plays and stops it.
 /// </summary>
 public static class GameEffects
 {
     /// <summary>A bright streak left behind a sprinting snake; the caller sets its lifetime from the snake's length.</summary>
-    public static ParticleSystem CreateBoostTrail(Transform parent) => Create("Boost Trail", parent, p =>
+    public static ParticleSystem CreateBoostTrail(Transform parent, float scale = 1f) => Create(scale, "Boost Trail", parent, p =>
     {
         p.startLifetime = 0.6f;
         p.startSpeed = 0.4f;
@@ -24,7 +25,7 @@ public static class GameEffects
     });
 
     /// <summary>A pale, slow haze behind a snake while the ghost booster is on.</summary>
-    public static ParticleSystem CreateGhostTrail(Transform parent) => Create("Ghost Trail", parent, p =>
+    public static ParticleSystem CreateGhostTrail(Transform parent, float scale = 1f) => Create(scale, "Ghost Trail", parent, p =>
     {
         p.startLifetime = 2f;
         p.startSpeed = 0.25f;
@@ -40,7 +41,7 @@ public static class GameEffects
     });
 
     /// <summary>Red-orange flakes falling off the tail while sprinting costs the player length.</summary>
-    public static ParticleSystem CreateBoostDecrease(Transform parent) => Create("Boost Decrease", parent, p =>
+    public static ParticleSystem CreateBoostDecrease(Transform parent, float scale = 1f) => Create(scale, "Boost Decrease", parent, p =>
     {
         p.startLifetime = 0.7f;
         p.startSpeed = 2.2f;
@@ -56,7 +57,7 @@ public static class GameEffects
     });
 
     /// <summary>A one-off burst of sparks when a snake dies.</summary>
-    public static ParticleSystem CreateDeathBurst(Transform parent) => Create("Death Burst", parent, p =>
+    public static ParticleSystem CreateDeathBurst(Transform parent, float scale = 1f) => Create(scale, "Death Burst", parent, p =>
     {
         p.startLifetime = 0.9f;
         p.startSpeed = 9f;
@@ -75,7 +76,7 @@ public static class GameEffects
     });
 
     /// <summary>A small golden sparkle where a fruit is eaten.</summary>
-    public static ParticleSystem CreateEatSparkle(Transform parent) => Create("Eat Sparkle", parent, p =>
+    public static ParticleSystem CreateEatSparkle(Transform parent, float scale = 1f) => Create(scale, "Eat Sparkle", parent, p =>
     {
         p.startLifetime = 0.45f;
         p.startSpeed = 3.5f;
@@ -97,11 +98,11 @@ public static class GameEffects
     /// A shower of paper flakes that pops upward and flutters down: pink turning sky blue, with gold and mint
     /// flakes in followers that start and stop with it.
     /// </summary>
-    public static ParticleSystem CreateConfetti(Transform parent)
+    public static ParticleSystem CreateConfetti(Transform parent, float scale = 1f)
     {
-        var main = Create("Confetti", parent, p => Paper(p, new Color(1f, 0.35f, 0.6f, 1f), new Color(0.3f, 0.8f, 1f, 0.2f)));
-        var gold = Create("Confetti Gold", main.transform, p => Paper(p, new Color(1f, 0.85f, 0.2f, 1f), new Color(1f, 0.5f, 0.2f, 0.2f)));
-        var mint = Create("Confetti Mint", main.transform, p => Paper(p, new Color(0.4f, 1f, 0.6f, 1f), new Color(0.6f, 0.4f, 1f, 0.2f)));
+        var main = Create(scale, "Confetti", parent, p => Paper(p, new Color(1f, 0.35f, 0.6f, 1f), new Color(0.3f, 0.8f, 1f, 0.2f)));
+        var gold = Create(scale, "Confetti Gold", main.transform, p => Paper(p, new Color(1f, 0.85f, 0.2f, 1f), new Color(1f, 0.5f, 0.2f, 0.2f)));
+        var mint = Create(scale, "Confetti Mint", main.transform, p => Paper(p, new Color(0.4f, 1f, 0.6f, 1f), new Color(0.6f, 0.4f, 1f, 0.2f)));
         var echo = main.gameObject.AddComponent<ParticleEcho>();
         echo.leader = main;
         echo.followers = new[] { gold, mint };
@@ -126,8 +127,9 @@ public static class GameEffects
         p.additive = false;
     }
 
-    private static ParticleSystem Create(string name, Transform parent, Action<ParticleSystem> configure)
+    private static ParticleSystem Create(float scale, string name, Transform parent, Action<ParticleSystem> configure)
     {
+        if (!(scale > 0f) || float.IsInfinity(scale)) scale = 1f;
         var go = new GameObject(name);
         go.transform.SetParent(parent, false);
         go.layer = parent.gameObject.layer;
@@ -136,6 +138,10 @@ public static class GameEffects
         var p = go.AddComponent<ParticleSystem>();
         p.playOnAwake = false;
         configure(p);
+        p.startSize *= scale;
+        p.startSpeed *= scale;
+        p.shapeRadius *= scale;
+        p.gravity *= scale;
         go.SetActive(true);
         return p;
     }

@@ -9,7 +9,7 @@ namespace SerpentArena.Game;
 /// </summary>
 public sealed class WorldLook
 {
-    /// <summary>How far the ground reaches beyond the arena, so the horizon fades into fog rather than ending.</summary>
+    /// <summary>How far the ground reaches beyond the arena at least, so the horizon fades into fog rather than ending.</summary>
     public const float GroundMargin = 170f;
 
     private readonly object gate = new();
@@ -81,13 +81,17 @@ public sealed class WorldLook
         settings.fogEnd = FogEnd;
     }
 
-    /// <summary>The ground at y = 0: the arena (±halfX, ±halfZ) and a wide margin round it that darkens toward the horizon.</summary>
+    /// <summary>
+    /// The ground at y = 0: the arena (±halfX, ±halfZ) and a wide margin round it that darkens toward the horizon;
+    /// a large arena gets a margin of two and a half times its size, so the scenery of a scaled-up world stands on ground.
+    /// </summary>
     public GameObject BuildGround(Transform parent, float halfX, float halfZ)
     {
         halfX = MathF.Max(1f, halfX);
         halfZ = MathF.Max(1f, halfZ);
-        var xs = new[] { -halfX - GroundMargin, -halfX, halfX, halfX + GroundMargin };
-        var zs = new[] { -halfZ - GroundMargin, -halfZ, halfZ, halfZ + GroundMargin };
+        float margin = MathF.Max(GroundMargin, 2.5f * MathF.Max(halfX, halfZ));
+        var xs = new[] { -halfX - margin, -halfX, halfX, halfX + margin };
+        var zs = new[] { -halfZ - margin, -halfZ, halfZ, halfZ + margin };
         var b = new MeshBuilder();
         var index = new int[4, 4];
         for (int i = 0; i < 4; i++)
@@ -128,9 +132,14 @@ public sealed class WorldLook
         return go;
     }
 
-    /// <summary>Scenery round the outside of the arena: props near the walls and large landforms further out.</summary>
-    public void BuildDecorations(Transform parent, float halfX, float halfZ, int seed)
+    /// <summary>
+    /// Scenery round the outside of the arena: props near the walls and large landforms further out. A world
+    /// whose snakes are drawn larger passes that factor as <paramref name="scale"/>: props, and their distance
+    /// from the walls, grow with it.
+    /// </summary>
+    public void BuildDecorations(Transform parent, float halfX, float halfZ, int seed, float scale = 1f)
     {
+        if (!(scale > 0f) || float.IsInfinity(scale)) scale = 1f;
         var root = new GameObject(Name + " scenery");
         root.transform.SetParent(parent, false);
         var shapes = WorldProps.Scenery(Style);
@@ -141,13 +150,13 @@ public sealed class WorldLook
             bool big = i >= near;
             // Walk round the arena's outline and step outward from it.
             float t = (float)rng.NextDouble();
-            float outward = big ? 70f + 60f * (float)rng.NextDouble() : 6f + 46f * MathF.Pow((float)rng.NextDouble(), 1.5f);
+            float outward = (big ? 70f + 60f * (float)rng.NextDouble() : 6f + 46f * MathF.Pow((float)rng.NextDouble(), 1.5f)) * scale;
             var at = PointOutside(halfX, halfZ, t, outward);
             var mesh = big ? shapes[0] : shapes[1 + rng.Next(shapes.Length - 1)];
-            float scale = big ? 28f + 30f * (float)rng.NextDouble() : 2f + 2.5f * (float)rng.NextDouble();
+            float size = (big ? 28f + 30f * (float)rng.NextDouble() : 2f + 2.5f * (float)rng.NextDouble()) * scale;
             var go = MakeRenderer(mesh.name, root.transform, mesh, Obstacle, at);
             go.transform.localRotation = GameMath.Euler(0, (float)rng.NextDouble() * 360f, 0);
-            go.transform.localScale = new Vector3(scale);
+            go.transform.localScale = new Vector3(size);
         }
     }
 

@@ -19,6 +19,16 @@ public class GameEffectTests : AssetSceneTest
         _ => GameEffects.CreateConfetti(parent),
     };
 
+    private static ParticleSystem Make(string which, Transform parent, float scale) => which switch
+    {
+        "boost" => GameEffects.CreateBoostTrail(parent, scale),
+        "ghost" => GameEffects.CreateGhostTrail(parent, scale),
+        "decrease" => GameEffects.CreateBoostDecrease(parent, scale),
+        "death" => GameEffects.CreateDeathBurst(parent, scale),
+        "sparkle" => GameEffects.CreateEatSparkle(parent, scale),
+        _ => GameEffects.CreateConfetti(parent, scale),
+    };
+
     [Theory]
     [MemberData(nameof(Effects))]
     public void An_effect_waits_for_its_caller_then_plays_and_a_one_off_ends_by_itself(string which, bool continuous)
@@ -45,6 +55,21 @@ public class GameEffectTests : AssetSceneTest
         }
         Assert.False(effect.isPlaying);
         Assert.Equal(0, effect.particleCount);
+    }
+
+    [Theory]
+    [MemberData(nameof(Effects))]
+    public void A_larger_world_gets_larger_effects_and_a_nonsense_scale_keeps_the_normal_size(string which, bool continuous)
+    {
+        _ = continuous;
+        var parent = NewParent();
+        var normal = Make(which, parent.transform, 1f);
+        var big = Make(which, parent.transform, 3f);
+        Assert.Equal(normal.startSize * 3f, big.startSize, 4);
+        Assert.Equal(normal.startSpeed * 3f, big.startSpeed, 4);
+        Assert.Equal(normal.shapeRadius * 3f, big.shapeRadius, 4);
+        foreach (var bad in new[] { 0f, -2f, float.NaN, float.PositiveInfinity })
+            Assert.Equal(normal.startSize, Make(which, parent.transform, bad).startSize);
     }
 
     [Fact]

@@ -76,6 +76,27 @@ public class WorldLookTests : AssetSceneTest
     }
 
     [Fact]
+    public void Scaled_scenery_stands_further_out_and_larger_and_still_on_the_ground()
+    {
+        var look = WorldLooks.Get("Desert");
+        var normal = NewParent("normal");
+        look.BuildDecorations(normal.transform, 180, 180, 9);
+        var scaled = NewParent("scaled");
+        look.BuildDecorations(scaled.transform, 180, 180, 9, 3f);
+        var a = normal.GetComponentsInChildren<MeshRenderer>();
+        var b = scaled.GetComponentsInChildren<MeshRenderer>();
+        Assert.Equal(a.Length, b.Length);
+        var ground = MeshChecks.BoundsOf(look.BuildGround(NewParent("ground").transform, 180, 180).GetComponent<MeshRenderer>()!.mesh, Matrix4x4.Identity);
+        for (int i = 0; i < a.Length; i++)
+        {
+            Assert.Equal(a[i].transform.localScale.X * 3f, b[i].transform.localScale.X, 3);
+            var p = b[i].transform.position;
+            Assert.True(MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Z)) >= MathF.Max(MathF.Abs(a[i].transform.position.X), MathF.Abs(a[i].transform.position.Z)) - 0.01f);
+            Assert.True(ground.Contains(new Vector3(p.X, 0, p.Z)), $"scenery at {p} stands off the ground");
+        }
+    }
+
+    [Fact]
     public void Each_world_sets_its_own_sky_light_and_fog()
     {
         var seen = new List<(Color, Color)>();
