@@ -51,6 +51,11 @@ public sealed class DesktopHost
         using var logSink = new HostLogSink(dataDir, Console.Out);
         Log.Write($"Serpent Arena starting: data in {dataDir}, seed {hostOptions.Seed}.");
 
+        if (DisplayProbe.Problem() is { } problem)
+        {
+            Log.Write(problem);
+            return ExitFailure;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);

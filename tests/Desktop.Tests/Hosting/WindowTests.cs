@@ -36,6 +36,12 @@ public class WindowTests : IDisposable
         Assert.True(counts.Values.Max() < samples * 0.6, "one colour covers most of the picture");
         Assert.Contains("Opened scene", File.ReadAllText(Path.Combine(dir, "demo", "game.log")));
 
+        // An unknown scene is refused with the list of scenes there are.
+        (code, stdout, _) = GameProcess.Run(TimeSpan.FromSeconds(40), "--data-dir", Path.Combine(dir, "demo"), "--scene", "Atlantis");
+        Assert.Equal(2, code);
+        Assert.Contains("There is no scene called \"Atlantis\"", stdout);
+        Assert.Contains(DesktopCheckScene.Name, stdout);
+
         // The check scene: red is placed at +x, green at −x, blue above, all seen by a camera looking along +z.
         var checkShot = Path.Combine(dir, "check", "shot.png");
         (code, stdout, stderr) = GameProcess.Run(TimeSpan.FromSeconds(40),
@@ -107,6 +113,14 @@ public class WindowTests : IDisposable
                 if (match(r, g, b)) n++;
             }
         return n;
+    }
+
+    [Fact]
+    public void WithoutADisplayTheGameSaysSoAndExitsInsteadOfCrashing()
+    {
+        var (code, stdout, stderr) = GameProcess.RunWithoutDisplay(TimeSpan.FromSeconds(30), "--data-dir", dir, "--frames", "1");
+        Assert.True(code == 1, $"exit {code}\n{stdout}\n{stderr}");
+        Assert.Contains("No display was found", stdout);
     }
 
     private static void AssertBlobAt(PngImage img, Matrix4x4 vp, Vector2 screen, Vector3 world, string name, Func<byte, byte, byte, bool> match)

@@ -7,9 +7,25 @@ public static class GameProcess
 {
     public static string GameDll => Path.Combine(AppContext.BaseDirectory, "SerpentArena.dll");
 
-    public static (int exitCode, string stdout, string stderr) Run(TimeSpan timeout, params string[] gameArgs)
+    public static (int exitCode, string stdout, string stderr) Run(TimeSpan timeout, params string[] gameArgs) =>
+        Wait(StartInfo(gameArgs), timeout);
+
+    /// <summary>Runs the game straight, with no display at all.</summary>
+    public static (int exitCode, string stdout, string stderr) RunWithoutDisplay(TimeSpan timeout, params string[] gameArgs)
     {
-        var psi = StartInfo(gameArgs);
+        var psi = new ProcessStartInfo(Dotnet()) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(GameDll);
+        foreach (var a in gameArgs) psi.ArgumentList.Add(a);
+        psi.Environment.Remove("DISPLAY");
+        psi.Environment.Remove("WAYLAND_DISPLAY");
+        return Wait(psi, timeout);
+    }
+
+    private static string Dotnet() =>
+        Environment.ProcessPath is { } host && Path.GetFileNameWithoutExtension(host) == "dotnet" ? host : "dotnet";
+
+    private static (int exitCode, string stdout, string stderr) Wait(ProcessStartInfo psi, TimeSpan timeout)
+    {
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
@@ -23,7 +39,7 @@ public static class GameProcess
 
     private static ProcessStartInfo StartInfo(string[] gameArgs)
     {
-        var dotnet = Environment.ProcessPath is { } host && Path.GetFileNameWithoutExtension(host) == "dotnet" ? host : "dotnet";
+        var dotnet = Dotnet();
         ProcessStartInfo psi;
         var xvfbRun = Which("xvfb-run");
         if (xvfbRun is not null)
