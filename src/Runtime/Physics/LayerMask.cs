@@ -16,7 +16,11 @@ public static class LayerMask
 
     public const int AllLayers = ~0;
 
-    public static void SetLayerName(int layer, string name) => names[layer] = name;
+    public static void SetLayerName(int layer, string name)
+    {
+        if (layer is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(layer), layer, "Layers run from 0 to 31.");
+        names[layer] = name;
+    }
 
     public static string LayerToName(int layer) => layer is >= 0 and < 32 ? names[layer] ?? string.Empty : string.Empty;
 

@@ -126,11 +126,23 @@ public sealed class PhysicsWorld : IEngineSystem
 
     public void IgnoreLayerCollision(int a, int b, bool ignore)
     {
+        CheckLayer(a);
+        CheckLayer(b);
         if (ignore) { matrix[a] &= ~(1u << b); matrix[b] &= ~(1u << a); }
         else { matrix[a] |= 1u << b; matrix[b] |= 1u << a; }
     }
 
-    public bool GetIgnoreLayerCollision(int a, int b) => (matrix[a] & (1u << b)) == 0;
+    public bool GetIgnoreLayerCollision(int a, int b)
+    {
+        CheckLayer(a);
+        CheckLayer(b);
+        return (matrix[a] & (1u << b)) == 0;
+    }
+
+    private static void CheckLayer(int layer)
+    {
+        if (layer is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(layer), layer, "Layers run from 0 to 31.");
+    }
 
     // ----- overlap query -----
 

@@ -38,4 +38,15 @@ public sealed class LayerMatrixTests : PhysicsTest
         mover.gameObject.layer = 4;
         Assert.Equal(new[] { "Exit mover<-post", "Exit post<-mover" }, Frame());
     }
+
+    [Theory]
+    [InlineData(-1, 0)]
+    [InlineData(0, 32)]
+    public void A_layer_outside_0_to_31_is_refused_with_a_clear_message(int a, int b)
+    {
+        var set = Assert.Throws<ArgumentOutOfRangeException>(() => Physics.IgnoreLayerCollision(a, b));
+        Assert.Contains("0 to 31", set.Message);
+        Assert.Throws<ArgumentOutOfRangeException>(() => Physics.GetIgnoreLayerCollision(a, b));
+        Assert.Throws<ArgumentOutOfRangeException>(() => LayerMask.SetLayerName(a < 0 ? a : b, "x"));
+    }
 }
