@@ -88,18 +88,18 @@ public static class FruitMeshes
         for (int i = 0; i < profile.Length; i++)
         {
             float phi = MathF.PI * i / (profile.Length - 1);
-            float r = 0.25f * MathF.Sin(phi);
-            float y = 0.25f - 0.25f * MathF.Cos(phi);
+            float r = 0.29f * MathF.Sin(phi);
+            float y = 0.29f - 0.29f * MathF.Cos(phi);
             // A little dent where the stem goes in.
             if (i == profile.Length - 1) y -= 0.05f;
             profile[i] = new Vector2(r, y);
         }
-        var join = new Vector3(0.04f, 0.98f, 0.1f);
+        var join = new Vector3(0.04f, 1.02f, 0.1f);
         for (int side = -1; side <= 1; side += 2)
         {
-            var at = new Vector3(0.23f * side, 0f, side < 0 ? -0.05f : 0.08f);
+            var at = new Vector3(0.26f * side, 0f, side < 0 ? -0.06f : 0.08f);
             b.AddLathe(profile, 14, Color.white, Matrix4x4.CreateTranslation(at), null, SkinUvScale, SkinUvOffset);
-            var top = at + new Vector3(0, 0.44f, 0);
+            var top = at + new Vector3(0, 0.52f, 0);
             AddCurvedStem(b, top, join, new Vector3(0.05f * side, 0.25f, 0), 0.022f);
         }
         AddLeaf(b, join, join + new Vector3(0.32f, -0.06f, 0.14f), 0.12f, LeafGreen);

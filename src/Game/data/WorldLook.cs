@@ -84,9 +84,12 @@ public sealed class WorldLook
     /// <summary>
     /// The ground at y = 0: the arena (±halfX, ±halfZ) and a wide margin round it that darkens toward the horizon;
     /// a large arena gets a margin of two and a half times its size, so the scenery of a scaled-up world stands on ground.
+    /// A world whose snakes are drawn larger passes that factor as <paramref name="scale"/>, and the picture's tiles grow with it.
     /// </summary>
-    public GameObject BuildGround(Transform parent, float halfX, float halfZ)
+    public GameObject BuildGround(Transform parent, float halfX, float halfZ, float scale = 1f)
     {
+        if (!(scale > 0f) || float.IsInfinity(scale)) scale = 1f;
+        float tile = GroundTile * scale;
         halfX = MathF.Max(1f, halfX);
         halfZ = MathF.Max(1f, halfZ);
         float margin = MathF.Max(GroundMargin, 2.5f * MathF.Max(halfX, halfZ));
@@ -100,7 +103,7 @@ public sealed class WorldLook
             {
                 bool outer = i == 0 || i == 3 || j == 0 || j == 3;
                 var tint = outer ? new Color(0.82f, 0.82f, 0.82f) : Color.white;
-                index[i, j] = b.AddVertex(new Vector3(xs[j], 0, zs[i]), Vector3.UnitY, new Vector2(xs[j], zs[i]) / GroundTile, tint);
+                index[i, j] = b.AddVertex(new Vector3(xs[j], 0, zs[i]), Vector3.UnitY, new Vector2(xs[j], zs[i]) / tile, tint);
             }
         }
         for (int i = 0; i < 3; i++)

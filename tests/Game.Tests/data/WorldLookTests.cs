@@ -97,6 +97,24 @@ public class WorldLookTests : AssetSceneTest
     }
 
     [Fact]
+    public void A_scaled_ground_repeats_its_picture_less_often()
+    {
+        var look = WorldLooks.Get("Moon");
+        var normal = look.BuildGround(NewParent().transform, 100, 100).GetComponent<MeshRenderer>()!.mesh;
+        var scaled = look.BuildGround(NewParent().transform, 100, 100, 3f).GetComponent<MeshRenderer>()!.mesh;
+        Assert.Equal(normal.vertices, scaled.vertices);
+        for (int i = 0; i < normal.uv.Length; i++)
+        {
+            Assert.Equal(normal.uv[i].X / 3f, scaled.uv[i].X, 4);
+            Assert.Equal(normal.uv[i].Y / 3f, scaled.uv[i].Y, 4);
+        }
+        // One tile of the picture covers the world's tile size.
+        var v = normal.vertices[1] - normal.vertices[0];
+        var uv = normal.uv[1] - normal.uv[0];
+        Assert.Equal(look.GroundTile, v.Length() / uv.Length(), 3);
+    }
+
+    [Fact]
     public void Each_world_sets_its_own_sky_light_and_fog()
     {
         var seen = new List<(Color, Color)>();
