@@ -5,7 +5,8 @@ namespace SerpentArena.Desktop;
 
 /// <summary>
 /// The interface half of the check scene: one of each thing the painter draws, at fixed places, so a screenshot
-/// shows (and the window test can measure) panels, bars, radial fills, rotation, grayscale, clipping and text.
+/// shows (and the window test can measure) panels, bars, radial fills, rotation, grayscale, clipping, text and
+/// a picture that changes while it is shown.
 /// </summary>
 public sealed class DesktopCheckOverlay : IScreenOverlay
 {
@@ -18,8 +19,14 @@ public sealed class DesktopCheckOverlay : IScreenOverlay
     public static readonly Color ClippedColor = new(1f, 0f, 1f);
     public static readonly Rect Picture = new(170, 190, 50, 50);
     public static readonly Rect GrayPicture = new(240, 190, 50, 50);
+    /// <summary>A picture repainted every frame: teal for the first frames, then orange.</summary>
+    public static readonly Rect LivePicture = new(20, 290, 60, 30);
+    public const int LiveTurnsAtFrame = 10;
+    public static readonly Color LiveBefore = new(0f, 0.5f, 0.5f);
+    public static readonly Color LiveAfter = new(1f, 0.5f, 0f);
 
     private readonly Texture2D checker;
+    private readonly Texture2D live = new(4, 4, "live");
 
     public DesktopCheckOverlay()
     {
@@ -50,6 +57,9 @@ public sealed class DesktopCheckOverlay : IScreenOverlay
         p.PopClip();
         p.DrawImage(new ImageDraw { rect = Picture, color = Color.white, texture = checker, rotation = 20f, pivot = Picture.center });
         p.DrawImage(new ImageDraw { rect = GrayPicture, color = Color.white, texture = checker, grayscale = true });
+        live.Fill(Engine.Current.Time.frameCount < LiveTurnsAtFrame ? LiveBefore : LiveAfter);
+        live.Apply();
+        p.DrawImage(new ImageDraw { rect = LivePicture, color = Color.white, texture = live });
         p.DrawText("Grüße · 100%", new Rect(Panel.x, Panel.yMax - 36, Panel.width, 30), 20f, new Color(0.8f, 1f, 0.8f), TextAnchor.MiddleCenter);
     }
 

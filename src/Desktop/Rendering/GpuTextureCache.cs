@@ -29,6 +29,15 @@ internal sealed unsafe class GpuTextureCache : IDisposable
 
     private static void Upload(Runtime.Texture2D source, GpuTexture gpu)
     {
+        // A picture redrawn at the same size and with the same flags is refreshed in place.
+        if (gpu.Texture.Id != 0 && gpu.Texture.Width == source.width && gpu.Texture.Height == source.height &&
+            gpu.PointFilter == source.PointFilter && gpu.Repeat == source.Repeat)
+        {
+            Raylib.UpdateTexture<uint>(gpu.Texture, source.Pixels);
+            if (!source.PointFilter) Raylib.GenTextureMipmaps(ref gpu.Texture);
+            gpu.Version = source.Version;
+            return;
+        }
         if (gpu.Texture.Id != 0) Raylib.UnloadTexture(gpu.Texture);
         fixed (uint* pixels = source.Pixels)
         {

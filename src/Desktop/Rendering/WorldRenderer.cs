@@ -14,6 +14,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private const int SweepEveryFrames = 300;
     private const int RlQuads = 0x0007;
     private const float LargeRadius = 8f;
+    private const int LowQualityParticles = 400;
+    private const int MaxParticles = 3000;
 
     private readonly RenderRegistry registry;
     private readonly GpuTextureCache textures;
@@ -76,8 +78,30 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
-        lit.SetScene(settings, camPos);
+        try
+        {
+            DrawScene(cam, settings, proj, view, frame, quality);
+        }
+        finally
+        {
+            // Whatever happened, the interface is drawn next in flat 2D.
+            Rlgl.EnableDepthMask();
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.DisableDepthTest();
+            Rlgl.SetMatrixProjection(oldProj);
+            Rlgl.SetMatrixModelView(oldView);
+        }
 
+        if (frame % SweepEveryFrames == 0)
+        {
+            meshes.Sweep(frame);
+            SweepGroups(frame);
+        }
+    }
+
+    private void DrawScene(Camera cam, RenderSettings settings, in Matrix4x4 proj, in Matrix4x4 view, int frame, int quality)
+    {
+        lit.SetScene(settings, cam.transform.position);
         LastDrawCalls = 0;
         for (int i = 0; i < opaque.Count; i++) Draw(opaque[i], frame);
         if (cam.skybox) DrawSky(settings, proj, view);
@@ -92,18 +116,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
             }
             Rlgl.EnableDepthMask();
         }
-        particles.Draw(registry.ParticleSystems, quality == 0 ? 400 : 3000, t.right, t.up);
-
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.DisableDepthTest();
-        Rlgl.SetMatrixProjection(oldProj);
-        Rlgl.SetMatrixModelView(oldView);
-
-        if (frame % SweepEveryFrames == 0)
-        {
-            meshes.Sweep(frame);
-            SweepGroups(frame);
-        }
+        var t = cam.transform;
+        particles.Draw(registry.ParticleSystems, quality == 0 ? LowQualityParticles : MaxParticles, t.right, t.up);
     }
 
     /// <summary>

@@ -93,6 +93,10 @@ public class WindowTests : IDisposable
         int cyan = Count(check, DesktopCheckOverlay.Radial, (r, g, b) => r < 40 && g > 215 && b > 215);
         Assert.InRange(cyan, fanArea * 0.92f, fanArea * 1.08f);
 
+        var livePixel = check[(int)DesktopCheckOverlay.LivePicture.center.X, (int)DesktopCheckOverlay.LivePicture.center.Y];
+        Assert.Equal(Runtime.Texture2D.Pack(DesktopCheckOverlay.LiveAfter) & 0xFFFFFF,
+            (uint)(livePixel.r | (livePixel.g << 8) | (livePixel.b << 16)));
+
         var clip = DesktopCheckOverlay.Clip;
         var around = new Runtime.Rect(clip.x - 60, clip.y - 60, clip.width + 120, clip.height + 120);
         var inside = new Runtime.Rect(clip.x - 1, clip.y - 1, clip.width + 2, clip.height + 2);
