@@ -7,8 +7,8 @@ using SerpentArena.Runtime;
 namespace SerpentArena.Benchmarks;
 
 /// <summary>
-/// A headless "Forest" match at 1/60 s per frame: 35 AI snakes and 1,500 fruit by default (ten times both with
-/// --scale 10), the player steering at random, all seeded. Prints the median and 99th-percentile simulation time
+/// A headless "Forest" match at 1/60 s per frame: 35 AI snakes and 1,500 fruit by default (ten times both, on ten
+/// times the area, with --scale 10), the player steering at random as a ghost, all seeded. Prints the median and 99th-percentile simulation time
 /// per frame and the bytes allocated per frame after warm-up.
 /// </summary>
 public static class ArenaBenchmark
@@ -17,17 +17,21 @@ public static class ArenaBenchmark
     {
         int scale = IntArg(args, "--scale", 1);
         int frames = Math.Max(3600, IntArg(args, "--frames", 3600));
-        int warmup = IntArg(args, "--warmup", 900);
+        int warmup = IntArg(args, "--warmup", 1800);
         int seed = IntArg(args, "--seed", 1);
+        bool progress = Array.IndexOf(args, "--progress") >= 0;
 
         MatchSetup.Reset();
         using var host = new HeadlessHost(seed: seed, options: new HostOptions { InMemoryStore = true });
         Log.Enabled = false;
         host.LoadScene(SceneFor(host, scale));
+        // The player rides as a ghost (the booster's effect), so it steers for the whole run instead of dying early.
+        FoodManager.instance!.isGhostModeOn = true;
 
         var steer = new Random(seed);
         var times = new double[frames];
         long allocated = 0;
+        int allocatingFrames = 0;
         for (int f = -warmup; f < frames; f++)
         {
             if (f % 60 == 0)
@@ -40,9 +44,12 @@ public static class ArenaBenchmark
             host.Engine.Step(host.FrameTime);
             long end = Stopwatch.GetTimestamp();
             long after = GC.GetAllocatedBytesForCurrentThread();
+            if (progress && (f + warmup) % 300 == 0)
+                Console.Error.WriteLine($"  frame {f + warmup}: {(end - start) * 1000.0 / Stopwatch.Frequency:0.00} ms, {Population.instance!.aiSnakeList.Count} snakes");
             if (f < 0) continue;
             times[f] = (end - start) * 1000.0 / Stopwatch.Frequency;
             allocated += after - before;
+            if (after - before > 0) allocatingFrames++;
         }
         Log.Enabled = true;
 
@@ -54,7 +61,7 @@ public static class ArenaBenchmark
         Console.WriteLine($"  median   {times[frames / 2]:0.000} ms/frame");
         Console.WriteLine($"  p99      {times[(int)(frames * 0.99)]:0.000} ms/frame");
         Console.WriteLine($"  max      {times[^1]:0.000} ms/frame");
-        Console.WriteLine($"  alloc    {allocated / (double)frames:0.0} bytes/frame ({allocated} bytes in all)");
+        Console.WriteLine($"  alloc    {allocated / (double)frames:0.0} bytes/frame ({allocated} bytes in all, in {allocatingFrames} of the frames)");
         Console.WriteLine($"  pieces   {CountPieces(population)} body pieces, player {(GameManagerZoviror.instance!.playerSnake!.dieing ? "dead" : "alive")}, " +
                           $"{GameManagerZoviror.instance.enemiesKilledCount} kills");
         return 0;
@@ -65,7 +72,13 @@ public static class ArenaBenchmark
     {
         if (scale <= 1) return SceneNames.Forest;
         var d = ArenaSceneOptions.Default;
-        var options = d with { Small = d.Small * scale, Medium = d.Medium * scale, Big = d.Big * scale, FoodQuantity = d.FoodQuantity * scale };
+        // The arena grows with the crowd (ten times the area for ten times the snakes), so every snake meets as
+        // many others and as much fruit as in the game's own match.
+        var options = d with
+        {
+            Small = d.Small * scale, Medium = d.Medium * scale, Big = d.Big * scale, FoodQuantity = d.FoodQuantity * scale,
+            AiSpawnPoints = d.AiSpawnPoints * scale, Range = d.Range * MathF.Sqrt(scale),
+        };
         string name = "Forest x" + scale;
         host.Engine.Scenes.Register(name, scene => ArenaScene.Build(ArenaWorld.Forest, scene, options));
         return name;

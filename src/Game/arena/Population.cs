@@ -40,7 +40,24 @@ public sealed class Population : Behaviour
     public int aiSpawnPositionIndex;
 
     /// <summary>Body pieces beyond its starting length that every new AI snake makes ahead of time for growing.</summary>
-    public int sparePiecesPerSnake = 24;
+    public int sparePiecesPerSnake = 48;
+
+    [DoNotCopy] private GameObject? parkingLot;
+
+    /// <summary>The hidden object under which every snake's parked body pieces wait.</summary>
+    public Transform ParkingLot
+    {
+        get
+        {
+            if (parkingLot is null || parkingLot.IsDestroyed)
+            {
+                parkingLot = new GameObject("Parked pieces");
+                parkingLot.transform.SetParent(transform, false);
+                parkingLot.SetActive(false);
+            }
+            return parkingLot.transform;
+        }
+    }
 
     protected override void Awake()
     {

@@ -64,6 +64,10 @@ public sealed class Snake : Behaviour
     // the constant deaths and respawns of a match allocate nothing.
     [DoNotCopy] private float delaydieingLeft = -1f;
 
+    // Parked pieces hang under a hidden object (the population's, shared by every snake) rather than at the top of
+    // the scene, so that parking and taking one back stays cheap however many pieces a match has parked.
+    [DoNotCopy] private GameObject? parking;
+
     private static string[] pieceNames = Array.Empty<string>();
 
     /// <summary>The skin this snake wears: the player's chosen one or an AI's random one.</summary>
@@ -73,6 +77,11 @@ public sealed class Snake : Behaviour
 
     protected override void Awake()
     {
+        // Room for a long snake from the start, so growing does not keep resizing the lists.
+        EnsureRoom(snakePieces);
+        EnsureRoom(myPointsPos);
+        EnsureRoom(myPointsRot);
+        EnsureRoom(freePieces);
         snakePieces.Add(SnakeHead.transform);
         var population = Population.instance;
         if (population != null)
@@ -120,6 +129,11 @@ public sealed class Snake : Behaviour
         int pct = population.attackingPercentage;
         int k = pct > 0 && pct <= 100 ? 100 / pct : 0;
         aiModule.isAttackingPlayer = !isPlayer && k > 0 && population.snakesIndex % k == 0;
+    }
+
+    private static void EnsureRoom<T>(List<T> list)
+    {
+        if (list.Capacity < 160) list.Capacity = 160;
     }
 
     // ----- points and length -----
@@ -306,6 +320,7 @@ public sealed class Snake : Behaviour
         {
             var go = Instantiate(snakeTailPiecePrefab, new Vector3(5000, 0, 0), Quaternion.Identity);
             go.SetActive(false);
+            go.transform.SetParent(Parking(), true);
             freePieces.Add(go);
         }
     }
@@ -316,9 +331,21 @@ public sealed class Snake : Behaviour
         var last = snakePieces[^1];
         snakePieces.RemoveAt(snakePieces.Count - 1);
         freePieces.Add(last.gameObject);
-        last.SetParent(null, true);
         last.gameObject.SetActive(false);
+        last.SetParent(Parking(), true);
         last.position = new Vector3(5000, 0, 0);
+    }
+
+    private Transform Parking()
+    {
+        var population = Population.instance;
+        if (population != null) return population.ParkingLot;
+        if (parking is null || parking.IsDestroyed)
+        {
+            parking = new GameObject(gameObject.name + " parked pieces");
+            parking.SetActive(false);
+        }
+        return parking.transform;
     }
 
     private void RemoveMyPartsTillHere()
@@ -610,6 +637,6 @@ public sealed class Snake : Behaviour
 
     protected override void OnDestroy()
     {
-        for (int i = 0; i < freePieces.Count; i++) Destroy(freePieces[i]);
+        if (parking is not null) Destroy(parking);
     }
 }

@@ -23,6 +23,13 @@ public sealed class EffectRing
             copy.SetActive(false);
             copies[i] = copy;
             systems[i] = copy.GetComponentsInChildren<ParticleSystem>(true);
+            // Playing once up front gives every copy its particle store now rather than at its first death.
+            foreach (var ps in systems[i])
+            {
+                ps.Play();
+                ps.Stop();
+                ps.Clear();
+            }
         }
     }
 

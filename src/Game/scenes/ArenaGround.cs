@@ -6,10 +6,10 @@ namespace SerpentArena.Game;
 /// <summary>The floor, the boundary walls ("EndPath"), the obstacles ("Obstacle") and the spawn points of a world.</summary>
 internal static class ArenaGround
 {
-    public static void Build(ArenaWorld world, int obstacles)
+    public static void Build(ArenaWorld world, ArenaSceneOptions options)
     {
         var floor = new GameObject("Ground");
-        floor.transform.localScale = new Vector3(ArenaDimensions.WallInner * 2f + 160f, 1f, ArenaDimensions.WallInner * 2f + 160f);
+        floor.transform.localScale = new Vector3(options.WallInner * 2f + 160f, 1f, options.WallInner * 2f + 160f);
         SceneParts.Renderer(floor, Mesh.Primitive(PrimitiveShape.Plane), new Material(Color.white, world.Name + " ground")
         {
             mainTexture = Checker(world.GroundA, world.GroundB),
@@ -17,7 +17,7 @@ internal static class ArenaGround
         });
 
         var wallMaterial = new Material(world.Wall, world.Name + " wall");
-        float inner = ArenaDimensions.WallInner, thick = ArenaDimensions.WallThickness;
+        float inner = options.WallInner, thick = ArenaDimensions.WallThickness;
         float span = inner * 2f + thick * 2f;
         Wall("Wall North", new Vector3(0, 2, inner + thick / 2f), new Vector3(span, 6, thick), wallMaterial);
         Wall("Wall South", new Vector3(0, 2, -inner - thick / 2f), new Vector3(span, 6, thick), wallMaterial);
@@ -26,11 +26,13 @@ internal static class ArenaGround
 
         var obstacleMaterial = new Material(world.ObstacleColor, world.Name + " obstacle");
         var mesh = Mesh.Primitive(world.ObstacleShape);
+        int obstacles = options.Obstacles;
+        float spread = options.Range / ArenaDimensions.Range;
         for (int i = 0; i < obstacles; i++)
         {
             // Obstacles keep clear of the middle, where the player starts.
             float angle = i * (MathF.PI * 2f / Math.Max(1, obstacles)) + 0.3f;
-            float radius = 70f + (i % 3) * 30f;
+            float radius = (70f + (i % 3) * 30f) * spread;
             var pos = new Vector3(MathF.Cos(angle) * radius, 0, MathF.Sin(angle) * radius);
             float size = 9f + (i % 4) * 3f;
             var go = new GameObject("Obstacle " + i) { tag = ArenaTags.Obstacle, layer = ArenaLayers.Arena };
@@ -70,17 +72,17 @@ internal static class ArenaGround
     /// Spawn points of the AI snakes, each in its own column of the arena and away from the middle: a new snake is
     /// laid out toward −z from its point, so no snake starts across another's head.
     /// </summary>
-    public static Transform[] AiSpawns(int count)
+    public static Transform[] AiSpawns(int count, float range)
     {
         var holder = new GameObject("AISpawnPoints");
         var points = new Transform[count];
-        float usable = ArenaDimensions.Range - 5f;
+        float usable = range - 5f;
         for (int i = 0; i < count; i++)
         {
             // Alternate sides, walking outward from the middle; later points (the big snakes) start far north.
             int side = i % 2 == 0 ? 1 : -1;
             float x = side * (36f + (i / 2) * (usable - 36f) / Math.Max(1f, count / 2f));
-            float z = i >= count - 10 ? 160f : -40f + (i * 37 % 11) * 14f;
+            float z = (i >= count - 10 ? 160f : -40f + (i * 37 % 11) * 14f) * range / ArenaDimensions.Range;
             points[i] = SceneParts.Child(holder, "AISpawn " + i, new Vector3(x, 0, z)).transform;
         }
         return points;

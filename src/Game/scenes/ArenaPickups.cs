@@ -12,7 +12,7 @@ internal static class ArenaPickups
         new(0.7f, 0.4f, 0.2f), new(1f, 0.85f, 0.2f), new(1f, 0.55f, 0.1f),
     };
 
-    public static void Build(int count)
+    public static void Build(int count, float range)
     {
         var holder = new GameObject("Pickups");
         var materials = new Material[KindColors.Length];
@@ -32,8 +32,8 @@ internal static class ArenaPickups
             var pickup = go.AddComponent<Collectable>();
             pickup.type = kind;
             pickup.myCollider = SceneParts.Sphere(go, 0.09f);
-            pickup.RangeX = ArenaDimensions.Range;
-            pickup.RangeZ = ArenaDimensions.Range;
+            pickup.RangeX = range;
+            pickup.RangeZ = range;
             go.AddComponent<FoodAnimation>();
         }
     }

@@ -19,7 +19,7 @@ public static class ArenaScene
         ApplyLook(world);
 
         var (rigCam, shake) = CameraRig();
-        ArenaGround.Build(world, options.Obstacles);
+        ArenaGround.Build(world, options);
         var hud = ArenaHud.Build();
         ArenaAudio.Build(hud.LeftBoost, hud.RightBoost);
 
@@ -29,8 +29,8 @@ public static class ArenaScene
 
         var populationGo = new GameObject("Population");
         var population = populationGo.AddComponent<Population>();
-        population.RangeX = ArenaDimensions.Range;
-        population.RangeZ = ArenaDimensions.Range;
+        population.RangeX = options.Range;
+        population.RangeZ = options.Range;
         population.basicAttackingPercentage = options.HunterPercentage;
         population.small = options.Small;
         population.medium = options.Medium;
@@ -38,14 +38,14 @@ public static class ArenaScene
         population.MainCam = rigCam;
         population.onlyPlayerMask = 1 << ArenaLayers.Player;
         population.snakePrefab = SnakeTemplates.AiTemplate(pieceTemplate, effects);
-        population.aiSpawnPositions = ArenaGround.AiSpawns(options.AiSpawnPoints);
+        population.aiSpawnPositions = ArenaGround.AiSpawns(options.AiSpawnPoints, options.Range);
 
         var player = SnakeTemplates.Player(pieceTemplate, effects);
 
         var foodGo = new GameObject("FoodManager");
         var food = foodGo.AddComponent<FoodManager>();
-        food.RangeX = ArenaDimensions.Range;
-        food.RangeZ = ArenaDimensions.Range;
+        food.RangeX = options.Range;
+        food.RangeZ = options.Range;
         food.foodQuantity = options.FoodQuantity;
         food.foodPrefab = FruitTemplate.Build();
         food.playerSnake = player;
@@ -59,7 +59,7 @@ public static class ArenaScene
         gm.healthParticle = ArenaEffects.Sparkle();
         gm.screenShake = shake;
 
-        ArenaPickups.Build(options.Pickups);
+        ArenaPickups.Build(options.Pickups, options.Range);
 
         var start = new GameObject("MatchStart").AddComponent<MatchAutoStart>();
         start.foodType = world.Fruit;

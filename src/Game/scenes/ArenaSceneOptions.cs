@@ -17,6 +17,11 @@ public sealed record ArenaSceneOptions
     public int Pickups { get; init; } = ArenaDimensions.Pickups;
     public int HunterPercentage { get; init; } = ArenaDimensions.HunterPercentage;
 
+    /// <summary>Half-extent of the area where snakes roam and fruit lies; the walls stand just outside it.</summary>
+    public float Range { get; init; } = ArenaDimensions.Range;
+
+    public float WallInner => Range + (ArenaDimensions.WallInner - ArenaDimensions.Range);
+
     /// <summary>Scatter the fruit and start play on its own, a moment after the scene opens.</summary>
     public bool AutoStart { get; init; } = true;
 
