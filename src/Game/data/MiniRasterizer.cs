@@ -114,7 +114,9 @@ public sealed class MiniRasterizer
         }
         var e = mat.emission;
         rgb += new Vector3(e.r, e.g, e.b);
-        return new Vector4(Vector3.Min(rgb, Vector3.One), 1f);
+        // A see-through material (a shadow) keeps its alpha, so the picture can be laid over anything.
+        float alpha = mat.transparent ? GameMath.Clamp01(c.a) : 1f;
+        return new Vector4(Vector3.Min(rgb, Vector3.One) * alpha, alpha);
     }
 
     private static Color Blend(Color a, Color b, Color c, float w0, float w1, float w2) =>
@@ -146,8 +148,9 @@ public sealed class MiniRasterizer
                 for (int sy = 0; sy < Supersample; sy++)
                     for (int sx = 0; sx < Supersample; sx++)
                         sum += color[(y * Supersample + sy) * w + x * Supersample + sx];
+                // Colours are stored premultiplied by their alpha; divide it out again for the picture.
                 float coverage = sum.W / (Supersample * Supersample);
-                var rgb = coverage > 0 ? new Vector3(sum.X, sum.Y, sum.Z) / sum.W : Vector3.Zero;
+                var rgb = sum.W > 0 ? new Vector3(sum.X, sum.Y, sum.Z) / sum.W : Vector3.Zero;
                 tex.SetPixel(x, y, new Color(rgb.X, rgb.Y, rgb.Z, coverage));
             }
         }

@@ -9,6 +9,13 @@ public static class SnakePreview
     private const int Pieces = 7;
     private const float Spacing = 0.82f;
 
+    // A soft shadow on the ground helps the snake stand out from any slot colour.
+    private static readonly Material Shadow = new(new Color(0f, 0f, 0f, 0.3f), "preview shadow") { unlit = true, transparent = true };
+
+    // Flattens a part onto the ground below the snake, pushed away from the light.
+    private static readonly Matrix4x4 OntoGround =
+        Matrix4x4.CreateScale(1f, 0.001f, 1f) * Matrix4x4.CreateTranslation(0.22f, -0.5f, -0.18f);
+
     public static Texture2D Render(SnakeSkin skin, int size)
     {
         var r = new MiniRasterizer(size, size);
@@ -18,6 +25,8 @@ public static class SnakePreview
             var at = Spine(k);
             var ahead = k == 0 ? Spine(-1) : Spine(k - 1);
             var rot = GameMath.LookRotation(ahead - at);
+            var place = MeshBuilder.Place(at, rot, Vector3.One);
+            r.Draw(k == 0 ? SnakeMeshes.Head : k == Pieces ? SnakeMeshes.Tail : SnakeMeshes.Body, Shadow, place * OntoGround);
             if (k == 0)
             {
                 var head = MeshBuilder.Place(at + new Vector3(0, 0.06f, 0), rot, Vector3.One);

@@ -43,6 +43,22 @@ public class MiniRasterizerTests
     }
 
     [Fact]
+    public void A_see_through_shadow_keeps_its_alpha_and_a_solid_surface_above_it_hides_it()
+    {
+        var shadow = new Material(new Color(0, 0, 0, 0.4f)) { unlit = true, transparent = true };
+        var green = new Material(Color.green) { unlit = true };
+        var r = new MiniRasterizer(32, 32);
+        r.LookAt(new Vector3(0, 10, -0.001f), Vector3.Zero, 2f);
+        r.Draw(Square(1.5f, 0f), shadow, Matrix4x4.Identity);
+        r.Draw(Square(0.5f, 1f), green, Matrix4x4.Identity);
+        var tex = r.ToTexture("shadow");
+        var under = tex.GetPixel(6, 16);
+        Assert.Equal(0.4f, under.a, 2);
+        Assert.Equal(0f, under.r + under.g + under.b, 2);
+        Assert.Equal(Color.green, tex.GetPixel(16, 16));
+    }
+
+    [Fact]
     public void Lit_faces_turned_to_the_sun_are_brighter_than_faces_turned_away()
     {
         var white = new Material(Color.white);
