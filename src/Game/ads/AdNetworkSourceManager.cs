@@ -170,8 +170,9 @@ public sealed class AdNetworkSourceManager : Behaviour
                 return;
             }
             Log.Write("Interstitial ad loaded with response : " + ad.ResponseInfo);
-            // A later load replaces the ad loaded before; the replaced one is released.
-            if (interstitial is not null && !ReferenceEquals(interstitial, ad)) interstitial.Destroy();
+            // A later load replaces the ad loaded before. An unused one is released; one already shown may
+            // still be on screen and is left to close by itself.
+            if (interstitial is not null && !ReferenceEquals(interstitial, ad) && interstitial.CanShowAd()) interstitial.Destroy();
             interstitial = ad;
             ListenToInterstitial(ad);
         }));
@@ -233,7 +234,8 @@ public sealed class AdNetworkSourceManager : Behaviour
             // A failed load is let go: the next show attempt asks again.
             if (ad is null || error is not null) return;
             Log.Write("Rewarded ad loaded with response : " + ad.ResponseInfo);
-            if (rewardedAd is not null && !ReferenceEquals(rewardedAd, ad)) rewardedAd.Destroy();
+            // As with interstitials: releasing a replaced ad that is on screen would cost the player the reward.
+            if (rewardedAd is not null && !ReferenceEquals(rewardedAd, ad) && rewardedAd.CanShowAd()) rewardedAd.Destroy();
             rewardedAd = ad;
             ListenToRewarded(ad);
         }));

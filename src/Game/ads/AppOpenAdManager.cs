@@ -10,9 +10,6 @@ public sealed class AppOpenAdManager
 {
     private static AppOpenAdManager? instance;
 
-    /// <summary>True while an app-open ad has the screen; nothing shows one, so it stays false.</summary>
-    public static bool AppOpenAdControlWithGame;
-
     public string _adUnitId = AdSettings.AppOpenUnitId;
 
     public IAppOpenAd? appOpenAd;
@@ -46,6 +43,5 @@ public sealed class AppOpenAdManager
     internal static void ResetForNewRun()
     {
         instance = null;
-        AppOpenAdControlWithGame = false;
     }
 }

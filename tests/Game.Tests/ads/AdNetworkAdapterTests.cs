@@ -90,6 +90,31 @@ public class AdNetworkAdapterTests : AdsHostTest
     }
 
     [Fact]
+    public void An_interstitial_on_screen_closes_normally_when_a_later_load_replaces_it()
+    {
+        StartAdsWithLoadedAds();
+        Settle();
+        int completed = Network.CompletedLoads(LocalAdKind.Interstitial);
+        // Two loads in flight, as with two ready adapters; the second comes back while the first is on screen.
+        Network.LoadDelay = TimeSpan.FromMilliseconds(2);
+        Adapter.RequestInterstitial();
+        Network.LoadDelay = TimeSpan.FromMilliseconds(300);
+        Adapter.RequestInterstitial();
+        Assert.True(PumpUntil(() => Adapter.IsAInterstitialdAvailable));
+        Ads.ShowInterstitialAds(InterstitialType.Win2Home);
+        var shown = Network.Card.Current;
+        Assert.NotNull(shown);
+        Assert.True(PumpUntil(() => Network.CompletedLoads(LocalAdKind.Interstitial) == completed + 2));
+        Settle();
+
+        Assert.Same(shown, Network.Card.Current);
+        Network.Card.FinishCountdown();
+        Network.Card.Close();
+        Assert.True(PumpUntil(() => !AdNetworkSourceManager.AppOpenAdControlWithInterstitialAds && EventNames().Contains("intertialAd_closed")),
+            "the pause page must not stay blocked");
+    }
+
+    [Fact]
     public void An_interstitial_that_fails_to_show_clears_its_flag_reports_and_reloads()
     {
         StartAdsWithLoadedAds();

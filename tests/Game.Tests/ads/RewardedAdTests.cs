@@ -30,6 +30,32 @@ public class RewardedAdTests : AdsHostTest
     }
 
     [Fact]
+    public void A_rewarded_ad_on_screen_still_pays_when_a_later_load_replaces_it()
+    {
+        RewardReceivers.Revive = page;
+        StartAdsWithLoadedAds();
+        Settle();
+        int completed = Network.CompletedLoads(LocalAdKind.Rewarded);
+        // Two loads in flight, as with two ready adapters; the second comes back while the first is being watched.
+        Network.LoadDelay = TimeSpan.FromMilliseconds(2);
+        Adapter.RequestRewardedAd();
+        Network.LoadDelay = TimeSpan.FromMilliseconds(300);
+        Adapter.RequestRewardedAd();
+        Assert.True(PumpUntil(() => Adapter.IsRewardedAdAvailable));
+        Ads.ShowRewardedAds(AdsType.Revive);
+        var watched = Network.Card.Current;
+        Assert.NotNull(watched);
+        Assert.True(PumpUntil(() => Network.CompletedLoads(LocalAdKind.Rewarded) == completed + 2));
+        Settle();
+
+        Assert.Same(watched, Network.Card.Current);
+        Network.Card.FinishCountdown();
+        Assert.True(PumpUntil(() => page.Rewards.Count == 1));
+        Network.Card.Close();
+        Assert.True(PumpUntil(() => !AdNetworkSourceManager.AppOpenAdControlWithrewardedAds));
+    }
+
+    [Fact]
     public void A_rewarded_ad_closed_early_reports_opt_in_and_completed_but_pays_nothing()
     {
         RewardReceivers.LevelResult = page;
