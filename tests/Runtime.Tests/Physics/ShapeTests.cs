@@ -72,6 +72,36 @@ public sealed class ShapeTests : PhysicsTest
         Assert.True(touches == (Frame().Length == 2), why);
     }
 
+    [Theory]
+    [InlineData(0f, 1.9f, 0f, 0f, true, "cube resting into the plate")]
+    [InlineData(0f, 2.1f, 0f, 0f, false, "cube just above the plate")]
+    [InlineData(45f, 0f, 4.8f, 0f, true, "turned cube's corner over the plate's edge")]
+    [InlineData(45f, 0f, 4.9f, 0f, false, "turned cube's corner short of the plate's edge")]
+    [InlineData(45f, 0f, 3.45f, 3.45f, false, "diagonal: bounds overlap, shapes do not")]
+    public void A_flat_box_meets_boxes_as_a_plate(float yaw, float y, float x, float z, bool touches, string why)
+    {
+        Box("plate", Vector3.Zero, new Vector3(4f, 0f, 4f));
+        Box("cube", new Vector3(x, y, z), new Vector3(4f), yawDegrees: yaw, moving: true);
+        Assert.True(touches == (Frame().Length == 2), why);
+    }
+
+    // Two cubes of edge 4 on end: one's top ridge runs along z, the other's bottom ridge along x, both then tilted
+    // together so no world axis lines up. The ridges are 2.83 from each centre, so they meet at a spacing of 5.66;
+    // just beyond it the bounds still overlap and only the ridge-against-ridge axis tells the boxes apart.
+    [Theory]
+    [InlineData(5.5f, true)]
+    [InlineData(6f, false)]
+    public void Crossed_ridges_of_two_turned_boxes_touch_only_when_they_meet(float spacing, bool touches)
+    {
+        var tilt = Quaternion.CreateFromAxisAngle(Vector3.Normalize(new Vector3(1f, 0f, 1f)), 35f * GameMath.Deg2Rad);
+        var lower = Box("lower", Vector3.Zero, new Vector3(4f));
+        lower.transform.rotation = tilt * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 45f * GameMath.Deg2Rad);
+        var upper = Box("upper", Vector3.Transform(new Vector3(0f, spacing, 0f), tilt), new Vector3(4f), moving: true);
+        upper.transform.rotation = tilt * Quaternion.CreateFromAxisAngle(Vector3.UnitX, 45f * GameMath.Deg2Rad);
+        Assert.True(lower.bounds.Intersects(upper.bounds));
+        Assert.Equal(touches ? 2 : 0, Frame().Length);
+    }
+
     [Fact]
     public void A_box_scaled_unevenly_by_its_parent_is_tested_by_its_scaled_shape()
     {
