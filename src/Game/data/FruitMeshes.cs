@@ -39,7 +39,7 @@ public static class FruitMeshes
             new Vector2(0.49f, 0.32f), new Vector2(0.49f, 0.48f), new Vector2(0.44f, 0.62f), new Vector2(0.35f, 0.71f),
             new Vector2(0.21f, 0.73f), new Vector2(0.09f, 0.68f), new Vector2(0f, 0.63f),
         };
-        b.AddLathe(profile, 18, Color.white, Matrix4x4.Identity, null, SkinUvScale, SkinUvOffset);
+        b.AddLathe(profile, 16, Color.white, Matrix4x4.Identity, null, SkinUvScale, SkinUvOffset);
         AddStem(b, new Vector3(0, 0.6f, 0), new Vector3(0.06f, 0.9f, 0.02f), 0.035f);
         AddLeaf(b, new Vector3(0.04f, 0.8f, 0.01f), new Vector3(0.34f, 0.86f, 0.12f), 0.13f, LeafGreen);
         return b.ToMesh("apple");
@@ -84,7 +84,7 @@ public static class FruitMeshes
     private static Mesh Cherry()
     {
         var b = new MeshBuilder();
-        var profile = new Vector2[9];
+        var profile = new Vector2[8];
         for (int i = 0; i < profile.Length; i++)
         {
             float phi = MathF.PI * i / (profile.Length - 1);
@@ -98,7 +98,7 @@ public static class FruitMeshes
         for (int side = -1; side <= 1; side += 2)
         {
             var at = new Vector3(0.26f * side, 0f, side < 0 ? -0.06f : 0.08f);
-            b.AddLathe(profile, 14, Color.white, Matrix4x4.CreateTranslation(at), null, SkinUvScale, SkinUvOffset);
+            b.AddLathe(profile, 12, Color.white, Matrix4x4.CreateTranslation(at), null, SkinUvScale, SkinUvOffset);
             var top = at + new Vector3(0, 0.52f, 0);
             AddCurvedStem(b, top, join, new Vector3(0.05f * side, 0.25f, 0), 0.022f);
         }
@@ -109,13 +109,13 @@ public static class FruitMeshes
     private static Mesh Orange()
     {
         var b = new MeshBuilder();
-        var profile = new Vector2[11];
+        var profile = new Vector2[10];
         for (int i = 0; i < profile.Length; i++)
         {
             float phi = MathF.PI * i / (profile.Length - 1);
             profile[i] = new Vector2(0.48f * MathF.Sin(phi), 0.45f - 0.45f * MathF.Cos(phi));
         }
-        b.AddLathe(profile, 18, Color.white, Matrix4x4.Identity, null, SkinUvScale, SkinUvOffset);
+        b.AddLathe(profile, 16, Color.white, Matrix4x4.Identity, null, SkinUvScale, SkinUvOffset);
         AddStem(b, new Vector3(0, 0.86f, 0), new Vector3(0.01f, 0.95f, 0), 0.045f, new Color(0.35f, 0.45f, 0.15f));
         AddLeaf(b, new Vector3(0.02f, 0.92f, 0), new Vector3(-0.3f, 0.98f, 0.18f), 0.14f, DarkLeaf);
         return b.ToMesh("orange");
