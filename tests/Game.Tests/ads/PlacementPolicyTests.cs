@@ -51,6 +51,7 @@ public class PlacementPolicyTests : AdsHostTest
     {
         StartAdsWithLoadedAds("""{ "AllAds": "0", "RewardedAds": "1" }""");
         Assert.False(Visit(InterstitialType.Home2GamePlay));
+        Assert.NotNull(Adapter.adaptiveBanner);
         Ads.ShowBannerAds(BannerType.Home);
         Settle();
         Assert.DoesNotContain(Network.Banners, b => b.IsVisible);
@@ -134,6 +135,8 @@ public class PlacementPolicyTests : AdsHostTest
 
         Ads.ShowBannerAds(BannerType.Revive);
         Assert.True(adaptive.IsVisible);
+        Ads.ShowBannerAds(BannerType.Upgrade);
+        Assert.True(adaptive.IsVisible, "a refused placement hides nothing by itself");
     }
 
     [Fact]

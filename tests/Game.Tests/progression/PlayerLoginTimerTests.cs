@@ -89,6 +89,27 @@ public class PlayerLoginTimerTests : AdsHostTest
         Assert.Equal(streakReported ? new[] { "2" } : Array.Empty<string>(), reports.Of("Consistent_days"));
     }
 
+    // After a streak of two: a run 50 hours after its last advance, or with the clock set a day back, starts it
+    // again at one from that run's moment, and the next evening's run advances it from there.
+    [Theory]
+    [InlineData(50)]
+    [InlineData(-24)]
+    public void A_broken_streak_starts_again_at_one_from_that_run(double hoursAfterAdvance)
+    {
+        PlayAt(FirstPlay);
+        var advanced = FirstPlay.AddHours(26);
+        PlayAt(advanced);
+        Assert.Equal(2, PlayerLoginTimer.GetConsecutiveDayCount());
+
+        var restart = advanced.AddHours(hoursAfterAdvance);
+        var reports = PlayAt(restart);
+        Assert.Equal(1, PlayerLoginTimer.GetConsecutiveDayCount());
+        Assert.Empty(reports.Of("Consistent_days"));
+        Assert.Equal(restart, DateTime.Parse(PlayerLoginTimer.IsConsecutiveDay));
+
+        Assert.Equal(new[] { "2" }, PlayAt(restart.AddHours(25)).Of("Consistent_days"));
+    }
+
     [Fact]
     public void Running_again_the_same_day_changes_nothing()
     {
