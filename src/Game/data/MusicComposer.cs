@@ -85,7 +85,7 @@ public static class MusicComposer
         float stepLength = Beat * 4f / steps;
         for (int i = 0; i < steps; i++)
         {
-            int note = triad[order[(i * 3) % order.Length]] + (s.Pads ? 24 : 12);
+            int note = triad[order[i % order.Length]] + (s.Pads ? 24 : 12);
             float t = t0 + i * stepLength;
             float f = SoundCues.Note(note);
             if (s.Bells) b.Bell(t, f, s.Pads ? 0.05f : 0.07f, s.Pads ? 0.5f : 0.25f, stepLength * 2.5f);
