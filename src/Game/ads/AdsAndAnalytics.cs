@@ -106,8 +106,10 @@ public sealed partial class AdsAndAnalytics : Behaviour
         switch (info.LastFetchStatus)
         {
             case RemoteConfigFetchStatus.Success:
-                OnMainThreadWhenDone(remote.ActivateAsync(), _ =>
+                OnMainThreadWhenDone(remote.ActivateAsync(), activation =>
                 {
+                    // Analytics goes live only on values that really were activated.
+                    if (!activation.IsCompletedSuccessfully) return;
                     Log.Write(string.Format("Remote data loaded and ready (last fetch time {0}).", remote.Info.FetchTime));
                     isAnalyticsInitialized = true;
                     ApplyConfiguration();

@@ -121,6 +121,22 @@ public class RemoteConfigurationTests : AdsHostTest
     }
 
     [Fact]
+    public void A_fetch_whose_activation_fails_leaves_analytics_silent_on_the_defaults()
+    {
+        host.Engine.Services.Register<IRemoteConfigService>(new FailingActivationConfig(Remote));
+        WriteRemoteConfig("""{ "RewardCoins": 120 }""");
+        StartAds(expectAnalytics: false);
+        Assert.True(PumpUntil(() => Remote.Info.LastFetchStatus == RemoteConfigFetchStatus.Success));
+        Settle();
+
+        Assert.False(AdsAndAnalytics.isAnalyticsInitialized);
+        Assert.Equal(1, Policy.configurationApplications);
+        Assert.Equal(300, AdsAndAnalytics.rewardCoins);
+        AdsAndAnalytics.TrackPage("Home");
+        Assert.Empty(EventNames());
+    }
+
+    [Fact]
     public void Values_activated_in_an_earlier_launch_stay_in_force_offline_but_analytics_stays_silent()
     {
         WriteRemoteConfig("""{ "RewardCoins": 150.5, "Home2Settings": "1_3" }""");
