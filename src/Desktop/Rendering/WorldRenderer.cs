@@ -154,13 +154,18 @@ internal sealed unsafe class WorldRenderer : IDisposable
         int instances = 0, culled = 0;
         var list = registry.Renderers;
         RenderGroup? last = null;
+        Runtime.Mesh? lastMesh = null;
+        GpuMesh? lastGpu = null;
         for (int i = 0; i < list.Count; i++)
         {
             var r = list[i];
             var mesh = r.mesh;
             var mat = r.material;
             if (mesh is null || mat is null) continue;
-            var gpu = meshes.Get(mesh, frame);
+            // Neighbouring renderers mostly share a mesh (a snake's pieces, a field of fruit).
+            var gpu = ReferenceEquals(mesh, lastMesh) && lastGpu!.Version == mesh.Version ? lastGpu : meshes.Get(mesh, frame);
+            lastMesh = mesh;
+            lastGpu = gpu;
             if (gpu.Empty) continue;
             var model = r.transform.localToWorldMatrix;
             var center = Vector3.Transform(gpu.BoundsCenter, model);
