@@ -91,19 +91,26 @@ public static class SoundCues
         return b;
     }
 
-    // Rushing air with a low rumble, swelling twice per loop.
+    // Rushing air: a dark and a bright layer of wind trading places twice per loop (whoosh, whoosh) over a rumble.
     private static SynthBuffer PlayerBooster()
     {
         var b = new SynthBuffer(2f, wrap: true, seed: 15);
         int n = b.Data.Length;
-        var air = new SynthBuffer(2.25f, seed: 16);
-        air.Noise(0, air.Seconds, 0.9f, 1400, 1400, 0f, 0f, 0f, 250);
-        var rumble = new SynthBuffer(2.25f, seed: 17);
-        rumble.Noise(0, rumble.Seconds, 1.2f, 180, 180, 0f, 0f, 0f);
-        var mix = new float[air.Data.Length];
-        for (int i = 0; i < mix.Length; i++) mix[i] = air.Data[i] + rumble.Data[i];
+        var dark = new SynthBuffer(2.25f, seed: 16);
+        dark.Noise(0, dark.Seconds, 0.9f, 500, 500, 0f, 0f, 0f, 120);
+        var bright = new SynthBuffer(2.25f, seed: 17);
+        bright.Noise(0, bright.Seconds, 0.6f, 3200, 3200, 0f, 0f, 0f, 900);
+        var rumble = new SynthBuffer(2.25f, seed: 18);
+        rumble.Noise(0, rumble.Seconds, 1f, 150, 150, 0f, 0f, 0f);
+        var mix = new float[dark.Data.Length];
+        for (int i = 0; i < mix.Length; i++)
+        {
+            // The sweep repeats exactly twice in the loop's length, so it too joins without a seam.
+            float sweep = 0.5f - 0.5f * MathF.Cos(MathF.Tau * 2f * (i % n) / n);
+            mix[i] = dark.Data[i] * (1f - sweep) + bright.Data[i] * sweep + rumble.Data[i] * 0.7f;
+        }
         SynthBuffer.FoldLoop(mix, b.Data);
-        for (int i = 0; i < n; i++) b.Data[i] *= 0.75f + 0.25f * MathF.Cos(MathF.Tau * 2f * i / n);
+        for (int i = 0; i < n; i++) b.Data[i] *= 0.8f + 0.2f * MathF.Cos(MathF.Tau * 2f * i / n);
         return b;
     }
 
