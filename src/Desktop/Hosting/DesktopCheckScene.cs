@@ -5,7 +5,8 @@ namespace SerpentArena.Desktop;
 
 /// <summary>
 /// A fixed picture for checking the desktop renderer: the camera at the origin looks along +z at a red cube
-/// on its right (+x), a green cube on its left, a blue cube above, and a lit white ball below with a label,
+/// on its right (+x), a green cube on its left, a blue cube above, a half see-through yellow pane in the middle,
+/// and a lit white ball below with a label,
 /// over a wide fogged floor whose near part must show its own colour.
 /// Opened with --scene DesktopCheck; the window test reads its screenshot.
 /// </summary>
@@ -16,6 +17,9 @@ public static class DesktopCheckScene
     public static readonly Vector3 LeftCube = new(-4f, 0f, 12f);
     public static readonly Vector3 UpperCube = new(0f, 3.2f, 12f);
     public static readonly Vector3 Ball = new(0f, -2.6f, 10f);
+    public static readonly Vector3 GlassPane = new(0f, 1f, 11f);
+    public static readonly Color GlassColor = new(1f, 1f, 0f, 0.5f);
+    public static readonly Color Background = new(0.1f, 0.1f, 0.12f);
     public const float FloorHeight = -5f;
     public static readonly Color FloorColor = new(0.6f, 0.45f, 0.3f);
     public static readonly Color FogColor = new(0.45f, 0.3f, 0.6f);
@@ -38,11 +42,19 @@ public static class DesktopCheckScene
         var camera = cam.AddComponent<Camera>();
         camera.fieldOfView = 60f;
         camera.skybox = false;
-        camera.backgroundColor = new Color(0.1f, 0.1f, 0.12f);
+        camera.backgroundColor = Background;
 
         Cube("Right (+x)", RightCube, new Color(1f, 0f, 0f));
         Cube("Left (-x)", LeftCube, new Color(0f, 1f, 0f));
         Cube("Up (+y)", UpperCube, new Color(0f, 0f, 1f));
+
+        // Half see-through: what shows is half its colour and half the background's.
+        var glass = new GameObject("Glass pane");
+        var g = glass.AddComponent<MeshRenderer>();
+        g.mesh = Mesh.Primitive(PrimitiveShape.Quad);
+        g.material = new Material(GlassColor, "glass") { unlit = true, transparent = true };
+        glass.transform.position = GlassPane;
+        glass.transform.localScale = new Vector3(1.5f);
 
         // One huge quad: its corners lie deep in the fog while its near part does not.
         var floor = new GameObject("Floor");

@@ -73,6 +73,15 @@ public class WindowTests : IDisposable
         Assert.True(greys.Count >= 8, $"the ball has only {greys.Count} shades");
         Assert.InRange(sum / n, 50, 235);
 
+        // The see-through pane blends half and half with the background behind it.
+        Assert.True(ViewMath.ToScreen(DesktopCheckScene.GlassPane, vp, screen, out var pane, out _));
+        var (gr, gg, gb) = check[(int)pane.X, (int)pane.Y];
+        var glass = DesktopCheckScene.GlassColor;
+        var back = DesktopCheckScene.Background;
+        Assert.Equal(255 * (glass.r * glass.a + back.r * (1 - glass.a)), gr, 12f);
+        Assert.Equal(255 * (glass.g * glass.a + back.g * (1 - glass.a)), gg, 12f);
+        Assert.Equal(255 * (glass.b * glass.a + back.b * (1 - glass.a)), gb, 12f);
+
         // The floor right below the camera is near, so it shows its own colour and not the fog's.
         var (fr, fg, fb) = check[check.Width / 2, check.Height - 5];
         var near = new Vector3(fr, fg, fb) / 255f;
