@@ -145,6 +145,16 @@ public class PlayerLoginTimerTests : AdsHostTest
     }
 
     [Fact]
+    public void The_five_day_report_is_made_before_the_day_of_that_run_is_counted()
+    {
+        PlayAt(FirstPlay);
+        var reports = PlayAt(FirstPlay.AddDays(5).AddHours(1));
+        Assert.Equal(new[] { "1" }, reports.Of("Played_5_Days"));
+        Assert.Equal(new[] { "2" }, reports.Of("Total_played_days"));
+        Assert.Equal(2, PlayerLoginTimer.GetDailyDayCount());
+    }
+
+    [Fact]
     public void A_stored_date_that_cannot_be_read_skips_only_its_own_check()
     {
         PlayAt(FirstPlay);
