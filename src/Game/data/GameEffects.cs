@@ -10,124 +10,58 @@ namespace SerpentArena.Game;
 public static class GameEffects
 {
     /// <summary>A bright streak left behind a sprinting snake; the caller sets its lifetime from the snake's length.</summary>
-    public static ParticleSystem CreateBoostTrail(Transform parent, float scale = 1f) => Create(scale, "Boost Trail", parent, p =>
-    {
-        p.startLifetime = 0.6f;
-        p.startSpeed = 0.4f;
-        p.startSize = 0.9f;
-        p.endSizeFactor = 0.15f;
-        p.startColor = new Color(1f, 0.95f, 0.55f, 0.85f);
-        p.endColor = new Color(1f, 0.45f, 0.1f, 0f);
-        p.rateOverTime = 45f;
-        p.shapeRadius = 0.35f;
-        p.maxParticles = 400;
-        p.additive = true;
-    });
+    public static readonly ParticleLook BoostTrail = new(0.6f, 0.4f, 0.9f, 0.15f,
+        new Color(1f, 0.95f, 0.55f, 0.85f), new Color(1f, 0.45f, 0.1f, 0f), 45f, 0, 0.35f, 0f, 400, true);
 
-    /// <summary>A pale, slow haze behind a snake while the ghost booster is on.</summary>
-    public static ParticleSystem CreateGhostTrail(Transform parent, float scale = 1f) => Create(scale, "Ghost Trail", parent, p =>
-    {
-        p.startLifetime = 2f;
-        p.startSpeed = 0.25f;
-        p.startSize = 1.3f;
-        p.endSizeFactor = 1.6f;
-        p.startColor = new Color(0.7f, 0.85f, 1f, 0.45f);
-        p.endColor = new Color(0.55f, 0.6f, 1f, 0f);
-        p.rateOverTime = 22f;
-        p.shapeRadius = 0.5f;
-        p.gravity = -0.3f;
-        p.maxParticles = 300;
-        p.additive = true;
-    });
+    /// <summary>A pale, slow haze that rises behind a snake while the ghost booster is on.</summary>
+    public static readonly ParticleLook GhostTrail = new(2f, 0.25f, 1.3f, 1.6f,
+        new Color(0.7f, 0.85f, 1f, 0.45f), new Color(0.55f, 0.6f, 1f, 0f), 22f, 0, 0.5f, -0.3f, 300, true);
 
     /// <summary>Red-orange flakes falling off the tail while sprinting costs the player length.</summary>
-    public static ParticleSystem CreateBoostDecrease(Transform parent, float scale = 1f) => Create(scale, "Boost Decrease", parent, p =>
-    {
-        p.startLifetime = 0.7f;
-        p.startSpeed = 2.2f;
-        p.startSize = 0.35f;
-        p.endSizeFactor = 0.3f;
-        p.startColor = new Color(1f, 0.35f, 0.2f, 1f);
-        p.endColor = new Color(1f, 0.8f, 0.3f, 0f);
-        p.rateOverTime = 18f;
-        p.shapeRadius = 0.4f;
-        p.gravity = 6f;
-        p.maxParticles = 80;
-        p.additive = false;
-    });
+    public static readonly ParticleLook BoostDecrease = new(0.7f, 2.2f, 0.35f, 0.3f,
+        new Color(1f, 0.35f, 0.2f, 1f), new Color(1f, 0.8f, 0.3f, 0f), 18f, 0, 0.4f, 6f, 80, false);
 
-    /// <summary>A one-off burst of sparks when a snake dies.</summary>
-    public static ParticleSystem CreateDeathBurst(Transform parent, float scale = 1f) => Create(scale, "Death Burst", parent, p =>
-    {
-        p.startLifetime = 0.9f;
-        p.startSpeed = 9f;
-        p.startSize = 0.7f;
-        p.endSizeFactor = 0.1f;
-        p.startColor = new Color(1f, 0.9f, 0.6f, 1f);
-        p.endColor = new Color(1f, 0.25f, 0.1f, 0f);
-        p.rateOverTime = 0f;
-        p.burstCount = 70;
-        p.shapeRadius = 0.8f;
-        p.gravity = 5f;
-        p.loop = false;
-        p.duration = 0.1f;
-        p.maxParticles = 120;
-        p.additive = true;
-    });
+    /// <summary>A burst of sparks when a snake dies.</summary>
+    public static readonly ParticleLook DeathBurst = new(0.9f, 9f, 0.7f, 0.1f,
+        new Color(1f, 0.9f, 0.6f, 1f), new Color(1f, 0.25f, 0.1f, 0f), 0f, 70, 0.8f, 5f, 120, true);
 
     /// <summary>A small golden sparkle where a fruit is eaten.</summary>
-    public static ParticleSystem CreateEatSparkle(Transform parent, float scale = 1f) => Create(scale, "Eat Sparkle", parent, p =>
-    {
-        p.startLifetime = 0.45f;
-        p.startSpeed = 3.5f;
-        p.startSize = 0.35f;
-        p.endSizeFactor = 0.05f;
-        p.startColor = new Color(1f, 1f, 0.7f, 1f);
-        p.endColor = new Color(1f, 0.75f, 0.2f, 0f);
-        p.rateOverTime = 0f;
-        p.burstCount = 14;
-        p.shapeRadius = 0.3f;
-        p.gravity = 2f;
-        p.loop = false;
-        p.duration = 0.05f;
-        p.maxParticles = 32;
-        p.additive = true;
-    });
+    public static readonly ParticleLook EatSparkle = new(0.45f, 3.5f, 0.35f, 0.05f,
+        new Color(1f, 1f, 0.7f, 1f), new Color(1f, 0.75f, 0.2f, 0f), 0f, 14, 0.3f, 2f, 32, true);
 
-    /// <summary>
-    /// A shower of paper flakes that pops upward and flutters down: pink turning sky blue, with gold and mint
-    /// flakes in followers that start and stop with it.
-    /// </summary>
+    /// <summary>Paper flakes that pop upward and flutter down, in three colourways.</summary>
+    public static IReadOnlyList<ParticleLook> Confetti => ConfettiLooks;
+
+    private static readonly ParticleLook[] ConfettiLooks =
+    {
+        new(2.4f, 11f, 0.45f, 0.8f, new Color(1f, 0.35f, 0.6f, 1f), new Color(0.3f, 0.8f, 1f, 0.2f), 0f, 50, 1f, 9f, 80, false),
+        new(2.4f, 11f, 0.45f, 0.8f, new Color(1f, 0.85f, 0.2f, 1f), new Color(1f, 0.5f, 0.2f, 0.2f), 0f, 50, 1f, 9f, 80, false),
+        new(2.4f, 11f, 0.45f, 0.8f, new Color(0.4f, 1f, 0.6f, 1f), new Color(0.6f, 0.4f, 1f, 0.2f), 0f, 50, 1f, 9f, 80, false),
+    };
+
+    public static ParticleSystem CreateBoostTrail(Transform parent, float scale = 1f) => Create("Boost Trail", parent, BoostTrail, scale);
+
+    public static ParticleSystem CreateGhostTrail(Transform parent, float scale = 1f) => Create("Ghost Trail", parent, GhostTrail, scale);
+
+    public static ParticleSystem CreateBoostDecrease(Transform parent, float scale = 1f) => Create("Boost Decrease", parent, BoostDecrease, scale);
+
+    public static ParticleSystem CreateDeathBurst(Transform parent, float scale = 1f) => Create("Death Burst", parent, DeathBurst, scale);
+
+    public static ParticleSystem CreateEatSparkle(Transform parent, float scale = 1f) => Create("Eat Sparkle", parent, EatSparkle, scale);
+
+    /// <summary>Confetti: the returned effect leads two more of other colours, which start and stop with it.</summary>
     public static ParticleSystem CreateConfetti(Transform parent, float scale = 1f)
     {
-        var main = Create(scale, "Confetti", parent, p => Paper(p, new Color(1f, 0.35f, 0.6f, 1f), new Color(0.3f, 0.8f, 1f, 0.2f)));
-        var gold = Create(scale, "Confetti Gold", main.transform, p => Paper(p, new Color(1f, 0.85f, 0.2f, 1f), new Color(1f, 0.5f, 0.2f, 0.2f)));
-        var mint = Create(scale, "Confetti Mint", main.transform, p => Paper(p, new Color(0.4f, 1f, 0.6f, 1f), new Color(0.6f, 0.4f, 1f, 0.2f)));
+        var main = Create("Confetti", parent, ConfettiLooks[0], scale);
+        var followers = new ParticleSystem[ConfettiLooks.Length - 1];
+        for (int i = 1; i < ConfettiLooks.Length; i++) followers[i - 1] = Create("Confetti " + i, main.transform, ConfettiLooks[i], scale);
         var echo = main.gameObject.AddComponent<ParticleEcho>();
         echo.leader = main;
-        echo.followers = new[] { gold, mint };
+        echo.followers = followers;
         return main;
     }
 
-    private static void Paper(ParticleSystem p, Color start, Color end)
-    {
-        p.startLifetime = 2.4f;
-        p.startSpeed = 11f;
-        p.startSize = 0.45f;
-        p.endSizeFactor = 0.8f;
-        p.startColor = start;
-        p.endColor = end;
-        p.rateOverTime = 0f;
-        p.burstCount = 50;
-        p.shapeRadius = 1f;
-        p.gravity = 9f;
-        p.loop = false;
-        p.duration = 0.1f;
-        p.maxParticles = 80;
-        p.additive = false;
-    }
-
-    private static ParticleSystem Create(float scale, string name, Transform parent, Action<ParticleSystem> configure)
+    private static ParticleSystem Create(string name, Transform parent, ParticleLook look, float scale)
     {
         if (!(scale > 0f) || float.IsInfinity(scale)) scale = 1f;
         var go = new GameObject(name);
@@ -137,11 +71,7 @@ public static class GameEffects
         go.SetActive(false);
         var p = go.AddComponent<ParticleSystem>();
         p.playOnAwake = false;
-        configure(p);
-        p.startSize *= scale;
-        p.startSpeed *= scale;
-        p.shapeRadius *= scale;
-        p.gravity *= scale;
+        look.ApplyTo(p, scale);
         go.SetActive(true);
         return p;
     }
