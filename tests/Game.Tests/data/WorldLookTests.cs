@@ -151,9 +151,19 @@ public class WorldLookTests : AssetSceneTest
     [InlineData(null, "Forest", true)]
     public void Names_are_read_loosely_and_an_unknown_world_falls_back_to_the_forest(string? asked, string expected, bool logged)
     {
-        Log.ClearHistory();
-        Assert.Equal(expected, WorldLooks.Get(asked).Name);
-        Assert.Equal(logged, Log.History.Exists(l => l.StartsWith("No world look named", StringComparison.Ordinal)));
+        // The log is shared by the whole run and other parts of the game may have switched it off.
+        bool wasEnabled = Log.Enabled;
+        Log.Enabled = true;
+        try
+        {
+            Log.ClearHistory();
+            Assert.Equal(expected, WorldLooks.Get(asked).Name);
+            Assert.Equal(logged, Log.History.Exists(l => l.StartsWith("No world look named", StringComparison.Ordinal)));
+        }
+        finally
+        {
+            Log.Enabled = wasEnabled;
+        }
     }
 
     private static List<Vector3> Scenery(WorldLook look, float halfX, float halfZ, int seed)
