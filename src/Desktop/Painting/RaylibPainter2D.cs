@@ -139,13 +139,6 @@ internal sealed unsafe class RaylibPainter2D : IPainter2D, IDisposable
         if (string.IsNullOrEmpty(text) || fontSize < 1f || color.a <= 0.001f) return;
         layout.Layout(text, fontSize, rect.width, fonts);
         float lineHeight = fonts.LineHeight(fontSize);
-        int row = (int)anchor / 3, col = (int)anchor % 3;
-        float y = row switch
-        {
-            0 => rect.y,
-            1 => rect.y + (rect.height - layout.Height) * 0.5f,
-            _ => rect.yMax - layout.Height,
-        };
         var font = fonts.For(fontSize);
         var main = Colors.ToRaylib(color);
         var shade = new RlColor((byte)0, (byte)0, (byte)0, (byte)(Math.Clamp(color.a, 0f, 1f) * 200f));
@@ -153,13 +146,7 @@ internal sealed unsafe class RaylibPainter2D : IPainter2D, IDisposable
         for (int li = 0; li < layout.LineCount; li++)
         {
             var line = layout[li];
-            float x = col switch
-            {
-                0 => rect.x,
-                1 => rect.x + (rect.width - line.Width) * 0.5f,
-                _ => rect.xMax - line.Width,
-            };
-            var origin = new Vector2(MathF.Round(x), MathF.Round(y + li * lineHeight + (lineHeight - fontSize) * 0.5f));
+            var origin = TextPlacement.LineOrigin(rect, anchor, line.Width, li, layout.Height, lineHeight, fontSize);
             if (outline)
             {
                 for (int oy = -1; oy <= 1; oy++)
