@@ -4,7 +4,7 @@ using SerpentArena.Runtime;
 namespace SerpentArena.Desktop;
 
 /// <summary>The raylib keys the game reads, and the game's name for each.</summary>
-internal static class KeyboardMap
+public static class KeyboardMap
 {
     public static readonly (KeyboardKey key, KeyCode code)[] Keys = Build();
 
