@@ -46,7 +46,7 @@ public sealed class Engine : IDisposable
     public InputState Input { get; }
     public ServiceRegistry Services { get; } = new();
 
-    /// <summary>Set while the engine is frozen in the middle of a frame by a failure; hosts show it.</summary>
+    /// <summary>True once the engine has been disposed and its services closed.</summary>
     public bool IsDisposed { get; private set; }
 
     public void Reseed(int seed) => Random = new Random(seed);
