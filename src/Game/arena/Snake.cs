@@ -67,6 +67,7 @@ public sealed class Snake : Behaviour
     // Parked pieces hang under a hidden object (the population's, shared by every snake) rather than at the top of
     // the scene, so that parking and taking one back stays cheap however many pieces a match has parked.
     [DoNotCopy] private GameObject? parking;
+    [DoNotCopy] private ParticleSystem? decreaseEffect;
 
     private static string[] pieceNames = Array.Empty<string>();
 
@@ -83,6 +84,7 @@ public sealed class Snake : Behaviour
         EnsureRoom(myPointsRot);
         EnsureRoom(freePieces);
         snakePieces.Add(SnakeHead.transform);
+        decreaseEffect = boostDecreaseParticle?.GetComponent<ParticleSystem>();
         var population = Population.instance;
         if (population != null)
         {
@@ -409,7 +411,11 @@ public sealed class Snake : Behaviour
             RemovePartWhileBoosting();
             removeTime = 0f;
         }
-        if (boostDecreaseParticle is not null && !boostDecreaseParticle.activeSelf) boostDecreaseParticle.SetActive(true);
+        if (boostDecreaseParticle is not null && !boostDecreaseParticle.activeSelf)
+        {
+            boostDecreaseParticle.SetActive(true);
+            decreaseEffect?.Play();
+        }
     }
 
     /// <summary>A second of sprinting costs one piece, 50 points and 5 score.</summary>

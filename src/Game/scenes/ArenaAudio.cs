@@ -5,7 +5,7 @@ namespace SerpentArena.Game;
 /// <summary>The sound manager of a world scene: one source per cue and the looping music.</summary>
 internal static class ArenaAudio
 {
-    public static SoundManager Build(GameObject leftBoost, GameObject rightBoost)
+    public static SoundManager Build(ArenaWorld world, GameObject leftBoost, GameObject rightBoost)
     {
         var go = new GameObject("SoundManager");
         var manager = go.AddComponent<SoundManager>();
@@ -14,12 +14,12 @@ internal static class ArenaAudio
             var cue = (SoundType)i;
             var holder = SceneParts.Child(go, cue.ToString());
             var source = holder.AddComponent<AudioSource>();
-            source.clip = ClipFor(cue);
-            source.loop = cue == SoundType.PlayerBooster;
+            source.clip = GameSounds.Clip(cue);
+            source.loop = GameSounds.IsLoop(cue);
             manager.audioSources.Add(source);
         }
         var music = SceneParts.Child(go, "Music").AddComponent<AudioSource>();
-        music.clip = MusicClip();
+        music.clip = GameSounds.Music(world.Name);
         music.loop = true;
         music.volume = 0f;
         manager.bgAudioSource = music;
@@ -28,8 +28,4 @@ internal static class ArenaAudio
         manager.rightBoost = rightBoost;
         return manager;
     }
-
-    private static AudioClip? ClipFor(SoundType cue) => GameSoundBank.Cue(cue);
-
-    private static AudioClip? MusicClip() => GameSoundBank.Music();
 }

@@ -21,7 +21,7 @@ public static class ArenaScene
         var (rigCam, shake) = CameraRig();
         ArenaGround.Build(world, options);
         var hud = ArenaHud.Build();
-        ArenaAudio.Build(hud.LeftBoost, hud.RightBoost);
+        ArenaAudio.Build(world, hud.LeftBoost, hud.RightBoost);
 
         var palette = SnakeTemplates.Palette();
         var effects = new ArenaEffects();
@@ -72,14 +72,10 @@ public static class ArenaScene
     {
         var settings = RenderRegistry.Of(Engine.Current).Settings;
         settings.Reset();
-        settings.skyTop = world.SkyTop;
-        settings.skyHorizon = world.SkyHorizon;
-        settings.ambient = world.Ambient;
-        settings.sunColor = world.Sun;
-        settings.fog = true;
-        settings.fogColor = world.SkyHorizon;
-        settings.fogStart = 120f;
-        settings.fogEnd = 320f;
+        world.Look.ApplyTo(settings);
+        // The camera looks down from some 60 units: haze starts past what it sees of the arena.
+        settings.fogStart = MathF.Max(settings.fogStart, 140f);
+        settings.fogEnd = MathF.Max(settings.fogEnd, 360f);
     }
 
     /// <summary>The rig that follows the player, the pivot that shakes and the camera with its viewpoints.</summary>
