@@ -99,10 +99,12 @@ public sealed class Population : Behaviour
         {
             randomSpawnCircle = new Vector3(GameRandom.Range(-RangeX, RangeX), 0, GameRandom.Range(-RangeZ, RangeZ));
             Collider[0] = null;
-            Physics.OverlapSphereNonAlloc(randomSpawnCircle, SafeRadius, Collider!, onlyPlayerMask);
             bool farFromCamera = MainCam is null ||
                                  ExtensionsVornTM.DistanceBtmSuperFast(randomSpawnCircle, MainCam.transform.position) > SafeRadius * SafeRadius;
-            if (Collider[0] is null || farFromCamera || posCheckCount >= MaxCandidateRetries) break;
+            // A candidate far from the camera, or the last one, is taken whatever the search would find.
+            if (farFromCamera || posCheckCount >= MaxCandidateRetries) break;
+            Physics.OverlapSphereNonAlloc(randomSpawnCircle, SafeRadius, Collider!, onlyPlayerMask);
+            if (Collider[0] is null) break;
             posCheckCount += 1;
         }
         SpawnSnakeWithNewPos(points);

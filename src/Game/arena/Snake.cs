@@ -217,12 +217,22 @@ public sealed class Snake : Behaviour
         int i = currentIndex - 1;
         if (i < 0 || i >= count) i = count - 1;
         float step = speed * Time.deltaTime * speedMultiplier;
+        // Head and pieces are direct children of the snake object, which only turns and scales evenly, so the
+        // world direction between two of them is the local one turned by the snake object, and looking along
+        // it in the world is looking along the local one with the world's up brought into the local frame.
+        var turn = transform.rotation;
+        float scale = transform.lossyScale.X;
+        var localUp = Vector3.Transform(GameMath.Up, Quaternion.Conjugate(turn));
+        var ahead = snakePieces[0].localPosition;
         for (int k = 1; k < snakePieces.Count; k++)
         {
             var piece = snakePieces[k];
-            piece.localPosition = GameMath.MoveTowards(piece.localPosition, myPointsPos[i], step);
-            direction = snakePieces[k - 1].position - piece.position;
-            if (direction.LengthSquared() >= PathEpsilon) piece.rotation = GameMath.LookRotation(direction, GameMath.Up);
+            var at = GameMath.MoveTowards(piece.localPosition, myPointsPos[i], step);
+            var local = ahead - at;
+            direction = Vector3.Transform(local * scale, turn);
+            if (direction.LengthSquared() >= PathEpsilon) piece.SetLocalPositionAndRotation(at, GameMath.LookRotation(local, localUp));
+            else piece.localPosition = at;
+            ahead = at;
             i--;
             if (i < 0) i = count - 1;
         }
