@@ -48,7 +48,7 @@ internal static class ArenaHud
         helpRect.pivot = new Vector2(0.5f, 0f);
         helpRect.anchoredPosition = new Vector2(0, 24);
         var helpText = help.AddComponent<Text>();
-        helpText.text = "Steer: drag the mouse, arrow keys or WASD   Sprint: hold Space or double-click and hold";
+        helpText.text = "Steer: drag the mouse, arrow keys or WASD   Sprint: hold Space or double-click and hold   View: C";
         helpText.fontSize = 26;
         helpText.alignment = TextAnchor.MiddleCenter;
         helpText.color = new Color(1, 1, 1, 0.8f);

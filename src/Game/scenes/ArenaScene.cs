@@ -84,6 +84,7 @@ public static class ArenaScene
         var rig = new GameObject("CameraRig");
         rig.transform.position = new Vector3(0, ArenaDimensions.CameraHeight, 0);
         var manager = rig.AddComponent<CameraManager>();
+        rig.AddComponent<CameraModeKey>().cameraManager = manager;
         var pivot = SceneParts.Child(rig, "ShakePivot");
         var shake = pivot.AddComponent<ScreenShake>();
         shake.shakeIntensity = 0.8f;

@@ -28,4 +28,29 @@ public sealed class HunterChoiceTests : ArenaTestHost
         Assert.InRange(target.X, -ArenaDimensions.Range, ArenaDimensions.Range);
         Assert.InRange(target.Z, -ArenaDimensions.Range, ArenaDimensions.Range);
     }
+
+    [Fact]
+    public void A_hunter_turns_toward_the_player_once_its_hunt_begins_and_the_players_driver_stays_idle()
+    {
+        OpenSmallArena(new ArenaSceneOptions { Small = 1, Medium = 0, Big = 0, FoodQuantity = 0, Pickups = 0, Obstacles = 0, HunterPercentage = 100 });
+        var ai = Population.instance!.aiSnakeList[0].aiModule;
+        Assert.True(ai.isAttackingPlayer);
+        Player.dieing = true;
+        Host.StepSeconds(9.5f);
+        Assert.Same(ai.waitForSecDirection2, ai.tempWt);
+        var toPlayer = Player.SnakeHead.transform.position - ai.transform.position;
+        Assert.True(System.Numerics.Vector3.Dot(System.Numerics.Vector3.Normalize(ai.direction), System.Numerics.Vector3.Normalize(toPlayer)) > 0.9f,
+            $"hunter aims {ai.direction}, player lies {toPlayer}");
+        Assert.InRange(ai.AIAttctCounter, 1, 9);
+        Assert.Equal(System.Numerics.Vector3.Zero, Player.aiModule.direction);
+    }
+
+    [Fact]
+    public void The_camera_key_switches_the_viewpoint()
+    {
+        OpenSmallArena();
+        var rig = Host.Find<CameraManager>()!;
+        Host.TapKey(SerpentArena.Runtime.KeyCode.C);
+        Assert.Equal(1, rig.cameraModeIndex);
+    }
 }
