@@ -58,7 +58,8 @@ public sealed class AI : Behaviour
 
     private void HuntTick()
     {
-        if (AIAttctCounter == 0) Physics.OverlapSphereNonAlloc(transform.position, HuntRadius, Collider!, onlyPlayerMask);
+        if (AIAttctCounter == 0 && PlayerReach.CouldFind(transform.position, HuntRadius))
+            Physics.OverlapSphereNonAlloc(transform.position, HuntRadius, Collider!, onlyPlayerMask);
         var found = Collider[0];
         if (found is not null)
         {

@@ -44,7 +44,7 @@ public sealed class Population : Behaviour
 
     [DoNotCopy] private GameObject? parkingLot;
 
-    /// <summary>The hidden object under which every snake's parked body pieces wait.</summary>
+    /// <summary>The hidden object under which the snakes keep their parked body pieces.</summary>
     public Transform ParkingLot
     {
         get
@@ -103,7 +103,8 @@ public sealed class Population : Behaviour
                                  ExtensionsVornTM.DistanceBtmSuperFast(randomSpawnCircle, MainCam.transform.position) > SafeRadius * SafeRadius;
             // A candidate far from the camera, or the last one, is taken whatever the search would find.
             if (farFromCamera || posCheckCount >= MaxCandidateRetries) break;
-            Physics.OverlapSphereNonAlloc(randomSpawnCircle, SafeRadius, Collider!, onlyPlayerMask);
+            if (PlayerReach.CouldFind(randomSpawnCircle, SafeRadius))
+                Physics.OverlapSphereNonAlloc(randomSpawnCircle, SafeRadius, Collider!, onlyPlayerMask);
             if (Collider[0] is null) break;
             posCheckCount += 1;
         }

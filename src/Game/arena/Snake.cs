@@ -64,8 +64,8 @@ public sealed class Snake : Behaviour
     // the constant deaths and respawns of a match allocate nothing.
     [DoNotCopy] private float delaydieingLeft = -1f;
 
-    // Parked pieces hang under a hidden object (the population's, shared by every snake) rather than at the top of
-    // the scene, so that parking and taking one back stays cheap however many pieces a match has parked.
+    // Parked pieces hang under a hidden object of this snake's (kept with the population's) rather than at the top
+    // of the scene, so that parking and taking one back stays cheap however many pieces a match has parked.
     [DoNotCopy] private GameObject? parking;
     [DoNotCopy] private ParticleSystem? decreaseEffect;
 
@@ -350,11 +350,11 @@ public sealed class Snake : Behaviour
 
     private Transform Parking()
     {
-        var population = Population.instance;
-        if (population != null) return population.ParkingLot;
         if (parking is null || parking.IsDestroyed)
         {
-            parking = new GameObject(gameObject.name + " parked pieces");
+            parking = new GameObject("Parked pieces");
+            var population = Population.instance;
+            if (population != null) parking.transform.SetParent(population.ParkingLot, false);
             parking.SetActive(false);
         }
         return parking.transform;
