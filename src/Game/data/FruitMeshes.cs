@@ -35,11 +35,12 @@ public static class FruitMeshes
         var b = new MeshBuilder();
         var profile = new[]
         {
-            new Vector2(0f, 0.07f), new Vector2(0.16f, 0.02f), new Vector2(0.33f, 0.05f), new Vector2(0.44f, 0.16f),
-            new Vector2(0.49f, 0.32f), new Vector2(0.49f, 0.48f), new Vector2(0.44f, 0.62f), new Vector2(0.35f, 0.71f),
-            new Vector2(0.21f, 0.73f), new Vector2(0.09f, 0.68f), new Vector2(0f, 0.63f),
+            new Vector2(0f, 0.07f), new Vector2(0.2f, 0.02f), new Vector2(0.4f, 0.09f), new Vector2(0.49f, 0.27f),
+            new Vector2(0.49f, 0.48f), new Vector2(0.41f, 0.65f), new Vector2(0.24f, 0.73f), new Vector2(0.09f, 0.68f),
+            new Vector2(0f, 0.63f),
         };
-        b.AddLathe(profile, 16, Color.white, Matrix4x4.Identity, null, SkinUvScale, SkinUvOffset);
+        // A fruit is a few dozen pixels across on screen and hundreds lie about, so the shapes stay coarse.
+        b.AddLathe(profile, 10, Color.white, Matrix4x4.Identity, null, SkinUvScale, SkinUvOffset);
         AddStem(b, new Vector3(0, 0.6f, 0), new Vector3(0.06f, 0.9f, 0.02f), 0.035f);
         AddLeaf(b, new Vector3(0.04f, 0.8f, 0.01f), new Vector3(0.34f, 0.86f, 0.12f), 0.13f, LeafGreen);
         return b.ToMesh("apple");
@@ -48,7 +49,7 @@ public static class FruitMeshes
     private static Mesh Banana()
     {
         var b = new MeshBuilder();
-        const int rows = 15;
+        const int rows = 11;
         var centres = new Vector3[rows];
         var radii = new float[rows];
         for (int i = 0; i < rows; i++)
@@ -59,17 +60,17 @@ public static class FruitMeshes
             centres[i] = new Vector3(0.66f * MathF.Sin(a), 0.15f + 0.16f * MathF.Pow(MathF.Abs(t - 0.5f) * 2f, 2f), 0.66f * MathF.Cos(a) - 0.42f);
             radii[i] = 0.035f + 0.125f * MathF.Pow(MathF.Sin(MathF.PI * GameMath.Lerp(0.06f, 0.94f, t)), 0.7f);
         }
-        var grid = new Vector3[rows, 10];
+        var grid = new Vector3[rows, 8];
         for (int i = 0; i < rows; i++)
         {
             var along = GameMath.Normalized(centres[Math.Min(i + 1, rows - 1)] - centres[Math.Max(i - 1, 0)]);
             var side = GameMath.Normalized(Vector3.Cross(Vector3.UnitY, along));
             var up = Vector3.Cross(along, side);
-            for (int j = 0; j < 10; j++)
+            for (int j = 0; j < 8; j++)
             {
-                float a = j / 10f * MathF.Tau;
-                // Five soft ridges along the fruit.
-                float r = radii[i] * (1f + 0.07f * MathF.Cos(5f * a));
+                float a = j / 8f * MathF.Tau;
+                // Four soft ridges along the fruit.
+                float r = radii[i] * (1f + 0.07f * MathF.Cos(4f * a));
                 grid[i, j] = centres[i] + (side * MathF.Cos(a) + up * MathF.Sin(a)) * r;
             }
         }
@@ -84,7 +85,7 @@ public static class FruitMeshes
     private static Mesh Cherry()
     {
         var b = new MeshBuilder();
-        var profile = new Vector2[8];
+        var profile = new Vector2[7];
         for (int i = 0; i < profile.Length; i++)
         {
             float phi = MathF.PI * i / (profile.Length - 1);
@@ -98,7 +99,7 @@ public static class FruitMeshes
         for (int side = -1; side <= 1; side += 2)
         {
             var at = new Vector3(0.26f * side, 0f, side < 0 ? -0.06f : 0.08f);
-            b.AddLathe(profile, 12, Color.white, Matrix4x4.CreateTranslation(at), null, SkinUvScale, SkinUvOffset);
+            b.AddLathe(profile, 9, Color.white, Matrix4x4.CreateTranslation(at), null, SkinUvScale, SkinUvOffset);
             var top = at + new Vector3(0, 0.52f, 0);
             AddCurvedStem(b, top, join, new Vector3(0.05f * side, 0.25f, 0), 0.022f);
         }
@@ -109,13 +110,13 @@ public static class FruitMeshes
     private static Mesh Orange()
     {
         var b = new MeshBuilder();
-        var profile = new Vector2[10];
+        var profile = new Vector2[8];
         for (int i = 0; i < profile.Length; i++)
         {
             float phi = MathF.PI * i / (profile.Length - 1);
             profile[i] = new Vector2(0.48f * MathF.Sin(phi), 0.45f - 0.45f * MathF.Cos(phi));
         }
-        b.AddLathe(profile, 16, Color.white, Matrix4x4.Identity, null, SkinUvScale, SkinUvOffset);
+        b.AddLathe(profile, 10, Color.white, Matrix4x4.Identity, null, SkinUvScale, SkinUvOffset);
         AddStem(b, new Vector3(0, 0.86f, 0), new Vector3(0.01f, 0.95f, 0), 0.045f, new Color(0.35f, 0.45f, 0.15f));
         AddLeaf(b, new Vector3(0.02f, 0.92f, 0), new Vector3(-0.3f, 0.98f, 0.18f), 0.14f, DarkLeaf);
         return b.ToMesh("orange");
@@ -126,22 +127,21 @@ public static class FruitMeshes
         var berry = new MeshBuilder();
         var profile = new[]
         {
-            new Vector2(0f, 0f), new Vector2(0.1f, 0.05f), new Vector2(0.22f, 0.17f), new Vector2(0.33f, 0.34f),
-            new Vector2(0.4f, 0.52f), new Vector2(0.41f, 0.66f), new Vector2(0.34f, 0.77f), new Vector2(0.18f, 0.82f),
-            new Vector2(0f, 0.83f),
+            new Vector2(0f, 0f), new Vector2(0.13f, 0.08f), new Vector2(0.3f, 0.28f),
+            new Vector2(0.4f, 0.52f), new Vector2(0.4f, 0.68f), new Vector2(0.26f, 0.8f), new Vector2(0f, 0.83f),
         };
-        berry.AddLathe(profile, 16, Color.white, Matrix4x4.Identity, null, SkinUvScale, SkinUvOffset);
+        berry.AddLathe(profile, 10, Color.white, Matrix4x4.Identity, null, SkinUvScale, SkinUvOffset);
         // The green crown: sepals spreading from the top like a star, and a short stem.
-        for (int k = 0; k < 6; k++)
+        for (int k = 0; k < 5; k++)
         {
-            float a = k / 6f * MathF.Tau + 0.3f;
+            float a = k / 5f * MathF.Tau + 0.3f;
             var dir = new Vector3(MathF.Sin(a), 0f, MathF.Cos(a));
             AddLeaf(berry, new Vector3(0, 0.9f, 0), dir * 0.34f + new Vector3(0, 0.74f, 0), 0.12f, k % 2 == 0 ? LeafGreen : DarkLeaf);
         }
         AddStem(berry, new Vector3(0, 0.8f, 0), new Vector3(0.02f, 1.02f, 0), 0.03f, DarkLeaf);
         // Tip the berry over, crown up and toward the viewer, so both the red berry and its green star read from above.
         var b = new MeshBuilder();
-        var lay = Matrix4x4.CreateTranslation(0, -0.41f, 0) * Matrix4x4.CreateRotationX(0.55f) * Matrix4x4.CreateTranslation(0, 0.4f, 0);
+        var lay = Matrix4x4.CreateTranslation(0, -0.41f, 0) * Matrix4x4.CreateRotationX(0.55f) * Matrix4x4.CreateTranslation(0, 0.35f, 0);
         b.Append(berry, lay);
         return b.ToMesh("strawberry");
     }
@@ -149,12 +149,12 @@ public static class FruitMeshes
     private static void AddStem(MeshBuilder b, Vector3 from, Vector3 to, float radius, Color? color = null)
     {
         var mid = (from + to) * 0.5f + new Vector3(0.015f, 0, 0);
-        b.AddTubeColored(new[] { from, mid, to }, new[] { radius, radius * 0.9f, radius * 0.75f }, 6, color ?? Stem, WhiteUv);
+        b.AddTubeColored(new[] { from, mid, to }, new[] { radius, radius * 0.9f, radius * 0.75f }, 5, color ?? Stem, WhiteUv);
     }
 
     private static void AddCurvedStem(MeshBuilder b, Vector3 from, Vector3 to, Vector3 bow, float radius)
     {
-        const int n = 7;
+        const int n = 5;
         var pts = new Vector3[n];
         var radii = new float[n];
         for (int i = 0; i < n; i++)
@@ -163,7 +163,7 @@ public static class FruitMeshes
             pts[i] = Vector3.Lerp(from, to, t) + bow * MathF.Sin(MathF.PI * t);
             radii[i] = radius;
         }
-        b.AddTubeColored(pts, radii, 5, new Color(0.4f, 0.5f, 0.18f), WhiteUv);
+        b.AddTubeColored(pts, radii, 4, new Color(0.4f, 0.5f, 0.18f), WhiteUv);
     }
 
     /// <summary>A pointed leaf from <paramref name="root"/> to <paramref name="tip"/>, curling slightly.</summary>

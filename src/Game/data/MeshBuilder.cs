@@ -44,7 +44,7 @@ public sealed class MeshBuilder
     /// <paramref name="wrap"/> the last column joins the first (its points are repeated for a clean texture
     /// seam). Normals follow the grid's own orientation, turned as a whole so that most of them point away
     /// from their row's centre: dents and hollows (an apple's top, a crater's inner slope) then face the way
-    /// they really do. Collapsed rows (poles) take the mean of the neighbouring row's normals.
+    /// they really do. Collapsed rows (poles) get the sum of the cells around them.
     /// With <paramref name="inward"/> the whole surface faces the other way (the inside of a bowl).
     /// </summary>
     public void AddGrid(Vector3[,] points, Color color, bool wrap, Vector2 uvScale = default, Vector2 uvOffset = default, bool inward = false)
@@ -55,7 +55,24 @@ public sealed class MeshBuilder
         foreach (var p in points) gridCentre += p;
         gridCentre /= rows * cols;
 
+        // Each point's normal is the sum of the faces of the grid cells around it (bigger cells weigh more). Unlike
+        // differences taken across a point, this stays true where the surface turns back toward the axis or a
+        // short tube closes onto its end points: every corner then leans the way its own faces look.
         var raw = new Vector3[rows, cols];
+        int cellCols = wrap ? cols : cols - 1;
+        for (int i = 0; i + 1 < rows; i++)
+        {
+            for (int j = 0; j < cellCols; j++)
+            {
+                int j1 = (j + 1) % cols;
+                // Twice the cell's area along the grid's own orientation (columns cross rows).
+                var face = Vector3.Cross(points[i, j1] - points[i + 1, j], points[i + 1, j1] - points[i, j]);
+                raw[i, j] += face;
+                raw[i, j1] += face;
+                raw[i + 1, j] += face;
+                raw[i + 1, j1] += face;
+            }
+        }
         var rowCentres = new Vector3[rows];
         float vote = 0;
         for (int i = 0; i < rows; i++)
@@ -64,12 +81,8 @@ public sealed class MeshBuilder
             rowCentres[i] /= cols;
             for (int j = 0; j < cols; j++)
             {
-                Vector3 du = wrap
-                    ? points[i, (j + 1) % cols] - points[i, (j - 1 + cols) % cols]
-                    : points[i, Math.Min(j + 1, cols - 1)] - points[i, Math.Max(j - 1, 0)];
-                var dv = points[Math.Min(i + 1, rows - 1), j] - points[Math.Max(i - 1, 0), j];
-                var n = Vector3.Cross(du, dv);
-                raw[i, j] = n.LengthSquared() < 1e-14f ? Vector3.Zero : Vector3.Normalize(n);
+                var n = raw[i, j];
+                raw[i, j] = n.LengthSquared() < 1e-20f ? Vector3.Zero : Vector3.Normalize(n);
                 var away = points[i, j] - rowCentres[i];
                 if (raw[i, j] != Vector3.Zero && away.LengthSquared() > 1e-10f) vote += Vector3.Dot(raw[i, j], Vector3.Normalize(away));
             }
@@ -81,14 +94,8 @@ public sealed class MeshBuilder
             for (int j = 0; j < cols; j++)
             {
                 var n = raw[i, j] * sign;
-                if (n == Vector3.Zero)
-                {
-                    // A pole: lean on the ring next to it.
-                    int next = i == 0 ? Math.Min(1, rows - 1) : i == rows - 1 ? Math.Max(rows - 2, 0) : i + 1;
-                    var mean = Vector3.Zero;
-                    for (int k = 0; k < cols; k++) mean += raw[next, k] * sign;
-                    n = mean.LengthSquared() > 1e-6f ? mean : (points[i, j] - gridCentre) * (inward ? -1f : 1f);
-                }
+                // Only a point with no surface around it at all is left; it faces away from the middle.
+                if (n == Vector3.Zero) n = (points[i, j] - gridCentre) * (inward ? -1f : 1f);
                 normals[i, j] = n;
             }
         }

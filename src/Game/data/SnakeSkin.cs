@@ -78,10 +78,7 @@ public sealed class SnakeSkin
         get
         {
             lock (gate)
-                return eyeMaterial ??= new Material(EyeColor, Name + " eye")
-                {
-                    emission = GlowingEyes ? ColorTools.Scale(EyeColor, 0.6f) : Color.clear,
-                };
+                return eyeMaterial ??= PlainMaterials.Get(EyeColor, GlowingEyes ? ColorTools.Scale(EyeColor, 0.6f) : Color.clear, "snake eye");
         }
     }
 
@@ -89,7 +86,7 @@ public sealed class SnakeSkin
     {
         get
         {
-            lock (gate) return pupilMaterial ??= new Material(PupilColor, Name + " pupil");
+            lock (gate) return pupilMaterial ??= PlainMaterials.Get(PupilColor, Color.clear, "snake pupil");
         }
     }
 

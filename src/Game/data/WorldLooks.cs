@@ -10,8 +10,9 @@ public static class WorldLooks
     {
         SkyTop = new Color(0.3f, 0.56f, 0.93f),
         SkyHorizon = new Color(0.78f, 0.9f, 0.98f),
-        Ambient = new Color(0.5f, 0.54f, 0.5f),
-        SunColor = new Color(1f, 0.95f, 0.86f),
+        // Bright enough for a sunny meadow, but the lightest grass blades stay just under full green.
+        Ambient = new Color(0.46f, 0.5f, 0.46f),
+        SunColor = new Color(0.94f, 0.88f, 0.8f),
         FogStart = 90f,
         FogEnd = 230f,
     };
@@ -20,8 +21,9 @@ public static class WorldLooks
     {
         SkyTop = new Color(0.3f, 0.52f, 0.88f),
         SkyHorizon = new Color(1f, 0.86f, 0.64f),
-        Ambient = new Color(0.6f, 0.52f, 0.44f),
-        SunColor = new Color(1f, 0.9f, 0.72f),
+        // Light kept under the clipping point on the sand, so yellow fruit and snakes stay brighter than the ground.
+        Ambient = new Color(0.46f, 0.42f, 0.38f),
+        SunColor = new Color(0.8f, 0.72f, 0.6f),
         SunDirection = Vector3.Normalize(new Vector3(-0.3f, -1f, 0.2f)),
         FogStart = 100f,
         FogEnd = 260f,
@@ -32,8 +34,9 @@ public static class WorldLooks
     {
         SkyTop = new Color(0.5f, 0.66f, 0.88f),
         SkyHorizon = new Color(0.9f, 0.94f, 1f),
-        Ambient = new Color(0.6f, 0.64f, 0.74f),
-        SunColor = new Color(0.92f, 0.95f, 1f),
+        // Snow sends back nearly all the light it gets: a softer sun and sky keep it off pure white.
+        Ambient = new Color(0.4f, 0.43f, 0.49f),
+        SunColor = new Color(0.6f, 0.62f, 0.64f),
         SunDirection = Vector3.Normalize(new Vector3(-0.5f, -0.8f, -0.3f)),
         FogStart = 70f,
         FogEnd = 200f,

@@ -56,21 +56,29 @@ public static class WorldTextures
     private static Color Sand(int x, int y)
     {
         float warp = Tiled(x, y, GroundSize, 2, 5, 2) * 2f;
-        // Dune ripples: four waves across the tile, bent by the noise.
-        float ripple = MathF.Sin((y / (float)GroundSize * 6f + warp) * MathF.Tau);
-        var c = ColorTools.Mix(new Color(0.93f, 0.8f, 0.55f), new Color(0.83f, 0.67f, 0.42f), ripple * 0.3f + 0.35f);
-        c = ColorTools.Scale(c, 0.94f + 0.12f * Tiled(x, y, GroundSize, 8, 6));
-        if (ValueNoise.Hash(x, y, 7) % 40 == 0) c = ColorTools.Lighten(c, 0.2f);
+        // Dune ripples: six waves across the tile, bent by the noise; the slope facing the sun is lighter and the
+        // lee side darker, so the sand reads as a surface and not as a flat colour.
+        float phase = (y / (float)GroundSize * 6f + warp) * MathF.Tau;
+        float crest = MathF.Sin(phase), slope = MathF.Cos(phase);
+        var c = ColorTools.Mix(new Color(0.72f, 0.53f, 0.35f), new Color(0.58f, 0.4f, 0.25f), crest * 0.3f + 0.4f);
+        c = ColorTools.Scale(c, 0.95f + 0.08f * slope);
+        c = ColorTools.Scale(c, 0.92f + 0.14f * Tiled(x, y, GroundSize, 8, 6));
+        if (ValueNoise.Hash(x, y, 7) % 40 == 0) c = ColorTools.Lighten(c, 0.15f);
+        else if (ValueNoise.Hash(x, y, 9) % 50 == 0) c = ColorTools.Darken(c, 0.2f);
         return c;
     }
 
     private static Color Snow(int x, int y)
     {
-        var c = ColorTools.Mix(new Color(0.9f, 0.93f, 0.98f), new Color(0.7f, 0.8f, 0.94f), Tiled(x, y, GroundSize, 4, 8));
-        // Wind-blown drifts: soft blue hollows between brighter crests.
-        float drift = MathF.Sin((x / (float)GroundSize * 3f + Tiled(x, y, GroundSize, 2, 23, 2) * 1.5f) * MathF.Tau);
-        c = ColorTools.Mix(c, new Color(0.66f, 0.76f, 0.92f), GameMath.Clamp01(drift - 0.4f) * 0.6f);
-        if (ValueNoise.Hash(x, y, 10) % 60 == 0) c = Color.white;
+        // Blue-grey snow rather than paper white, so fruit, snakes and the drifts' shading all show on it.
+        var c = ColorTools.Mix(new Color(0.8f, 0.83f, 0.88f), new Color(0.64f, 0.7f, 0.82f), Tiled(x, y, GroundSize, 4, 8));
+        // Wind-blown drifts: lit crests, blue shadowed lee sides.
+        float phase = (x / (float)GroundSize * 3f + Tiled(x, y, GroundSize, 2, 23, 2) * 1.5f) * MathF.Tau;
+        float drift = MathF.Sin(phase);
+        c = ColorTools.Mix(c, new Color(0.55f, 0.64f, 0.82f), GameMath.Clamp01(drift - 0.2f) * 0.55f);
+        c = ColorTools.Scale(c, 0.97f + 0.07f * MathF.Cos(phase));
+        c = ColorTools.Scale(c, 0.94f + 0.1f * Tiled(x, y, GroundSize, 16, 24, 2));
+        if (ValueNoise.Hash(x, y, 10) % 60 == 0) c = new Color(0.93f, 0.95f, 0.98f);
         return c;
     }
 
