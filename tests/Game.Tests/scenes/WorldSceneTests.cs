@@ -20,4 +20,36 @@ public sealed class WorldSceneTests : ArenaTestHost
         Assert.NotNull(gm.playerSnake);
         Assert.True(gm.playerSnake!.gameObject.activeSelf);
     }
+
+    [Fact]
+    public void A_world_is_a_walled_arena_with_obstacles_spawn_points_a_camera_rig_and_the_controls()
+    {
+        var gm = OpenWorld("Forest");
+        int walls = 0, obstacles = 0;
+        foreach (var c in Host.FindAll<SerpentArena.Runtime.BoxCollider>())
+            if (c.gameObject.CompareTag(ArenaTags.EndPath)) walls++;
+        foreach (var c in Host.FindAll<SerpentArena.Runtime.SphereCollider>())
+            if (c.gameObject.CompareTag(ArenaTags.Obstacle))
+            {
+                obstacles++;
+                Assert.InRange(c.transform.position.X, -ArenaDimensions.Range, ArenaDimensions.Range);
+            }
+        Assert.Equal(4, walls);
+        Assert.Equal(ArenaDimensions.Obstacles, obstacles);
+        Assert.Equal(5, gm.myPlayerSpawnPoses.Count);
+        var population = Population.instance!;
+        Assert.Equal(ArenaDimensions.AiSpawnPoints, population.aiSpawnPositions.Length);
+        foreach (var p in population.aiSpawnPositions)
+        {
+            Assert.InRange(p.position.X, -ArenaDimensions.Range, ArenaDimensions.Range);
+            Assert.InRange(p.position.Z, -ArenaDimensions.Range, ArenaDimensions.Range);
+        }
+        Assert.Equal(3, Host.Find<CameraManager>()!.posList.Length);
+        Assert.NotNull(VirtualJoyStick.instance);
+        Assert.Single(Host.FindAll<SpeedBooster>());
+        Assert.Equal(ArenaDimensions.Pickups, Host.FindAll<Collectable>().Count);
+        Assert.Equal(ArenaDimensions.HunterPercentage, population.attackingPercentage);
+        Assert.Equal(SoundManager.Cues, SoundManager.Instance!.audioSources.Count);
+        Assert.True(SoundManager.Instance.bgAudioSource!.clip!.samples > 0);
+    }
 }
