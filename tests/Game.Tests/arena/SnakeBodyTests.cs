@@ -136,4 +136,23 @@ public sealed class SnakeBodyTests : ArenaTestHost
         Assert.Equal(ArenaLayers.FoodEater, eater.layer);
         Assert.Equal(12, below.layer);
     }
+
+    [Fact]
+    public void The_path_records_a_point_only_once_the_head_is_more_than_the_spacing_from_the_compared_one()
+    {
+        OpenSmallArena(startPlay: false);
+        var head = Player.SnakeHead.transform;
+        Player.currentIndex = 0;
+        var slot0 = Player.myPointsPos[0];
+        head.localPosition = slot0 + new Vector3(3f, 0, 0);
+        Host.Step();
+        Assert.Equal(0, Player.currentIndex);
+        Assert.Equal(slot0, Player.myPointsPos[0]);
+
+        head.localPosition = slot0 + new Vector3(0, 7f, 3.1f);
+        Host.Step();
+        Assert.Equal(1, Player.currentIndex);
+        Assert.Equal(head.localPosition, Player.myPointsPos[0]);
+        Assert.Equal(0, Player.tempLastPos);
+    }
 }

@@ -147,4 +147,18 @@ public sealed class ControlTests : ArenaTestHost
         Host.StepSeconds(1.1f);
         Assert.Same(booster.offSprite, booster.boosterImage.sprite);
     }
+
+    [Fact]
+    public void A_second_finger_never_steers()
+    {
+        OpenSmallArena();
+        var stick = VirtualJoyStick.instance!;
+        Host.PointerDown(new Vector2(400, 300), 1);
+        Host.Step();
+        Host.PointerMove(new Vector2(700, 300), 1);
+        Host.Step();
+        Assert.False(stick.IsClickOnJoyStick);
+        Assert.Equal(0f, stick.inputvector.Z);
+        Assert.False(stick.baseImage!.gameObject.activeSelf);
+    }
 }
