@@ -328,13 +328,18 @@ public sealed class Snake : Behaviour
     public void PrewarmPieces(int count)
     {
         if (snakeTailPiecePrefab is null) return;
+        int first = freePieces.Count;
         for (int i = 0; i < count; i++)
         {
             var go = Instantiate(snakeTailPiecePrefab, new Vector3(5000, 0, 0), Quaternion.Identity);
             go.SetActive(false);
-            go.transform.SetParent(Parking(), true);
+            // Hung under the snake for a moment, so that the snake's list of children is already long enough
+            // when the pieces come back to it in play.
+            go.transform.SetParent(transform, true);
             freePieces.Add(go);
         }
+        var parked = Parking();
+        for (int i = first; i < freePieces.Count; i++) freePieces[i].transform.SetParent(parked, true);
     }
 
     /// <summary>Parks the last piece in this snake's pool: detached, hidden, far away.</summary>
