@@ -13,6 +13,8 @@ public abstract class Behaviour : Component
     internal BehaviourCallbacks callbacks;
     internal int updateSlot = -1;
     internal int lateUpdateSlot = -1;
+    // Methods this script has asked to be called by name, bound once so repeated delayed calls allocate nothing.
+    internal List<KeyValuePair<string, Action>>? boundMethods;
 
     protected Behaviour() => callbacks = BehaviourCallbacks.For(GetType());
 

@@ -8,9 +8,9 @@ public sealed class DelayedCallScheduler
 {
     private sealed class Call
     {
-        public required Behaviour Target;
-        public required string Method;
-        public required Action Action;
+        public Behaviour Target = null!;
+        public string Method = "";
+        public Action Action = null!;
         public double Due;
         public float Repeat;
         public bool Cancelled;
@@ -20,6 +20,9 @@ public sealed class DelayedCallScheduler
     private readonly Engine engine;
     private readonly List<Call> calls = new(32);
     private readonly List<Call> due = new(16);
+    private readonly Stack<Call> spare = new(16);
+    private readonly List<Call> released = new(16);
+    private bool ticking;
 
     internal DelayedCallScheduler(Engine engine) => this.engine = engine;
 
@@ -27,22 +30,47 @@ public sealed class DelayedCallScheduler
 
     internal void Schedule(Behaviour target, string methodName, float delay, float repeatRate)
     {
-        var method = methods.GetOrAdd((target.GetType(), methodName), static key =>
-            key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes));
-        if (method is null)
+        var action = Bind(target, methodName);
+        if (action is null)
         {
             Log.Write($"Trying to Invoke method: {target.GetType().Name}.{methodName} couldn't be called.");
             return;
         }
+        var call = spare.Count > 0 ? spare.Pop() : new Call();
+        call.Target = target;
+        call.Method = methodName;
+        call.Action = action;
+        call.Due = engine.Time.time + MathF.Max(0f, delay);
+        call.Repeat = repeatRate;
+        call.Cancelled = false;
+        calls.Add(call);
+    }
+
+    private static Action? Bind(Behaviour target, string methodName)
+    {
+        var bound = target.boundMethods ??= new List<KeyValuePair<string, Action>>(2);
+        for (int i = 0; i < bound.Count; i++)
+            if (bound[i].Key == methodName) return bound[i].Value;
+        var method = methods.GetOrAdd((target.GetType(), methodName), static key =>
+            key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes));
+        if (method is null) return null;
         var action = (Action)Delegate.CreateDelegate(typeof(Action), target, method);
-        calls.Add(new Call
+        bound.Add(new KeyValuePair<string, Action>(methodName, action));
+        return action;
+    }
+
+    // A finished or cancelled call is reused only after the current pass, so a pass never meets a reused entry.
+    private void Release(Call c)
+    {
+        c.Cancelled = true;
+        if (ticking)
         {
-            Target = target,
-            Method = methodName,
-            Action = action,
-            Due = engine.Time.time + MathF.Max(0f, delay),
-            Repeat = repeatRate,
-        });
+            released.Add(c);
+            return;
+        }
+        c.Target = null!;
+        c.Action = null!;
+        spare.Push(c);
     }
 
     internal void Cancel(Behaviour target, string methodName)
@@ -51,8 +79,8 @@ public sealed class DelayedCallScheduler
         {
             var c = calls[i];
             if (!ReferenceEquals(c.Target, target) || c.Method != methodName) continue;
-            c.Cancelled = true;
             calls.RemoveAt(i);
+            Release(c);
         }
     }
 
@@ -61,8 +89,9 @@ public sealed class DelayedCallScheduler
         for (int i = calls.Count - 1; i >= 0; i--)
         {
             if (!ReferenceEquals(calls[i].Target, target)) continue;
-            calls[i].Cancelled = true;
+            var c = calls[i];
             calls.RemoveAt(i);
+            Release(c);
         }
     }
 
@@ -83,25 +112,40 @@ public sealed class DelayedCallScheduler
             if (c.Due <= now) due.Add(c);
         if (due.Count == 0) return;
         due.Sort(static (a, b) => a.Due.CompareTo(b.Due));
-        foreach (var c in due)
+        ticking = true;
+        try
         {
-            if (c.Cancelled) continue;
-            if (c.Repeat > 0f) c.Due += c.Repeat;
-            else
+            foreach (var c in due)
             {
-                calls.Remove(c);
-                c.Cancelled = true;
-            }
-            if (c.Target.IsDestroyed) continue;
-            try
-            {
-                c.Action();
-            }
-            catch (Exception e)
-            {
-                Log.Write($"Delayed call {c.Method} of '{c.Target.gameObject.name}' failed: {e}");
+                if (c.Cancelled) continue;
+                bool once = c.Repeat <= 0f;
+                if (once) calls.Remove(c);
+                else c.Due += c.Repeat;
+                if (!c.Target.IsDestroyed)
+                {
+                    try
+                    {
+                        c.Action();
+                    }
+                    catch (Exception e)
+                    {
+                        Log.Write($"Delayed call {c.Method} of '{c.Target.gameObject.name}' failed: {e}");
+                    }
+                }
+                if (once) Release(c);
             }
         }
-        due.Clear();
+        finally
+        {
+            ticking = false;
+            due.Clear();
+            foreach (var c in released)
+            {
+                c.Target = null!;
+                c.Action = null!;
+                spare.Push(c);
+            }
+            released.Clear();
+        }
     }
 }

@@ -131,4 +131,55 @@ public class TimedWorkTests : EngineTest
         engine.EndFrame();
         Assert.Equal(new[] { "end of frame " + (frame + 1) }, w.Log);
     }
+
+    [Fact]
+    public void Rescheduling_a_delayed_call_allocates_nothing_once_warm()
+    {
+        var w = NewWorker();
+        for (int i = 0; i < 5; i++)
+        {
+            w.Invoke("Tick", 0f);
+            w.Invoke("Ping", 1f);
+            w.CancelInvoke("Ping");
+            Step();
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++)
+        {
+            w.Invoke("Tick", 0f);
+            w.Invoke("Ping", 1f);
+            w.CancelInvoke("Ping");
+            Step();
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(205, w.Ticks);
+        Assert.Empty(w.Log);
+        Assert.True(allocated == 0, $"{allocated} bytes allocated");
+    }
+
+    [Fact]
+    public void A_call_cancelled_by_an_earlier_call_of_the_same_pass_does_not_run()
+    {
+        var w = new GameObject("canceller").AddComponent<Canceller>();
+        w.Invoke("First", 0.1f);
+        w.Invoke("Second", 0.1f);
+        Step(10);
+        Assert.Equal(new[] { "first" }, w.Ran);
+        Assert.False(w.IsInvoking("Second"));
+    }
+
+    private sealed class Canceller : Behaviour
+    {
+        public readonly List<string> Ran = new();
+
+        public void First()
+        {
+            Ran.Add("first");
+            CancelInvoke("Second");
+            Invoke("Third", 5f);
+        }
+
+        public void Second() => Ran.Add("second");
+        public void Third() => Ran.Add("third");
+    }
 }
