@@ -5,7 +5,9 @@ namespace SerpentArena.Runtime;
 /// <summary>A running timed routine; yielding one from another routine waits until it has finished.</summary>
 public sealed class Routine
 {
-    internal readonly Stack<IEnumerator> stack = new(2);
+    // The running body; bodies it is waiting inside are kept only when a routine nests another.
+    internal IEnumerator? top;
+    internal Stack<IEnumerator>? outer;
     internal double resumeScaled = double.NegativeInfinity;
     internal double resumeUnscaled = double.NegativeInfinity;
     internal int resumeFrame;
@@ -17,7 +19,7 @@ public sealed class Routine
     internal Routine(Behaviour owner, IEnumerator body)
     {
         Owner = owner;
-        stack.Push(body);
+        top = body;
     }
 
     public Behaviour Owner { get; }

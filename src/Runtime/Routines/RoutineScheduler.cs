@@ -85,7 +85,7 @@ public sealed class RoutineScheduler
         r.resumeUnscaled = double.NegativeInfinity;
         while (!r.IsFinished)
         {
-            var top = r.stack.Peek();
+            var top = r.top!;
             bool more;
             try
             {
@@ -100,8 +100,8 @@ public sealed class RoutineScheduler
             if (r.IsFinished) return; // stopped from inside its own step
             if (!more)
             {
-                r.stack.Pop();
-                if (r.stack.Count == 0) { Stop(r); return; }
+                if (r.outer is null || r.outer.Count == 0) { Stop(r); return; }
+                r.top = r.outer.Pop();
                 continue;
             }
             var t = engine.Time;
@@ -139,7 +139,8 @@ public sealed class RoutineScheduler
                     r.waitingFor = other;
                     return;
                 case IEnumerator nested:
-                    r.stack.Push(nested);
+                    (r.outer ??= new Stack<IEnumerator>(2)).Push(top);
+                    r.top = nested;
                     continue;
                 default:
                     r.resumeFrame = t.frameCount + 1;
