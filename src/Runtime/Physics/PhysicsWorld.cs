@@ -9,9 +9,10 @@ namespace SerpentArena.Runtime;
 /// every volume covers. Volumes under a rigidbody are measured again every step; still volumes only when their
 /// transform's version or their own centre, radius or size changed. Only volumes under a rigidbody look for
 /// partners, so still volumes never cost anything among themselves. Volumes covering too many cells (long walls,
-/// a floor) stay out of the cells, in a short list that every moving volume checks. The cell size follows the
-/// volumes: their typical width on the ground (geometric mean) rounded to a power of two, re-chosen when that
-/// drifts by more than a factor of two.
+/// a floor) stay out of the cells, in a short list that every moving volume checks; a large volume that moves
+/// walks the cells under its box, unless that would read more entries than there are volumes. The cell size
+/// follows the volumes: their typical width on the ground (geometric mean) rounded to a power of two, re-chosen
+/// when that drifts by more than a factor of two.
 ///
 /// Contacts: a pair is in contact in a step when its layers meet in the matrix, the two volumes do not move with
 /// the same rigidbody, and the shapes overlap (sphere–sphere, sphere–box and box–box exact, boxes oriented).
@@ -366,12 +367,69 @@ public sealed class PhysicsWorld : IEngineSystem
         }
     }
 
+    // A large mover walks the cells its box covers when that reads fewer entries than there are volumes (a long
+    // thin wall over a wide arena), and otherwise looks at every volume once.
     private void FindPartnersOfLarge(int a)
     {
-        for (int b = 0; b < colliders.Count; b++)
+        if (CellWalkIsCheaper(ref slots[a])) FindPartnersOfLargeInCells(a);
+        else
         {
-            if (b == a) continue;
-            if (slots[b].BodyId != 0 && slots[b].Oversize && b < a) continue;
+            for (int b = 0; b < colliders.Count; b++)
+            {
+                if (b == a) continue;
+                if (slots[b].BodyId != 0 && slots[b].Oversize && b < a) continue;
+                TestPair(a, b);
+            }
+        }
+    }
+
+    private bool CellWalkIsCheaper(ref VolumeSlot v)
+    {
+        long limit = colliders.Count;
+        long cells = ((long)v.CellX1 - v.CellX0 + 1) * ((long)v.CellZ1 - v.CellZ0 + 1);
+        if (cells > limit) return false;
+        long cost = cells;
+        for (int z = v.CellZ0; z <= v.CellZ1; z++)
+        {
+            for (int x = v.CellX0; x <= v.CellX1; x++)
+            {
+                grid.Bucket(x, z, out int k, out int end);
+                cost += end - k;
+                if (cost > limit) return false;
+            }
+        }
+        return true;
+    }
+
+    // Every volume in the cells meets a large mover here, moving or not: small movers leave large movers to
+    // themselves. Other large volumes are looked at one by one; of two large movers the earlier one tests.
+    private void FindPartnersOfLargeInCells(int a)
+    {
+        var entries = grid.entries;
+        ref var self = ref slots[a];
+        int ax0 = self.CellX0, az0 = self.CellZ0, ax1 = self.CellX1, az1 = self.CellZ1;
+        float aMinX = self.MinX, aMinZ = self.MinZ, aMaxX = self.MaxX, aMaxZ = self.MaxZ;
+        for (int z = az0; z <= az1; z++)
+        {
+            for (int x = ax0; x <= ax1; x++)
+            {
+                grid.Bucket(x, z, out int k, out int end);
+                for (; k < end; k++)
+                {
+                    ref var e = ref entries[k];
+                    if (e.MinX > aMaxX || e.MaxX < aMinX || e.MinZ > aMaxZ || e.MaxZ < aMinZ) continue;
+                    if (e.X != x || e.Z != z) continue;
+                    ref var other = ref slots[e.Slot];
+                    // Volumes sharing several cells meet only in the first one they share.
+                    if (x != Math.Max(ax0, other.CellX0) || z != Math.Max(az0, other.CellZ0)) continue;
+                    TestPair(a, e.Slot);
+                }
+            }
+        }
+        for (int i = 0; i < oversizeCount; i++)
+        {
+            int b = oversize[i];
+            if (b == a || (slots[b].BodyId != 0 && b < a)) continue;
             TestPair(a, b);
         }
     }
