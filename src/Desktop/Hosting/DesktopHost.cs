@@ -209,6 +209,7 @@ public sealed class DesktopHost
             {
                 Console.WriteLine($"FPS {fps}");
                 Console.WriteLine(timings.Summary());
+                Console.WriteLine($"World: {world.LastDrawCalls} draws, {world.LastInstances} shown, {world.LastCulled} culled");
             }
             if (last) break;
         }

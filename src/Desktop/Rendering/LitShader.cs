@@ -9,11 +9,13 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int baseColor, emission, sunDirection, sunColor, ambientColor, cameraPosition, fogColor, fogRange,
         unlit, doubleSided, textureScale;
 
-    public LitShader()
+    /// <param name="worldSpace">For meshes whose vertices are already placed in the world: no per-instance transform.</param>
+    public LitShader(bool worldSpace = false)
     {
-        Shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
+        WorldSpace = worldSpace;
+        Shader = Raylib.LoadShaderFromMemory(worldSpace ? ShaderSources.LitWorldVertex : ShaderSources.LitVertex, ShaderSources.LitFragment);
         Shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(Shader, "mvp");
-        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = worldSpace ? -1 : Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         baseColor = Raylib.GetShaderLocation(Shader, "baseColor");
         emission = Raylib.GetShaderLocation(Shader, "emission");
         sunDirection = Raylib.GetShaderLocation(Shader, "sunDirection");
@@ -30,7 +32,9 @@ internal sealed unsafe class LitShader : IDisposable
     public Shader Shader;
 
     /// <summary>True when the program compiled and linked (raylib falls back to its default shader otherwise).</summary>
-    public bool Valid => Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault() && Shader.Locs[(int)ShaderLocationIndex.MatrixModel] >= 0;
+    public bool Valid => Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault() && (WorldSpace || Shader.Locs[(int)ShaderLocationIndex.MatrixModel] >= 0);
+
+    public bool WorldSpace { get; }
 
     public void SetScene(Runtime.RenderSettings s, Vector3 camera)
     {

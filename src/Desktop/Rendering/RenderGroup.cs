@@ -7,7 +7,7 @@ internal sealed class RenderGroup
 {
     public RenderGroup(RenderGroupKey key) => Key = key;
 
-    public readonly RenderGroupKey Key;
+    public RenderGroupKey Key { get; private set; }
     public GpuMesh Gpu = null!;
     /// <summary>Instance model matrices, already transposed for OpenGL.</summary>
     public Matrix4x4[] Transforms = new Matrix4x4[16];
@@ -18,6 +18,9 @@ internal sealed class RenderGroup
     public float FarthestDepth;
     /// <summary>The biggest bounding radius among the instances, in world units.</summary>
     public float LargestRadius;
+
+    /// <summary>The CPU-merged batches this group draws through when it has many small instances; null until needed.</summary>
+    public List<MergedBatch>? Batches;
 
     public void Begin(int frame, GpuMesh gpu)
     {
@@ -44,4 +47,20 @@ internal sealed class RenderGroup
 
     /// <summary>Orders the instances back to front (for blending).</summary>
     public void SortBackToFront() => Array.Sort(SortKeys, Transforms, 0, Count);
+
+    /// <summary>Frees the batches' GPU meshes; the batch objects stay for the next use, so nothing is allocated again.</summary>
+    public void ReleaseBatches()
+    {
+        if (Batches is null) return;
+        for (int i = 0; i < Batches.Count; i++) Batches[i].Dispose();
+    }
+
+    /// <summary>Takes the group over for another (mesh, material) pair, keeping its grown arrays.</summary>
+    public void Reuse(RenderGroupKey key)
+    {
+        Key = key;
+        Gpu = null!;
+        Count = 0;
+        Frame = -1;
+    }
 }

@@ -50,6 +50,9 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>The same lighting for meshes merged on the CPU, whose vertices and normals are already in world space.</summary>
+    public static readonly string LitWorldVertex = LitVertex.Replace("in mat4 instanceTransform;", "const mat4 instanceTransform = mat4(1.0);");
+
     public const string LitFragment = """
         #version 330
         in vec2 fragTexCoord;

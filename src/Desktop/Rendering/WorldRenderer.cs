@@ -16,11 +16,15 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private const float LargeRadius = 8f;
     private const int LowQualityParticles = 400;
     private const int MaxParticles = 3000;
+    // Below this many copies an instanced draw is as cheap; above this size a mesh is not worth copying per frame.
+    private const int MergeFromInstances = 3;
+    private const int MergeUpToVertices = 1500;
 
     private readonly RenderRegistry registry;
     private readonly GpuTextureCache textures;
     private readonly GpuMeshCache meshes = new();
     private readonly LitShader lit = new();
+    private readonly LitShader litWorld = new(worldSpace: true);
     private readonly ParticleRenderer particles = new();
     private readonly Dictionary<RenderGroupKey, RenderGroup> groups = new();
     private readonly List<RenderGroup> opaque = new(64);
@@ -36,6 +40,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         material = Raylib.LoadMaterialDefault();
         material.Shader = lit.Shader;
         white = material.Maps[0].Texture;
+        if (!litWorld.Valid) Log.Write("Renderer: the merged-mesh lighting shader did not compile; repeated objects draw one by one.");
         if (!lit.Valid) Log.Write("Renderer: the lighting shader did not compile; the world may look flat.");
     }
 
@@ -102,6 +107,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private void DrawScene(Camera cam, RenderSettings settings, in Matrix4x4 proj, in Matrix4x4 view, int frame, int quality)
     {
         lit.SetScene(settings, cam.transform.position);
+        if (litWorld.Valid) litWorld.SetScene(settings, cam.transform.position);
         LastDrawCalls = 0;
         for (int i = 0; i < opaque.Count; i++) Draw(opaque[i], frame);
         if (cam.skybox) DrawSky(settings, proj, view);
@@ -212,7 +218,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         if (!groups.TryGetValue(key, out var g))
         {
-            g = new RenderGroup(key);
+            // Snakes come into view and leave it all match long; their groups are reused, not made afresh.
+            if (spareGroups.Count > 0)
+            {
+                g = spareGroups.Pop();
+                g.Reuse(key);
+            }
+            else g = new RenderGroup(key);
             groups.Add(key, g);
         }
         return g;
@@ -222,11 +234,36 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         var mat = g.Key.Material;
         material.Maps[0].Texture = mat.mainTexture is { } tex ? textures.Get(tex, frame) : white;
-        lit.SetMaterial(mat, g.Gpu.DoubleSided);
+        bool merge = ShouldMerge(g);
+        (merge ? litWorld : lit).SetMaterial(mat, g.Gpu.DoubleSided);
         if (g.Gpu.DoubleSided) Rlgl.DisableBackfaceCulling();
         else Rlgl.EnableBackfaceCulling();
-        Raylib.DrawMeshInstanced(g.Gpu.Mesh, material, g.Transforms, g.Count);
+        if (merge) DrawMerged(g);
+        else Raylib.DrawMeshInstanced(g.Gpu.Mesh, material, g.Transforms, g.Count);
         LastDrawCalls++;
+    }
+
+    // Opaque groups only: blended ones are sorted per instance each frame, and there are few of them.
+    private bool ShouldMerge(RenderGroup g) =>
+        litWorld.Valid && g.Count >= MergeFromInstances && !g.Key.Material.transparent && g.Gpu.Mesh.VertexCount <= MergeUpToVertices;
+
+    private void DrawMerged(RenderGroup g)
+    {
+        var batches = g.Batches ??= new List<MergedBatch>(1);
+        int perBatch = MergedBatch.CopiesPerBatch(g.Gpu.Mesh.VertexCount);
+        material.Shader = litWorld.Shader;
+        try
+        {
+            for (int first = 0, b = 0; first < g.Count; first += perBatch, b++)
+            {
+                if (b == batches.Count) batches.Add(new MergedBatch());
+                batches[b].Draw(g.Gpu, g.Transforms, first, Math.Min(perBatch, g.Count - first), material);
+            }
+        }
+        finally
+        {
+            material.Shader = lit.Shader;
+        }
     }
 
     // A handful of blended groups at most, so a plain insertion sort (no comparer delegate) is enough.
@@ -246,21 +283,34 @@ internal sealed unsafe class WorldRenderer : IDisposable
     }
 
     private readonly List<RenderGroupKey> staleGroups = new();
+    private readonly Stack<RenderGroup> spareGroups = new();
 
     private void SweepGroups(int frame)
     {
         staleGroups.Clear();
         foreach (var pair in groups)
             if (frame - pair.Value.Frame > SweepEveryFrames) staleGroups.Add(pair.Key);
-        foreach (var k in staleGroups) groups.Remove(k);
+        foreach (var k in staleGroups)
+        {
+            var g = groups[k];
+            g.ReleaseBatches();
+            g.Reuse(default);
+            groups.Remove(k);
+            spareGroups.Push(g);
+        }
         staleGroups.Clear();
     }
 
     public void Dispose()
     {
         particles.Dispose();
+        foreach (var g in groups.Values) g.ReleaseBatches();
+        foreach (var g in spareGroups) g.ReleaseBatches();
+        groups.Clear();
+        spareGroups.Clear();
         meshes.Dispose();
         lit.Dispose();
+        litWorld.Dispose();
         // The material's shader is the lit shader, already freed; only the map table is left.
         if (material.Maps != null) Raylib.MemFree(material.Maps);
         material = default;
