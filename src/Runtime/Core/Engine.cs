@@ -119,6 +119,8 @@ public sealed class Engine : IDisposable
     {
         if (IsDisposed) return;
         IsDisposed = true;
+        // The scenes go first, while their scripts can still reach the engine and its services.
+        if (ReferenceEquals(current, this)) Scenes.UnloadAll();
         foreach (var s in Services.All)
             if (s is IDisposable d) d.Dispose();
         foreach (var s in systems)

@@ -237,7 +237,8 @@ public sealed class Lifecycle
             c.live = false;
             c.RuntimeLiveChanged(false);
         }
-        c.RuntimeDestroy();
-        c.IsDestroyed = true;
+        // A failing OnDestroy still leaves the component destroyed, so it is never asked twice.
+        try { c.RuntimeDestroy(); }
+        finally { c.IsDestroyed = true; }
     }
 }

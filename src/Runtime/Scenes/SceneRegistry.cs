@@ -145,6 +145,43 @@ public sealed class SceneRegistry
         active.isLoaded = false;
     }
 
+    /// <summary>
+    /// Destroys every object of the active scene and of the kept-across-loads scene, as the engine's last act, so
+    /// nothing of them (a static instance, a registration) outlives the engine. Pending loads are dropped.
+    /// </summary>
+    internal void UnloadAll()
+    {
+        pendingLoad = null;
+        pendingAsync = null;
+        DestroyEveryRoot(active);
+        DestroyEveryRoot(persistent);
+        active.isLoaded = false;
+    }
+
+    private void DestroyEveryRoot(Scene scene)
+    {
+        var roots = new List<GameObject>(scene.GetRootGameObjects());
+        foreach (var root in roots) DestroyTreeLoggingFailures(root);
+    }
+
+    // A failing OnDisable or OnDestroy is logged and the rest of the tree still goes: each callback runs once, so
+    // every retry gets further, and there are at most as many failures as components.
+    private void DestroyTreeLoggingFailures(GameObject root)
+    {
+        int attemptsLeft = root.GetComponentsInChildren<Component>(true).Length + 1;
+        while (!root.IsDestroyed && attemptsLeft-- > 0)
+        {
+            try
+            {
+                engine.Lifecycle.DestroyNow(root);
+            }
+            catch (Exception e)
+            {
+                Log.Write($"Destroying '{root.name}' on shutdown failed: {e}");
+            }
+        }
+    }
+
     /// <summary>Advances pending loads; called by the engine once at the end of every frame.</summary>
     internal void ProcessPending()
     {
