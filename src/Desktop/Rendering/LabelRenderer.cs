@@ -10,7 +10,8 @@ namespace SerpentArena.Desktop;
 public sealed class LabelRenderer
 {
     public const float ReferenceDistance = 10f;
-    public const float MinPixelSize = 12f;
+    // Snake names are read at a glance from a high camera; smaller than this they blur into the ground.
+    public const float MinPixelSize = 16f;
 
     public int LastDrawn { get; private set; }
 
@@ -20,7 +21,9 @@ public sealed class LabelRenderer
     public static float PixelSize(float fontSize, float depth, float screenHeight)
     {
         float screenScale = MathF.Max(0.5f, screenHeight / 720f);
-        return Math.Clamp(fontSize * ReferenceDistance / MathF.Max(depth, 0.1f), MinPixelSize, fontSize * 2.5f) * screenScale;
+        // A label set smaller than the floor still gets the floor (and Clamp never sees its bounds crossed).
+        float largest = MathF.Max(fontSize * 2.5f, MinPixelSize);
+        return Math.Clamp(fontSize * ReferenceDistance / MathF.Max(depth, 0.1f), MinPixelSize, largest) * screenScale;
     }
 
     public void Draw(IPainter2D painter, IReadOnlyList<WorldLabel> labels, in Matrix4x4 viewProjection, Vector2 screen, int quality)
