@@ -212,7 +212,7 @@ public sealed class PhysicsWorld : IEngineSystem
         {
             int a = moving[i];
             if (slots[a].Oversize) FindPartnersOfLarge(a);
-            else FindPartnersInCells(a);
+            else FindPartnersInCells(a, large: false);
         }
 
         ContactDelivery.DeliverExits(previous);
@@ -324,7 +324,10 @@ public sealed class PhysicsWorld : IEngineSystem
 
     // ----- pair search -----
 
-    private void FindPartnersInCells(int a)
+    // A small mover meets the volumes in its cells and the large still ones. A large mover meets every volume in
+    // its cells, moving or not (small movers leave large movers to them), and the other large volumes; of two large
+    // movers the earlier one tests.
+    private void FindPartnersInCells(int a, bool large)
     {
         var all = slots;
         var entries = grid.entries;
@@ -349,8 +352,8 @@ public sealed class PhysicsWorld : IEngineSystem
                     if (b == a) continue;
                     ref var other = ref all[b];
                     int bBody = other.BodyId;
-                    // Two moving volumes: the one earlier in the list does the test.
-                    if (bBody != 0 && b < a) continue;
+                    // Two small movers: the one earlier in the list does the test.
+                    if (bBody != 0 && b < a && !large) continue;
                     // Volumes sharing several cells meet only in the first one they share.
                     if (x != Math.Max(ax0, other.CellX0) || z != Math.Max(az0, other.CellZ0)) continue;
                     if (bBody == aBody || (meets & (1u << other.Layer)) == 0) continue;
@@ -359,11 +362,10 @@ public sealed class PhysicsWorld : IEngineSystem
                 }
             }
         }
-        // Large still volumes; large moving ones test against everything themselves.
         for (int i = 0; i < oversizeCount; i++)
         {
             int b = oversize[i];
-            if (all[b].BodyId == 0) TestPair(a, b);
+            if (all[b].BodyId == 0 || (large && b > a)) TestPair(a, b);
         }
     }
 
@@ -371,15 +373,16 @@ public sealed class PhysicsWorld : IEngineSystem
     // thin wall over a wide arena), and otherwise looks at every volume once.
     private void FindPartnersOfLarge(int a)
     {
-        if (CellWalkIsCheaper(ref slots[a])) FindPartnersOfLargeInCells(a);
-        else
+        if (CellWalkIsCheaper(ref slots[a]))
         {
-            for (int b = 0; b < colliders.Count; b++)
-            {
-                if (b == a) continue;
-                if (slots[b].BodyId != 0 && slots[b].Oversize && b < a) continue;
-                TestPair(a, b);
-            }
+            FindPartnersInCells(a, large: true);
+            return;
+        }
+        for (int b = 0; b < colliders.Count; b++)
+        {
+            if (b == a) continue;
+            if (slots[b].BodyId != 0 && slots[b].Oversize && b < a) continue;
+            TestPair(a, b);
         }
     }
 
@@ -399,39 +402,6 @@ public sealed class PhysicsWorld : IEngineSystem
             }
         }
         return true;
-    }
-
-    // Every volume in the cells meets a large mover here, moving or not: small movers leave large movers to
-    // themselves. Other large volumes are looked at one by one; of two large movers the earlier one tests.
-    private void FindPartnersOfLargeInCells(int a)
-    {
-        var entries = grid.entries;
-        ref var self = ref slots[a];
-        int ax0 = self.CellX0, az0 = self.CellZ0, ax1 = self.CellX1, az1 = self.CellZ1;
-        float aMinX = self.MinX, aMinZ = self.MinZ, aMaxX = self.MaxX, aMaxZ = self.MaxZ;
-        for (int z = az0; z <= az1; z++)
-        {
-            for (int x = ax0; x <= ax1; x++)
-            {
-                grid.Bucket(x, z, out int k, out int end);
-                for (; k < end; k++)
-                {
-                    ref var e = ref entries[k];
-                    if (e.MinX > aMaxX || e.MaxX < aMinX || e.MinZ > aMaxZ || e.MaxZ < aMinZ) continue;
-                    if (e.X != x || e.Z != z) continue;
-                    ref var other = ref slots[e.Slot];
-                    // Volumes sharing several cells meet only in the first one they share.
-                    if (x != Math.Max(ax0, other.CellX0) || z != Math.Max(az0, other.CellZ0)) continue;
-                    TestPair(a, e.Slot);
-                }
-            }
-        }
-        for (int i = 0; i < oversizeCount; i++)
-        {
-            int b = oversize[i];
-            if (b == a || (slots[b].BodyId != 0 && b < a)) continue;
-            TestPair(a, b);
-        }
     }
 
     private void TestPair(int a, int b)

@@ -9,8 +9,8 @@ namespace SerpentArena.Runtime.Tests.TriggerPhysics;
 /// </summary>
 public sealed class MovingWallTests : PhysicsTest
 {
-    // A 120 x 2 wall covers about 1,200 cells of 0.5 (more than the crowd: it looks at every volume) but only
-    // about 180 of 2 (it walks its cells); either way more than the 64 that keep a volume in the cells.
+    // A 120 x 2 wall covers about 1,200 cells of 0.5 (more than the crowd of about 900: it looks at every volume)
+    // but only about 120 of 2 (it walks its cells); either way more than the 64 that keep a volume in the cells.
     [Theory]
     [InlineData(0.5f)]
     [InlineData(2f)]
@@ -20,6 +20,9 @@ public sealed class MovingWallTests : PhysicsTest
         Physics.IgnoreLayerCollision(1, 3);
         var random = new Random(23);
         var all = new List<Collider>();
+        var movers = new List<SphereCollider>();
+        // Movers listed both before and after the walls, so neither order of a pair is left out.
+        AddMovers(0, 30, random, movers, all);
         // The frame of an arena, each wall on its own body, plus one crossing two of them and one turned.
         var walls = new List<BoxCollider>
         {
@@ -39,12 +42,12 @@ public sealed class MovingWallTests : PhysicsTest
             var spot = i % 3 == 0 ? OnAWallLine(random) : Spot(random);
             all.Add(Sphere("fruit" + i, spot, 0.3f + (i % 10 == 0 ? 5f : 1.2f) * random.NextSingle(), layer: i % 4));
         }
-        var movers = new List<SphereCollider>();
-        for (int i = 0; i < 60; i++)
+        AddMovers(30, 60, random, movers, all);
+        // A still crowd away from every wall, so a wall's cells hold far fewer entries than the world has volumes.
+        for (int i = 0; i < 600; i++)
         {
-            var s = Sphere("mover" + i, OnAWallLine(random), 0.5f + random.NextSingle(), moving: true, layer: i % 4);
-            movers.Add(s);
-            all.Add(s);
+            float x = (random.Next(2) == 0 ? 1f : -1f) * (5f + 25f * random.NextSingle());
+            all.Add(Sphere("field" + i, new Vector3(x, 0, random.NextSingle() * 60f - 30f), 0.4f));
         }
         for (int i = 0; i < 20; i++)
             all.Add(Box("crate" + i, OnAWallLine(random), new Vector3(1f + 3f * random.NextSingle(), 2f, 1f + 3f * random.NextSingle()),
@@ -70,6 +73,16 @@ public sealed class MovingWallTests : PhysicsTest
             Assert.Equal(expected, found);
             Assert.Equal(expected.Count, World.ContactCount);
             Assert.Contains(expected, p => p.StartsWith("fruit", StringComparison.Ordinal) && p.Contains("+wall", StringComparison.Ordinal));
+        }
+    }
+
+    private void AddMovers(int from, int to, Random random, List<SphereCollider> movers, List<Collider> all)
+    {
+        for (int i = from; i < to; i++)
+        {
+            var s = Sphere("mover" + i, OnAWallLine(random), 0.5f + random.NextSingle(), moving: true, layer: i % 4);
+            movers.Add(s);
+            all.Add(s);
         }
     }
 
