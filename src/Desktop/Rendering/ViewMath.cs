@@ -58,4 +58,17 @@ public static class ViewMath
         float z = m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33;
         return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
     }
+
+    /// <summary>
+    /// False when every ray of the view points below the horizon, so no sky can show: the highest ray of the
+    /// view runs through a top corner. The clear colour is the sky's horizon colour, so a stray uncovered pixel
+    /// still reads as distance.
+    /// </summary>
+    public static bool HorizonInView(Vector3 forward, Vector3 up, Vector3 right, float fieldOfViewDegrees, float aspect)
+    {
+        float tv = MathF.Tan(Math.Clamp(fieldOfViewDegrees, 1f, 179f) * MathF.PI / 360f);
+        float th = tv * MathF.Max(aspect, 1e-4f);
+        float highest = forward.Y + MathF.Abs(up.Y) * tv + MathF.Abs(right.Y) * th;
+        return highest >= 0f;
+    }
 }

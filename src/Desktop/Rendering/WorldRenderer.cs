@@ -85,7 +85,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.EnableDepthMask();
         try
         {
-            DrawScene(cam, settings, proj, view, frame, quality);
+            DrawScene(cam, settings, proj, view, aspect, frame, quality);
         }
         finally
         {
@@ -104,13 +104,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
     }
 
-    private void DrawScene(Camera cam, RenderSettings settings, in Matrix4x4 proj, in Matrix4x4 view, int frame, int quality)
+    private void DrawScene(Camera cam, RenderSettings settings, in Matrix4x4 proj, in Matrix4x4 view, float aspect, int frame, int quality)
     {
         lit.SetScene(settings, cam.transform.position);
         if (litWorld.Valid) litWorld.SetScene(settings, cam.transform.position);
         LastDrawCalls = 0;
         for (int i = 0; i < opaque.Count; i++) Draw(opaque[i], frame);
-        if (cam.skybox) DrawSky(settings, proj, view);
+        var ct = cam.transform;
+        if (cam.skybox && ViewMath.HorizonInView(ct.forward, ct.up, ct.right, cam.fieldOfView, aspect)) DrawSky(settings, proj, view);
         if (blended.Count > 0)
         {
             SortFarthestFirst(blended);
