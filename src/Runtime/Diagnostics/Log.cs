@@ -9,7 +9,8 @@ namespace SerpentArena.Runtime;
 public static partial class Log
 {
     private static readonly object gate = new();
-    private static readonly List<Action<string>> sinks = new();
+    // Replaced whole on every change, so writing a line reads it without copying.
+    private static Action<string>[] sinks = Array.Empty<Action<string>>();
 
     public static bool Enabled { get; set; } = true;
 
@@ -20,12 +21,16 @@ public static partial class Log
 
     public static void AddSink(Action<string> sink)
     {
-        lock (gate) sinks.Add(sink);
+        lock (gate) sinks = [.. sinks, sink];
     }
 
     public static void RemoveSink(Action<string> sink)
     {
-        lock (gate) sinks.Remove(sink);
+        lock (gate)
+        {
+            int i = Array.IndexOf(sinks, sink);
+            if (i >= 0) sinks = [.. sinks[..i], .. sinks[(i + 1)..]];
+        }
     }
 
     public static void ClearHistory()
@@ -42,7 +47,7 @@ public static partial class Log
         {
             History.Add(line);
             if (History.Count > HistoryLimit) History.RemoveRange(0, History.Count - HistoryLimit);
-            targets = sinks.ToArray();
+            targets = sinks;
         }
         foreach (var s in targets) s(line);
     }
