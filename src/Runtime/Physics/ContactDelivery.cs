@@ -24,9 +24,27 @@ internal static class ContactDelivery
 
     public static void DeliverContacts(ContactTable table)
     {
+        const int ahead = MemoryAhead.Distance;
+        var entries = table.entries;
         for (int i = 0; i < table.Count; i++)
         {
-            ref var e = ref table.entries[i];
+            // The volumes of pairs further on, then their objects and component lists, read once they have arrived.
+            if (i + 2 * ahead < table.Count)
+            {
+                MemoryAhead.Fetch(entries[i + 2 * ahead].First);
+                MemoryAhead.Fetch(entries[i + 2 * ahead].Second);
+            }
+            if (i + ahead < table.Count)
+            {
+                MemoryAhead.Fetch(entries[i + ahead].First.gameObject);
+                MemoryAhead.Fetch(entries[i + ahead].Second.gameObject);
+            }
+            if (i + ahead / 2 < table.Count)
+            {
+                MemoryAhead.Fetch(entries[i + ahead / 2].First.gameObject.ComponentList);
+                MemoryAhead.Fetch(entries[i + ahead / 2].Second.gameObject.ComponentList);
+            }
+            ref var e = ref entries[i];
             var a = e.First;
             var b = e.Second;
             int ia = e.FirstIncarnation, ib = e.SecondIncarnation;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace SerpentArena.Runtime;
 
@@ -226,9 +227,15 @@ public sealed class PhysicsWorld : IEngineSystem
     {
         movingCount = 0;
         if (moving.Length < colliders.Count) moving = new int[slots.Length];
-        for (int i = 0; i < colliders.Count; i++)
+        var list = CollectionsMarshal.AsSpan(colliders);
+        for (int i = 0; i < list.Length; i++)
         {
-            var c = colliders[i];
+            // The volumes further on, then their objects, then their transforms, each read once it has arrived.
+            const int ahead = MemoryAhead.Distance;
+            if (i + 2 * ahead < list.Length) MemoryAhead.Fetch(list[i + 2 * ahead]);
+            if (i + ahead < list.Length) MemoryAhead.Fetch(list[i + ahead].gameObject);
+            if (i + ahead / 2 < list.Length) MemoryAhead.Fetch(list[i + ahead / 2].gameObject.transform);
+            var c = list[i];
             ReadLayerAndBody(i, c);
             if (c.body is not null)
             {
