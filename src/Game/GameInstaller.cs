@@ -5,8 +5,8 @@ namespace SerpentArena.Game;
 /// <summary>Registers the game's scenes and services on a new engine; both hosts call it after the runtime services.</summary>
 public static class GameInstaller
 {
-    /// <summary>The scene a plain launch opens.</summary>
-    public static string FirstScene = SceneNames.Demo;
+    /// <summary>The scene a plain launch opens: straight into a match until the menus exist.</summary>
+    public static string FirstScene = SceneNames.Forest;
 
     public static void Install(Engine engine)
     {

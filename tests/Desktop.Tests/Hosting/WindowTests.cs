@@ -11,13 +11,13 @@ public class WindowTests : IDisposable
     [Fact]
     public void TheGameDrawsAFullPictureWithTheWorldTheRightWayRound()
     {
-        // The first scene, over a damaged save: the game says so on the console, starts fresh, and still draws
+        // The demo scene, over a damaged save: the game says so on the console, starts fresh, and still draws
         // a picture with real content; the run is logged to game.log.
         var demoShot = Path.Combine(dir, "demo", "shot.png");
         Directory.CreateDirectory(Path.Combine(dir, "demo"));
         File.WriteAllText(Path.Combine(dir, "demo", Runtime.SqliteKeyValueStore.FileName), "this is not a database");
         var (code, stdout, stderr) = GameProcess.Run(TimeSpan.FromSeconds(40),
-            "--data-dir", Path.Combine(dir, "demo"), "--seed", "3", "--screenshot", demoShot, "--frames", "90");
+            "--data-dir", Path.Combine(dir, "demo"), "--seed", "3", "--scene", "Demo", "--screenshot", demoShot, "--frames", "90");
         Assert.True(code == 0, $"exit {code}\n{stdout}\n{stderr}");
         Assert.Contains("Screenshot saved", stdout);
         Assert.Contains("Notice: Your saved progress could not be read", stdout);
