@@ -191,12 +191,10 @@ public sealed class Lifecycle
 
     internal void ProcessDestroyQueue()
     {
-        while (destroyQueue.Count > 0)
-        {
-            var obj = destroyQueue[0];
-            destroyQueue.RemoveAt(0);
-            DestroyNow(obj);
-        }
+        // By index, so a long queue is not shifted after every object; destructions asked for while
+        // this runs are appended and handled in the same pass.
+        for (int i = 0; i < destroyQueue.Count; i++) DestroyNow(destroyQueue[i]);
+        destroyQueue.Clear();
     }
 
     internal void DestroyNow(EngineObject obj)
