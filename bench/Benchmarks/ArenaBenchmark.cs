@@ -9,7 +9,7 @@ namespace SerpentArena.Benchmarks;
 /// <summary>
 /// A headless "Forest" match at 1/60 s per frame: 35 AI snakes and 1,500 fruit by default (ten times both, on ten
 /// times the area, with --scale 10), the player steering at random as a ghost, all seeded. Prints the median and 99th-percentile simulation time
-/// per frame and the bytes allocated per frame after warm-up.
+/// per frame and the bytes allocated per frame after warm-up; --stages adds where the time goes.
 /// </summary>
 public static class ArenaBenchmark
 {
@@ -20,6 +20,7 @@ public static class ArenaBenchmark
         int warmup = IntArg(args, "--warmup", 1800);
         int seed = IntArg(args, "--seed", 1);
         bool progress = Array.IndexOf(args, "--progress") >= 0;
+        bool showStages = Array.IndexOf(args, "--stages") >= 0;
 
         MatchSetup.Reset();
         using var host = new HeadlessHost(seed: seed, options: new HostOptions { InMemoryStore = true });
@@ -28,6 +29,16 @@ public static class ArenaBenchmark
         // The player rides as a ghost (the booster's effect), so it steers for the whole run instead of dying early.
         FoodManager.instance!.isGhostModeOn = true;
 
+        var frameStages = new StageClock(Engine.FrameStages);
+        var stepStages = new StageClock(PhysicsWorld.StepStages);
+        if (showStages)
+        {
+            host.Engine.Stages = frameStages;
+            PhysicsWorld.Of(host.Engine).Stages = stepStages;
+        }
+
+        // --cell N fixes the broadphase cell edge instead of letting it follow the volumes.
+        if (IntArg(args, "--cell", 0) is > 0 and var cellArg) PhysicsWorld.Of(host.Engine).CellSize = cellArg;
         var steer = new Random(seed);
         var times = new double[frames];
         long allocated = 0;
@@ -46,6 +57,11 @@ public static class ArenaBenchmark
             long after = GC.GetAllocatedBytesForCurrentThread();
             if (progress && (f + warmup) % 300 == 0)
                 Console.Error.WriteLine($"  frame {f + warmup}: {(end - start) * 1000.0 / Stopwatch.Frequency:0.00} ms, {Population.instance!.aiSnakeList.Count} snakes");
+            if (f == -1)
+            {
+                frameStages.Reset();
+                stepStages.Reset();
+            }
             if (f < 0) continue;
             times[f] = (end - start) * 1000.0 / Stopwatch.Frequency;
             allocated += after - before;
@@ -64,7 +80,19 @@ public static class ArenaBenchmark
         Console.WriteLine($"  alloc    {allocated / (double)frames:0.0} bytes/frame ({allocated} bytes in all, in {allocatingFrames} of the frames)");
         Console.WriteLine($"  pieces   {CountPieces(population)} body pieces, player {(GameManagerZoviror.instance!.playerSnake!.dieing ? "dead" : "alive")}, " +
                           $"{GameManagerZoviror.instance.enemiesKilledCount} kills");
+        if (showStages)
+        {
+            PrintStages("frame", frameStages);
+            PrintStages("physics step", stepStages);
+        }
         return 0;
+    }
+
+    private static void PrintStages(string what, StageClock clock)
+    {
+        Console.Write($"  {what} (mean ms):");
+        for (int i = 0; i < clock.StageCount; i++) Console.Write($" {clock.NameOf(i)} {clock.MeanMilliseconds(i):0.000};");
+        Console.WriteLine();
     }
 
     // The game's own "Forest", or the same world with the population and the fruit multiplied.

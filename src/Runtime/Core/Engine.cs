@@ -46,6 +46,12 @@ public sealed class Engine : IDisposable
     public InputState Input { get; }
     public ServiceRegistry Services { get; } = new();
 
+    /// <summary>When set, each frame's update adds its stages' times to it (see <see cref="FrameStages"/>).</summary>
+    public StageClock? Stages { get; set; }
+
+    /// <summary>The stages an engine's <see cref="Stages"/> clock is told of, in frame order.</summary>
+    public static readonly string[] FrameStages = { "starts", "physics", "update", "late update", "routines", "animation" };
+
     /// <summary>True once the engine has been disposed and its services closed.</summary>
     public bool IsDisposed { get; private set; }
 
@@ -77,14 +83,20 @@ public sealed class Engine : IDisposable
     /// <summary>Runs everything of a frame up to drawing.</summary>
     public void Update(float deltaTime)
     {
+        var stages = Stages;
+        stages?.Begin();
         Time.Advance(deltaTime);
         MainThread.Drain();
         Lifecycle.RunStarts();
+        stages?.Mark(0);
         RunPhase(FramePhase.Physics);
+        stages?.Mark(1);
         Lifecycle.RunUpdates();
         RunPhase(FramePhase.AfterUpdate);
+        stages?.Mark(2);
         Lifecycle.RunLateUpdates();
         RunPhase(FramePhase.Pointer);
+        stages?.Mark(3);
         if (pendingPause is { } p)
         {
             pendingPause = null;
@@ -93,8 +105,10 @@ public sealed class Engine : IDisposable
         Routines.Tick();
         DelayedCalls.Tick();
         Lifecycle.TickDelayedDestroys();
+        stages?.Mark(4);
         RunPhase(FramePhase.Animation);
         RunPhase(FramePhase.PreRender);
+        stages?.Mark(5);
     }
 
     /// <summary>Finishes a frame after drawing.</summary>

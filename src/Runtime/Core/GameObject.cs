@@ -35,7 +35,9 @@ public sealed class GameObject : EngineObject
         set
         {
             if (value is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(value), value, "Layers run from 0 to 31.");
+            if (objectLayer == value) return;
             objectLayer = value;
+            for (var v = transform.volumes; v is not null; v = v.nextOnTransform) v.TransformMoved();
         }
     }
 

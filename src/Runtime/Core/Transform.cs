@@ -23,6 +23,9 @@ public sealed class Transform : Component
 
     public Transform? parent { get; private set; }
 
+    /// <summary>Trigger volumes on this object, told when it or a parent moves so physics re-reads only those.</summary>
+    internal Collider? volumes;
+
     /// <summary>Bumped on every change of this transform or a parent; renderers and volumes use it to skip work.</summary>
     public int Version { get; private set; }
 
@@ -307,9 +310,11 @@ public sealed class Transform : Component
     private void MarkDirty()
     {
         Version++;
+        // A dirty transform's children are dirty too and its volumes already know; a clean one tells them now.
         if (dirty) return;
         dirty = true;
         inverseDirty = true;
+        for (var v = volumes; v is not null; v = v.nextOnTransform) v.TransformMoved();
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 

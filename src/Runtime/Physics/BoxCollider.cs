@@ -5,12 +5,21 @@ namespace SerpentArena.Runtime;
 /// <summary>A box volume in the object's local frame (it turns and scales with the object).</summary>
 public sealed class BoxCollider : Collider
 {
-    public Vector3 size = Vector3.One;
+    private Vector3 localSize = Vector3.One;
+
+    public Vector3 size
+    {
+        get => localSize;
+        set
+        {
+            if (localSize == value) return;
+            localSize = value;
+            TransformMoved();
+        }
+    }
 
     /// <summary>World centre and the three world half axes (box centre to face centre) at the last placement.</summary>
     [DoNotCopy] internal Vector3 capturedWorldCenter, capturedAxisX, capturedAxisY, capturedAxisZ;
-    [DoNotCopy] private Vector3 capturedSize = new(float.NaN);
-    [DoNotCopy] private Vector3 capturedCenter;
 
     public override Bounds bounds
     {
@@ -47,8 +56,6 @@ public sealed class BoxCollider : Collider
 
     internal override void CaptureShape()
     {
-        capturedSize = size;
-        capturedCenter = center;
         var m = transform.localToWorldMatrix;
         var h = Vector3.Abs(size) * 0.5f;
         capturedWorldCenter = Vector3.Transform(center, m);
@@ -57,10 +64,7 @@ public sealed class BoxCollider : Collider
         capturedAxisZ = new Vector3(m.M31, m.M32, m.M33) * h.Z;
         var ext = Vector3.Abs(capturedAxisX) + Vector3.Abs(capturedAxisY) + Vector3.Abs(capturedAxisZ);
         placedBounds = new Bounds(capturedWorldCenter, ext * 2f);
-        placedVersion = transform.Version;
     }
-
-    internal override bool ShapeEditedSinceCapture() => size != capturedSize || center != capturedCenter;
 
     internal override bool CapturedOverlapsSphere(Vector3 c, float r) =>
         Vector3.DistanceSquared(TriggerOverlap.ClosestPointOnBox(this, c), c) <= r * r;

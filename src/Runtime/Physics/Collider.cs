@@ -20,17 +20,36 @@ public abstract class Collider : Component
     /// <summary>World box of the volume as it was last placed in the broadphase.</summary>
     [DoNotCopy] internal Bounds placedBounds;
 
-    /// <summary>Transform version at the last placement; a still volume is placed again only when it changes.</summary>
-    [DoNotCopy] internal int placedVersion;
-
     /// <summary>This volume's share of the cell-size estimate: log2 of its width on the ground.</summary>
     [DoNotCopy] internal double sizeLog;
 
     /// <summary>Width on the ground behind <see cref="sizeLog"/>; NaN while the volume is out of the world.</summary>
     [DoNotCopy] internal float placedWidth = float.NaN;
 
+    /// <summary>Next volume on the same transform (see <see cref="Transform.volumes"/>).</summary>
+    [DoNotCopy] internal Collider? nextOnTransform;
+
+    /// <summary>True while the volume waits in the world's list of volumes to measure again.</summary>
+    [DoNotCopy] internal bool awaitingPlacement;
+
+    /// <summary>Place in the world's list of volumes moving with a rigidbody; -1 when still or out of the world.</summary>
+    [DoNotCopy] internal int moverIndex = -1;
+
+    [DoNotCopy] private PhysicsWorld? world;
+
+    private Vector3 localCenter;
+
     /// <summary>Offset of the volume's centre in the object's local frame.</summary>
-    public Vector3 center;
+    public Vector3 center
+    {
+        get => localCenter;
+        set
+        {
+            if (localCenter == value) return;
+            localCenter = value;
+            TransformMoved();
+        }
+    }
 
     /// <summary>Always a trigger here: the game has no solid collisions.</summary>
     public bool isTrigger = true;
@@ -49,30 +68,56 @@ public abstract class Collider : Component
     /// <summary>Remembers the world shape used by the broadphase and the narrow tests until the next placement.</summary>
     internal abstract void CaptureShape();
 
-    /// <summary>True when the shape's own values (centre, radius, size) differ from the captured ones.</summary>
-    internal abstract bool ShapeEditedSinceCapture();
-
     /// <summary>Exact test of the captured shape against a world sphere.</summary>
     internal abstract bool CapturedOverlapsSphere(Vector3 worldCenter, float worldRadius);
 
-    internal bool PlacementIsStale => transform.Version != placedVersion || ShapeEditedSinceCapture();
+    /// <summary>The object, a parent, the layer or the shape changed: the world measures this volume again.</summary>
+    internal void TransformMoved()
+    {
+        if (!awaitingPlacement && worldSlot >= 0) world?.QueuePlacement(this);
+    }
 
     internal override void RuntimeLiveChanged(bool isLive)
     {
-        var world = PhysicsWorld.Of(Engine.Current);
+        world ??= PhysicsWorld.Of(Engine.Current);
         if (isLive)
         {
             RefreshBody();
             world.Add(this);
+            nextOnTransform = transform.volumes;
+            transform.volumes = this;
         }
-        else world.Remove(this);
+        else
+        {
+            Unwatch();
+            world.Remove(this);
+        }
+    }
+
+    private void Unwatch()
+    {
+        var t = transform;
+        if (ReferenceEquals(t.volumes, this)) t.volumes = nextOnTransform;
+        else
+        {
+            for (var v = t.volumes; v is not null; v = v.nextOnTransform)
+            {
+                if (!ReferenceEquals(v.nextOnTransform, this)) continue;
+                v.nextOnTransform = nextOnTransform;
+                break;
+            }
+        }
+        nextOnTransform = null;
     }
 
     /// <summary>Finds the rigidbody this volume moves with; called when bodies or parents change.</summary>
     internal void RefreshBody()
     {
         var rb = GetComponentInParent<Rigidbody>();
-        body = rb is not null && rb.live ? rb : null;
+        var now = rb is not null && rb.live ? rb : null;
+        if (ReferenceEquals(now, body)) return;
+        body = now;
+        if (worldSlot >= 0) world?.BodyChanged(this);
     }
 
     internal static void RefreshBodiesUnder(Transform root)

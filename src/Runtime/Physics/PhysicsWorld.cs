@@ -7,13 +7,13 @@ namespace SerpentArena.Runtime;
 /// Finds trigger contacts once per frame, delivers enter, stay and exit, and answers overlap queries.
 ///
 /// Broadphase: a uniform grid on the ground plane (<see cref="CellGrid"/>), rebuilt at each step from the cells
-/// every volume covers. Volumes under a rigidbody are measured again every step; still volumes only when their
-/// transform's version or their own centre, radius or size changed. Only volumes under a rigidbody look for
+/// every volume covers. A volume is measured again only when its object or a parent moved, or its layer, shape
+/// or rigidbody changed (each of them tells the world). Only volumes under a rigidbody look for
 /// partners, so still volumes never cost anything among themselves. Volumes covering too many cells (long walls,
 /// a floor) stay out of the cells, in a short list that every moving volume checks; a large volume that moves
 /// walks the cells under its box, unless that would read more entries than there are volumes. The cell size
-/// follows the volumes: their typical width on the ground (geometric mean) rounded to a power of two, re-chosen
-/// when that drifts by more than a factor of two.
+/// follows the volumes: their typical width on the ground (geometric mean), doubled when most of them lie still,
+/// rounded to a power of two, re-chosen when that drifts by more than a factor of two.
 ///
 /// Contacts: a pair is in contact in a step when its layers meet in the matrix, the two volumes do not move with
 /// the same rigidbody, and the shapes overlap (sphere–sphere, sphere–box and box–box exact, boxes oriented).
@@ -36,6 +36,14 @@ public sealed class PhysicsWorld : IEngineSystem
     private const float SmallestCell = 0.25f;
     private const float LargestCell = 4096f;
 
+    /// <summary>
+    /// log2 of the cell edge in typical volume widths when most volumes lie still. Two widths: a typical volume
+    /// then covers one to four cells, so there are fewer entries to sort and walk past, while the few movers that
+    /// search still meet only a handful per cell. A crowd of mostly movers searches more than it sorts and keeps
+    /// cells one width wide.
+    /// </summary>
+    private const double StillCrowdCellWidthsLog = 1.0;
+
     /// <summary>A volume whose box covers more cells than this stays out of the cells.</summary>
     private const int MaxCellsPerVolume = 64;
 
@@ -45,6 +53,9 @@ public sealed class PhysicsWorld : IEngineSystem
     private VolumeSlot[] slots = new VolumeSlot[1024];
     private int[] moving = new int[1024];
     private int movingCount;
+    private readonly List<Collider> movers = new(256);
+    private Collider?[] queued = new Collider?[1024];
+    private int queuedCount;
     private int[] oversize = new int[16];
     private int oversizeCount;
     private bool gridStale = true;
@@ -101,14 +112,51 @@ public sealed class PhysicsWorld : IEngineSystem
         c.incarnation = ++incarnations;
         colliders.Add(c);
         slots[slot] = new VolumeSlot { InstanceId = c.InstanceId, Incarnation = c.incarnation };
+        if (c.body is not null) AddMover(c);
         ReadLayerAndBody(slot, c);
         c.CaptureShape();
         Place(c);
     }
 
+    private void AddMover(Collider c)
+    {
+        c.moverIndex = movers.Count;
+        movers.Add(c);
+    }
+
+    private void RemoveMover(Collider c)
+    {
+        int i = c.moverIndex;
+        if (i < 0) return;
+        int last = movers.Count - 1;
+        var moved = movers[last];
+        movers[i] = moved;
+        moved.moverIndex = i;
+        movers.RemoveAt(last);
+        c.moverIndex = -1;
+    }
+
+    /// <summary>The volume's object moved or its layer or shape changed: it is measured again before it is next needed.</summary>
+    internal void QueuePlacement(Collider c)
+    {
+        if (queuedCount == queued.Length) Array.Resize(ref queued, queuedCount * 2);
+        queued[queuedCount++] = c;
+        c.awaitingPlacement = true;
+    }
+
+    /// <summary>The volume started or stopped moving with a rigidbody.</summary>
+    internal void BodyChanged(Collider c)
+    {
+        if (c.body is null) RemoveMover(c);
+        else if (c.moverIndex < 0) AddMover(c);
+        if (!c.awaitingPlacement) QueuePlacement(c);
+    }
+
     internal void Remove(Collider c)
     {
         if (c.worldSlot < 0) return;
+        RemoveMover(c);
+        c.awaitingPlacement = false;
         sizeLogSum -= c.sizeLog;
         c.sizeLog = 0;
         c.placedWidth = float.NaN;
@@ -156,7 +204,7 @@ public sealed class PhysicsWorld : IEngineSystem
     public int OverlapSphere(Vector3 position, float radius, Collider?[] results, int layerMask)
     {
         if (results is null || results.Length == 0 || !(radius >= 0f) || !float.IsFinite(position.X + position.Z)) return 0;
-        PlaceEdited();
+        PlaceQueued();
         if (gridStale) BuildGrid();
         int n = 0;
         int x0 = grid.CellOf(position.X - radius), x1 = grid.CellOf(position.X + radius);
@@ -202,11 +250,21 @@ public sealed class PhysicsWorld : IEngineSystem
 
     // ----- the step -----
 
+    /// <summary>When set, each step adds its stages' times to it (see <see cref="StepStages"/>).</summary>
+    public StageClock? Stages { get; set; }
+
+    /// <summary>The stages a step's <see cref="Stages"/> clock is told of, in order.</summary>
+    public static readonly string[] StepStages = { "placement", "grid", "pair search", "exits", "contacts" };
+
     public void Tick(TimeState time)
     {
+        var stages = Stages;
+        stages?.Begin();
         PlaceAll();
+        stages?.Mark(0);
         AdaptCellSize();
         BuildGrid();
+        stages?.Mark(1);
 
         current.Clear();
         for (int i = 0; i < movingCount; i++)
@@ -215,58 +273,53 @@ public sealed class PhysicsWorld : IEngineSystem
             if (slots[a].Oversize) FindPartnersOfLarge(a);
             else FindPartnersInCells(a, large: false);
         }
+        stages?.Mark(2);
 
         ContactDelivery.DeliverExits(previous);
+        stages?.Mark(3);
         ContactDelivery.DeliverContacts(current);
+        stages?.Mark(4);
         (previous, current) = (current, previous);
     }
 
-    // Moving volumes are measured every step; still ones when edited. Layers and bodies are read afresh, and the
-    // moving ones are listed for the search.
+    // Volumes are measured again only when their object, a parent, their layer, shape or body changed: a crowd
+    // of fruit lying still costs nothing here. The moving ones are listed for the search, in world order.
     private void PlaceAll()
     {
+        PlaceQueued();
         movingCount = 0;
-        if (moving.Length < colliders.Count) moving = new int[slots.Length];
-        var list = CollectionsMarshal.AsSpan(colliders);
-        for (int i = 0; i < list.Length; i++)
+        if (moving.Length < movers.Count) moving = new int[slots.Length];
+        for (int i = 0; i < movers.Count; i++) moving[movingCount++] = movers[i].worldSlot;
+        Array.Sort(moving, 0, movingCount);
+    }
+
+    private void PlaceQueued()
+    {
+        var list = queued;
+        for (int i = 0; i < queuedCount; i++)
         {
             // The volumes further on, then their objects, then their transforms, each read once it has arrived.
             const int ahead = MemoryAhead.Distance;
-            if (i + 2 * ahead < list.Length) MemoryAhead.Fetch(list[i + 2 * ahead]);
-            if (i + ahead < list.Length) MemoryAhead.Fetch(list[i + ahead].gameObject);
-            if (i + ahead / 2 < list.Length) MemoryAhead.Fetch(list[i + ahead / 2].gameObject.transform);
-            var c = list[i];
-            ReadLayerAndBody(i, c);
-            if (c.body is not null)
-            {
-                moving[movingCount++] = i;
-                c.CaptureShape();
-                Place(c);
-            }
-            else if (c.PlacementIsStale)
-            {
-                c.CaptureShape();
-                Place(c);
-            }
+            if (i + 2 * ahead < queuedCount) MemoryAhead.Fetch(list[i + 2 * ahead]!);
+            if (i + ahead < queuedCount) MemoryAhead.Fetch(list[i + ahead]!.gameObject);
+            if (i + ahead / 2 < queuedCount) MemoryAhead.Fetch(list[i + ahead / 2]!.gameObject.transform);
+            var c = list[i]!;
+            list[i] = null;
+            // Taken out of the world (and perhaps back in) since it was listed.
+            if (!c.awaitingPlacement) continue;
+            c.awaitingPlacement = false;
+            if (c.worldSlot < 0) continue;
+            ReadLayerAndBody(c.worldSlot, c);
+            c.CaptureShape();
+            Place(c);
         }
+        queuedCount = 0;
     }
 
     private void ReadLayerAndBody(int slot, Collider c)
     {
         slots[slot].Layer = c.gameObject.layer;
         slots[slot].BodyId = c.body is null ? 0 : c.body.InstanceId;
-    }
-
-    // Before a query: anything edited since the last step is measured where it is now.
-    private void PlaceEdited()
-    {
-        for (int i = 0; i < colliders.Count; i++)
-        {
-            var c = colliders[i];
-            if (!c.PlacementIsStale) continue;
-            c.CaptureShape();
-            Place(c);
-        }
     }
 
     // Copies a captured volume into its slot and works out the cells it covers.
@@ -309,12 +362,14 @@ public sealed class PhysicsWorld : IEngineSystem
         gridStale = false;
     }
 
-    // The cell edge aims at the typical width of the volumes (their mean log width), re-chosen when it is more
+    // The cell edge aims at the typical width of the volumes (their mean log width), or twice that in a mostly still
+    // crowd, re-chosen when it is more
     // than a factor of two off, so a crowd that keeps its sizes never changes it.
     private void AdaptCellSize()
     {
         if (cellSizeFixed || colliders.Count == 0) return;
-        double ideal = Math.Clamp(sizeLogSum / colliders.Count, Math.Log2(SmallestCell), Math.Log2(LargestCell));
+        double widths = movers.Count * 2 < colliders.Count ? StillCrowdCellWidthsLog : 0.0;
+        double ideal = Math.Clamp(sizeLogSum / colliders.Count + widths, Math.Log2(SmallestCell), Math.Log2(LargestCell));
         double now = Math.Log2(grid.CellSize);
         if (cellSizeChosen && Math.Abs(ideal - now) <= 1.0) return;
         cellSizeChosen = true;

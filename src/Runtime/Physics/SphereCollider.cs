@@ -5,12 +5,21 @@ namespace SerpentArena.Runtime;
 /// <summary>A sphere volume; its world radius is <see cref="radius"/> times the largest world scale axis.</summary>
 public sealed class SphereCollider : Collider
 {
-    public float radius = 0.5f;
+    private float localRadius = 0.5f;
+
+    public float radius
+    {
+        get => localRadius;
+        set
+        {
+            if (localRadius == value) return;
+            localRadius = value;
+            TransformMoved();
+        }
+    }
 
     [DoNotCopy] internal Vector3 capturedWorldCenter;
     [DoNotCopy] internal float capturedWorldRadius;
-    [DoNotCopy] private float capturedRadius = float.NaN;
-    [DoNotCopy] private Vector3 capturedCenter;
 
     public Vector3 WorldCenter => transform.TransformPoint(center);
 
@@ -46,18 +55,11 @@ public sealed class SphereCollider : Collider
 
     internal override void CaptureShape()
     {
-        capturedRadius = radius;
-        capturedCenter = center;
         capturedWorldCenter = WorldCenter;
         // A negative radius counts as zero: a point, never an inside-out sphere.
         capturedWorldRadius = MathF.Max(0f, WorldRadius);
         placedBounds = new Bounds(capturedWorldCenter, new Vector3(capturedWorldRadius * 2f));
-        placedVersion = transform.Version;
     }
-
-    internal override bool ShapeEditedSinceCapture() =>
-        // NaN never equals itself, so a volume captured before its first placement always reads as edited.
-        !(radius == capturedRadius) || center != capturedCenter;
 
     internal override bool CapturedOverlapsSphere(Vector3 c, float r)
     {

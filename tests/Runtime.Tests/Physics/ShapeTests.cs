@@ -42,6 +42,43 @@ public sealed class ShapeTests : PhysicsTest
         Assert.Equal(new[] { "Enter head<-post", "Enter post<-head" }, Frame());
     }
 
+    [Theory]
+    [InlineData("centre")]
+    [InlineData("size")]
+    [InlineData("moved while switched off")]
+    [InlineData("moved after a query")]
+    public void A_still_volume_edited_in_any_way_is_measured_again_before_the_next_step(string edit)
+    {
+        Sphere("head", Vector3.Zero, 1f, moving: true);
+        var crate = Box("crate", new Vector3(20f, 0, 0), new Vector3(2f));
+        var found = new Collider[4];
+        Assert.Empty(Frame());
+
+        switch (edit)
+        {
+            case "centre":
+                crate.center = new Vector3(-19.5f, 0, 0);
+                break;
+            case "size":
+                crate.size = new Vector3(40f, 2f, 2f);
+                break;
+            case "moved while switched off":
+                crate.enabled = false;
+                Frame();
+                crate.transform.position = new Vector3(1.5f, 0, 0);
+                crate.enabled = true;
+                break;
+            case "moved after a query":
+                // The query measures the crate where it is; the move after it must still reach the next step.
+                Assert.Equal(1, Physics.OverlapSphereNonAlloc(new Vector3(20f, 0, 0), 0.1f, found, ~0));
+                crate.transform.position = new Vector3(1.5f, 0, 0);
+                Assert.Equal(0, Physics.OverlapSphereNonAlloc(new Vector3(20f, 0, 0), 0.1f, found, ~0));
+                crate.transform.position = new Vector3(1.8f, 0, 0);
+                break;
+        }
+        Assert.Equal(new[] { "Enter crate<-head", "Enter head<-crate" }, Frame());
+    }
+
     // A box 4 x 4 x 4 turned 45 degrees about y: its corners reach 2.83 along x, its faces 2 along the diagonals.
     [Theory]
     [InlineData(0f, 0f, 0f, true, "centre inside")]
