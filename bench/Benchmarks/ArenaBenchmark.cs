@@ -20,7 +20,9 @@ public static class ArenaBenchmark
         int warmup = IntArg(args, "--warmup", 1800);
         int seed = IntArg(args, "--seed", 1);
         bool progress = Array.IndexOf(args, "--progress") >= 0;
-        bool showStages = Array.IndexOf(args, "--stages") >= 0;
+        bool allocLog = Array.IndexOf(args, "--alloc-log") >= 0;
+        // The allocation log names the stages, so it needs them measured.
+        bool showStages = allocLog || Array.IndexOf(args, "--stages") >= 0;
 
         MatchSetup.Reset();
         using var host = new HeadlessHost(seed: seed, options: new HostOptions { InMemoryStore = true });
@@ -65,7 +67,17 @@ public static class ArenaBenchmark
             if (f < 0) continue;
             times[f] = (end - start) * 1000.0 / Stopwatch.Frequency;
             allocated += after - before;
-            if (after - before > 0) allocatingFrames++;
+            if (after - before > 0)
+            {
+                allocatingFrames++;
+                if (allocLog)
+                {
+                    var sb = new System.Text.StringBuilder();
+                    for (int i = 0; i < frameStages.StageCount; i++) sb.Append(frameStages.NameOf(i)).Append('=').Append(frameStages.BytesIn(i)).Append(' ');
+                    for (int i = 0; i < stepStages.StageCount; i++) sb.Append(stepStages.NameOf(i)).Append('=').Append(stepStages.BytesIn(i)).Append(' ');
+                    Console.Error.WriteLine($"  frame {f} allocated {after - before} B; so far by stage: {sb}");
+                }
+            }
         }
         Log.Enabled = true;
 
@@ -92,6 +104,9 @@ public static class ArenaBenchmark
     {
         Console.Write($"  {what} (mean ms):");
         for (int i = 0; i < clock.StageCount; i++) Console.Write($" {clock.NameOf(i)} {clock.MeanMilliseconds(i):0.000};");
+        Console.WriteLine();
+        Console.Write($"  {what} (bytes allocated in all):");
+        for (int i = 0; i < clock.StageCount; i++) Console.Write($" {clock.NameOf(i)} {clock.BytesIn(i)};");
         Console.WriteLine();
     }
 

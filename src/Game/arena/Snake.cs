@@ -69,7 +69,7 @@ public sealed class Snake : Behaviour
     [DoNotCopy] private GameObject? parking;
     [DoNotCopy] private ParticleSystem? decreaseEffect;
 
-    private static string[] pieceNames = Array.Empty<string>();
+    private static string[] pieceNames = PieceNamesUpTo(RoomForPieces * 4);
 
     /// <summary>The skin this snake wears: the player's chosen one or an AI's random one.</summary>
     public int SkinIndex => isPlayer ? GameManagerZoviror.selectedSnakeIndex : _randID;
@@ -83,6 +83,7 @@ public sealed class Snake : Behaviour
         EnsureRoom(myPointsPos);
         EnsureRoom(myPointsRot);
         EnsureRoom(freePieces);
+        transform.EnsureChildCapacity(RoomForPieces);
         snakePieces.Add(SnakeHead.transform);
         decreaseEffect = boostDecreaseParticle?.GetComponent<ParticleSystem>();
         var population = Population.instance;
@@ -133,9 +134,20 @@ public sealed class Snake : Behaviour
         aiModule.isAttackingPlayer = !isPlayer && k > 0 && population.snakesIndex % k == 0;
     }
 
+    /// <summary>Pieces a snake's lists, its own object and its pool hold without growing; long snakes rarely pass it.</summary>
+    private const int RoomForPieces = 160;
+
     private static void EnsureRoom<T>(List<T> list)
     {
-        if (list.Capacity < 160) list.Capacity = 160;
+        if (list.Capacity < RoomForPieces) list.Capacity = RoomForPieces;
+    }
+
+    // Names made up front, so a snake growing longer than any before it does not make one mid-match.
+    private static string[] PieceNamesUpTo(int count)
+    {
+        var names = new string[count];
+        for (int i = 0; i < count; i++) names[i] = "piece" + i;
+        return names;
     }
 
     // ----- points and length -----
@@ -328,14 +340,20 @@ public sealed class Snake : Behaviour
     public void PrewarmPieces(int count)
     {
         if (snakeTailPiecePrefab is null) return;
+        // Room for twice the pieces made now, in every list that holds them, so a snake that grows to double its
+        // starting length and then dies parks them all without a list regrowing.
+        int room = Math.Max(RoomForPieces, 2 * (freePieces.Count + count));
+        if (freePieces.Capacity < room) freePieces.Capacity = room;
+        if (snakePieces.Capacity < room) snakePieces.Capacity = room;
+        if (myPointsPos.Capacity < room) myPointsPos.Capacity = room;
+        if (myPointsRot.Capacity < room) myPointsRot.Capacity = room;
+        transform.EnsureChildCapacity(room);
+        Parking().EnsureChildCapacity(room);
         int first = freePieces.Count;
         for (int i = 0; i < count; i++)
         {
             var go = Instantiate(snakeTailPiecePrefab, new Vector3(5000, 0, 0), Quaternion.Identity);
             go.SetActive(false);
-            // Hung under the snake for a moment, so that the snake's list of children is already long enough
-            // when the pieces come back to it in play.
-            go.transform.SetParent(transform, true);
             freePieces.Add(go);
         }
         var parked = Parking();
@@ -358,6 +376,7 @@ public sealed class Snake : Behaviour
         if (parking is null || parking.IsDestroyed)
         {
             parking = new GameObject("Parked pieces");
+            parking.transform.EnsureChildCapacity(RoomForPieces);
             var population = Population.instance;
             if (population != null) parking.transform.SetParent(population.ParkingLot, false);
             parking.SetActive(false);

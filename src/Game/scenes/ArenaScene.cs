@@ -23,6 +23,8 @@ public static class ArenaScene
         var hud = ArenaHud.Build();
         ArenaAudio.Build(world, hud.LeftBoost, hud.RightBoost);
 
+        // Every skin is painted now, not when a snake first wears it in the middle of the match.
+        SnakeSkins.Prepare();
         var palette = SnakeTemplates.Palette();
         var effects = new ArenaEffects();
         var pieceTemplate = SnakeTemplates.PieceTemplate(palette);

@@ -22,8 +22,16 @@ public sealed class AudioMixer : IEngineSystem
         public bool Finished;
     }
 
-    private readonly List<Voice> voices = new(32);
-    private readonly Stack<Voice> spare = new();
+    /// <summary>One-shot voices made up front: a burst of sounds in play reuses them instead of making new ones.</summary>
+    private const int SpareVoices = 32;
+
+    private readonly List<Voice> voices = new(SpareVoices * 2);
+    private readonly Stack<Voice> spare = new(SpareVoices * 2);
+
+    public AudioMixer()
+    {
+        for (int i = 0; i < SpareVoices; i++) spare.Push(new Voice());
+    }
 
     public FramePhase Phase => FramePhase.Animation;
 

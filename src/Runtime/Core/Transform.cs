@@ -33,6 +33,12 @@ public sealed class Transform : Component
 
     public Transform GetChild(int index) => children[index];
 
+    /// <summary>Makes room for this many children at once, so an object that collects many (a pool) never regrows.</summary>
+    public void EnsureChildCapacity(int capacity)
+    {
+        if (children.Capacity < capacity) children.Capacity = capacity;
+    }
+
     public Transform root
     {
         get

@@ -59,6 +59,10 @@ public sealed class PhysicsWorld : IEngineSystem
     private int[] oversize = new int[16];
     private int oversizeCount;
     private bool gridStale = true;
+    private int staleQueries;
+
+    /// <summary>Overlap queries answered by reading every record before one rebuilds an out-of-date grid.</summary>
+    private const int StaleQueriesBeforeRebuild = 4;
     private ContactTable previous = new();
     private ContactTable current = new();
     private double sizeLogSum;
@@ -205,16 +209,19 @@ public sealed class PhysicsWorld : IEngineSystem
     {
         if (results is null || results.Length == 0 || !(radius >= 0f) || !float.IsFinite(position.X + position.Z)) return 0;
         PlaceQueued();
-        if (gridStale) BuildGrid();
         int n = 0;
         int x0 = grid.CellOf(position.X - radius), x1 = grid.CellOf(position.X + radius);
         int z0 = grid.CellOf(position.Z - radius), z1 = grid.CellOf(position.Z + radius);
         long cells = ((long)x1 - x0 + 1) * ((long)z1 - z0 + 1);
-        if (cells > colliders.Count)
+        // Between steps the grid is usually out of date (everything has moved since); the next step rebuilds it
+        // anyway, so a few queries read the records in turn instead, and only a run of them pays for a rebuild.
+        if (gridStale && ++staleQueries > StaleQueriesBeforeRebuild) BuildGrid();
+        if (gridStale || cells > colliders.Count)
         {
-            // A sphere wider than the crowd: looking at every volume once is cheaper than walking its cells.
+            // A sphere wider than the crowd, or a stale grid: every volume's record is read once, in order, and a
+            // volume's own objects only when its layer is asked for.
             for (int i = 0; i < colliders.Count && n < results.Length; i++)
-                if (QueryHit(colliders[i], position, radius, layerMask)) results[n++] = colliders[i];
+                if (QueryHit(i, position, radius, layerMask)) results[n++] = colliders[i];
             return n;
         }
         var entries = grid.entries;
@@ -230,23 +237,30 @@ public sealed class PhysicsWorld : IEngineSystem
                     ref var v = ref slots[e.Slot];
                     // A volume in several cells answers only in the first cell it shares with the query.
                     if (x != Math.Max(x0, v.CellX0) || z != Math.Max(z0, v.CellZ0)) continue;
-                    var c = colliders[e.Slot];
-                    if (!QueryHit(c, position, radius, layerMask)) continue;
-                    results[n++] = c;
+                    if (!QueryHit(e.Slot, position, radius, layerMask)) continue;
+                    results[n++] = colliders[e.Slot];
                     if (n == results.Length) return n;
                 }
             }
         }
         for (int i = 0; i < oversizeCount && n < results.Length; i++)
         {
-            var c = colliders[oversize[i]];
-            if (QueryHit(c, position, radius, layerMask)) results[n++] = c;
+            int b = oversize[i];
+            if (QueryHit(b, position, radius, layerMask)) results[n++] = colliders[b];
         }
         return n;
     }
 
-    private static bool QueryHit(Collider c, Vector3 position, float radius, int layerMask) =>
-        (layerMask & (1 << c.gameObject.layer)) != 0 && c.CapturedOverlapsSphere(position, radius);
+    // Layer and sphere come from the volume's record; only a box is asked for its exact shape.
+    private bool QueryHit(int slot, Vector3 position, float radius, int layerMask)
+    {
+        ref var v = ref slots[slot];
+        if ((layerMask & (1 << v.Layer)) == 0) return false;
+        if (v.SphereR < 0f) return colliders[slot].CapturedOverlapsSphere(position, radius);
+        float dx = v.SphereX - position.X, dy = v.SphereY - position.Y, dz = v.SphereZ - position.Z;
+        float sum = v.SphereR + radius;
+        return dx * dx + dy * dy + dz * dz <= sum * sum;
+    }
 
     // ----- the step -----
 
@@ -360,6 +374,7 @@ public sealed class PhysicsWorld : IEngineSystem
             oversize[oversizeCount++] = i;
         }
         gridStale = false;
+        staleQueries = 0;
     }
 
     // The cell edge aims at the typical width of the volumes (their mean log width), or twice that in a mostly still
