@@ -15,6 +15,12 @@ public sealed class Transform : Component
 
     private bool dirty = true;
     private bool inverseDirty = true;
+
+    /// <summary>
+    /// Every child was marked dirty and none has been recomputed since, so a further change here has nothing to
+    /// tell them: a long body's unread look objects are not walked again each time a piece moves.
+    /// </summary>
+    private bool childrenAllDirty;
     private Vector3 worldPos;
     private Quaternion worldRot = Quaternion.Identity;
     private Vector3 worldScale = Vector3.One;
@@ -26,7 +32,7 @@ public sealed class Transform : Component
     /// <summary>Trigger volumes on this object, told when it or a parent moves so physics re-reads only those.</summary>
     internal Collider? volumes;
 
-    /// <summary>Bumped on every change of this transform or a parent; renderers and volumes use it to skip work.</summary>
+    /// <summary>Bumped when this transform changes, or a parent does after this one was last read; it never repeats, so a reader that kept the last value it saw can skip unchanged work.</summary>
     public int Version { get; private set; }
 
     public int childCount => children.Count;
@@ -253,6 +259,7 @@ public sealed class Transform : Component
         if (newParent is not null)
         {
             newParent.children.Add(this);
+            newParent.childrenAllDirty = false;
             var targetScene = newParent.gameObject.scene;
             bool targetTemplate = newParent.gameObject.IsTemplate;
             AssignSceneRecursive(targetScene, targetTemplate);
@@ -293,6 +300,7 @@ public sealed class Transform : Component
     {
         child.parent = this;
         children.Add(child);
+        childrenAllDirty = false;
     }
 
     internal void DetachFromParentForDestroy()
@@ -321,7 +329,9 @@ public sealed class Transform : Component
         dirty = true;
         inverseDirty = true;
         for (var v = volumes; v is not null; v = v.nextOnTransform) v.TransformMoved();
+        if (childrenAllDirty) return;
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
+        childrenAllDirty = true;
     }
 
     private void Recompute()
@@ -338,6 +348,7 @@ public sealed class Transform : Component
         else
         {
             var p = parent.localToWorldMatrix;
+            parent.childrenAllDirty = false;
             localToWorld = local * p;
             worldPos = Vector3.Transform(localPos, p);
             worldRot = parent.rotation * localRot;
