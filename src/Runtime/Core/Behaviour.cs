@@ -47,6 +47,7 @@ public abstract class Behaviour : Component
     internal override void RuntimeLiveChanged(bool isLive)
     {
         var engine = Engine.Current;
+        CountTriggerListener(isLive ? 1 : -1);
         if (isLive)
         {
             engine.Lifecycle.Register(this);
@@ -59,6 +60,14 @@ public abstract class Behaviour : Component
             // Routines belong to a shown object: hiding it (or switching the script off) ends them.
             engine.Routines.StopAll(this);
         }
+    }
+
+    private void CountTriggerListener(int change)
+    {
+        var go = gameObject;
+        if (callbacks.TriggerEnter) go.enterListeners += change;
+        if (callbacks.TriggerStay) go.stayListeners += change;
+        if (callbacks.TriggerExit) go.exitListeners += change;
     }
 
     internal override void RuntimeStart() => Start();

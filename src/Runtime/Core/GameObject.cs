@@ -7,6 +7,9 @@ public sealed class GameObject : EngineObject
     private string objectName;
     private int objectLayer;
 
+    /// <summary>Live scripts on this object that take trigger enters, stays and exits; delivery skips objects with none.</summary>
+    internal int enterListeners, stayListeners, exitListeners;
+
     /// <summary>Creates an object in the scene that is being built, or else the active scene.</summary>
     public GameObject(string name = "GameObject") : this(name, template: false) { }
 

@@ -89,6 +89,13 @@ internal static class ContactDelivery
 
     private static void SendTo(GameObject go, Collider other, TriggerMessage message)
     {
+        int listeners = message switch
+        {
+            TriggerMessage.Enter => go.enterListeners,
+            TriggerMessage.Stay => go.stayListeners,
+            _ => go.exitListeners,
+        };
+        if (listeners == 0) return;
         var list = go.ComponentList;
         for (int i = 0; i < list.Count; i++)
         {
