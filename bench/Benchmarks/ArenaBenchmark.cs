@@ -13,9 +13,27 @@ namespace SerpentArena.Benchmarks;
 /// </summary>
 public static class ArenaBenchmark
 {
+    /// <summary>The tenfold crowd may cost at most this many times the game's own match.</summary>
+    private const double LinearityBar = 12.0;
+
     public static int Run(string[] args)
     {
-        int scale = IntArg(args, "--scale", 1);
+        // --compare N: the game's own match, then N times the crowd, and how their medians compare.
+        int compare = IntArg(args, "--compare", 0);
+        if (compare <= 1) return Measure(args, IntArg(args, "--scale", 1)) > 0 ? 0 : 1;
+        double one = Measure(args, 1);
+        Console.WriteLine();
+        double many = Measure(args, compare);
+        double ratio = many / one;
+        Console.WriteLine();
+        Console.WriteLine($"scale {compare} against scale 1: median {many:0.000} / {one:0.000} ms = {ratio:0.0}x " +
+                          $"({(ratio <= LinearityBar ? "within" : "above")} the {LinearityBar:0}x bar)");
+        return 0;
+    }
+
+    // Runs one match and prints its figures; returns the median frame time in milliseconds.
+    private static double Measure(string[] args, int scale)
+    {
         int frames = Math.Max(3600, IntArg(args, "--frames", 3600));
         int warmup = IntArg(args, "--warmup", 1800);
         int seed = IntArg(args, "--seed", 1);
@@ -97,7 +115,7 @@ public static class ArenaBenchmark
             PrintStages("frame", frameStages);
             PrintStages("physics step", stepStages);
         }
-        return 0;
+        return times[frames / 2];
     }
 
     private static void PrintStages(string what, StageClock clock)
