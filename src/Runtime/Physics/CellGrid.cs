@@ -52,14 +52,18 @@ internal sealed class CellGrid
         end = bucketStart[b + 1];
     }
 
-    /// <summary>Sorts every volume that is in the cells (not <see cref="VolumeSlot.Oversize"/>) into its buckets.</summary>
-    public void Build(VolumeSlot[] slots, int count)
+    /// <summary>
+    /// Sorts every volume that is in the cells into its buckets and lists the others (too large for the cells) in
+    /// <paramref name="oversize"/>, which holds room for all; returns how many those are.
+    /// </summary>
+    public int Build(GridBox[] boxes, int count, int[] oversize)
     {
-        int total = 0;
+        int total = 0, large = 0;
         for (int i = 0; i < count; i++)
         {
-            ref var v = ref slots[i];
-            if (!v.Oversize) total += (v.CellX1 - v.CellX0 + 1) * (v.CellZ1 - v.CellZ0 + 1);
+            ref var v = ref boxes[i];
+            if (v.Oversize) oversize[large++] = i;
+            else total += (v.CellX1 - v.CellX0 + 1) * (v.CellZ1 - v.CellZ0 + 1);
         }
         EnsureCapacity(total);
         EntryCount = total;
@@ -68,8 +72,7 @@ internal sealed class CellGrid
         Array.Clear(start);
         for (int i = 0; i < count; i++)
         {
-            ref var v = ref slots[i];
-            if (v.Oversize) continue;
+            ref var v = ref boxes[i];
             for (int z = v.CellZ0; z <= v.CellZ1; z++)
                 for (int x = v.CellX0; x <= v.CellX1; x++)
                     start[BucketOf(x, z) + 1]++;
@@ -81,8 +84,7 @@ internal sealed class CellGrid
         var list = entries;
         for (int i = 0; i < count; i++)
         {
-            ref var v = ref slots[i];
-            if (v.Oversize) continue;
+            ref var v = ref boxes[i];
             for (int z = v.CellZ0; z <= v.CellZ1; z++)
             {
                 for (int x = v.CellX0; x <= v.CellX1; x++)
@@ -98,6 +100,7 @@ internal sealed class CellGrid
                 }
             }
         }
+        return large;
     }
 
     private int BucketOf(int x, int z) => (x & xMask) | ((z << xBits) & bucketMask);

@@ -51,6 +51,7 @@ public sealed class PhysicsWorld : IEngineSystem
     private readonly uint[] matrix = new uint[32];
     private readonly CellGrid grid = new(StartCellSize);
     private VolumeSlot[] slots = new VolumeSlot[1024];
+    private GridBox[] boxes = new GridBox[1024];
     private int[] moving = new int[1024];
     private int movingCount;
     private readonly List<Collider> movers = new(256);
@@ -111,7 +112,11 @@ public sealed class PhysicsWorld : IEngineSystem
     {
         if (c.worldSlot >= 0) return;
         int slot = colliders.Count;
-        if (slot == slots.Length) Array.Resize(ref slots, slot * 2);
+        if (slot == slots.Length)
+        {
+            Array.Resize(ref slots, slot * 2);
+            Array.Resize(ref boxes, slot * 2);
+        }
         c.worldSlot = slot;
         c.incarnation = ++incarnations;
         colliders.Add(c);
@@ -172,6 +177,7 @@ public sealed class PhysicsWorld : IEngineSystem
             colliders[slot] = moved;
             moved.worldSlot = slot;
             slots[slot] = slots[last];
+            boxes[slot] = boxes[last];
         }
         colliders.RemoveAt(last);
         c.worldSlot = -1;
@@ -341,7 +347,7 @@ public sealed class PhysicsWorld : IEngineSystem
     {
         ref var v = ref slots[c.worldSlot];
         v.Capture(c);
-        Bin(ref v);
+        Bin(c.worldSlot);
         float width = MathF.Max(v.MaxX - v.MinX, v.MaxZ - v.MinZ);
         if (!(width == c.placedWidth))
         {
@@ -353,26 +359,30 @@ public sealed class PhysicsWorld : IEngineSystem
         gridStale = true;
     }
 
-    private void Bin(ref VolumeSlot v)
+    private void Bin(int slot)
     {
+        ref var v = ref slots[slot];
         v.CellX0 = grid.CellOf(v.MinX);
         v.CellX1 = grid.CellOf(v.MaxX);
         v.CellZ0 = grid.CellOf(v.MinZ);
         v.CellZ1 = grid.CellOf(v.MaxZ);
         long cells = ((long)v.CellX1 - v.CellX0 + 1) * ((long)v.CellZ1 - v.CellZ0 + 1);
         v.Oversize = cells > MaxCellsPerVolume || !float.IsFinite(v.MinX + v.MinZ + v.MaxX + v.MaxZ);
+        ref var b = ref boxes[slot];
+        b.CellX0 = v.CellX0;
+        b.CellZ0 = v.CellZ0;
+        b.CellX1 = v.Oversize ? v.CellX0 - 1 : v.CellX1;
+        b.CellZ1 = v.CellZ1;
+        b.MinX = v.MinX;
+        b.MaxX = v.MaxX;
+        b.MinZ = v.MinZ;
+        b.MaxZ = v.MaxZ;
     }
 
     private void BuildGrid()
     {
-        grid.Build(slots, colliders.Count);
-        oversizeCount = 0;
-        for (int i = 0; i < colliders.Count; i++)
-        {
-            if (!slots[i].Oversize) continue;
-            if (oversizeCount == oversize.Length) Array.Resize(ref oversize, oversize.Length * 2);
-            oversize[oversizeCount++] = i;
-        }
+        if (oversize.Length < colliders.Count) oversize = new int[slots.Length];
+        oversizeCount = grid.Build(boxes, colliders.Count, oversize);
         gridStale = false;
         staleQueries = 0;
     }
@@ -395,7 +405,7 @@ public sealed class PhysicsWorld : IEngineSystem
     private void ChangeCellSize(float cellSize)
     {
         grid.SetCellSize(cellSize);
-        for (int i = 0; i < colliders.Count; i++) Bin(ref slots[i]);
+        for (int i = 0; i < colliders.Count; i++) Bin(i);
         gridStale = true;
     }
 
