@@ -135,20 +135,17 @@ public sealed class DesktopHost
         var labels = new LabelRenderer();
         var timings = new FrameTimings();
         var ui = UiSystem.Of(engine);
+        var pacer = new FramePacer();
         int? lastFrame = options.LastFrame;
-        int appliedFps = int.MinValue;
         int exitCode = ExitOk;
+        // Frames are paced here, after presenting, rather than by raylib (see FramePacer).
+        Raylib.SetTargetFPS(0);
 
         for (int frame = 1; ; frame++)
         {
             if (Raylib.WindowShouldClose() || Application.QuitRequested) break;
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             if (focus.Update(Raylib.IsWindowFocused()) is { } paused) engine.SetApplicationPaused(paused);
-            if (Application.targetFrameRate != appliedFps)
-            {
-                appliedFps = Application.targetFrameRate;
-                Raylib.SetTargetFPS(Math.Max(0, appliedFps));
-            }
 
             timings.BeginFrame();
             input.Feed(engine.Input);
@@ -177,6 +174,7 @@ public sealed class DesktopHost
             {
                 faults.Report("world drawing", e, frame);
             }
+            timings.WorldDone();
             painter.BeginFrame();
             try
             {
@@ -212,6 +210,8 @@ public sealed class DesktopHost
                 Console.WriteLine($"World: {world.LastDrawCalls} draws, {world.LastInstances} shown, {world.LastCulled} culled");
             }
             if (last) break;
+            pacer.Wait(Application.targetFrameRate);
+            timings.WaitDone();
         }
         Log.Write("Serpent Arena closing.");
         return exitCode;

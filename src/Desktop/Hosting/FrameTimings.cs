@@ -3,12 +3,13 @@ using System.Diagnostics;
 namespace SerpentArena.Desktop;
 
 /// <summary>
-/// Where a second of frames went (game step, drawing, presenting) and how much the main thread allocated per
-/// frame (in all, and by the drawing alone), for the frame-rate log. Reads clocks and counters only; keeps no history.
+/// Where a second of frames went (game step, world drawing, labels and interface, presenting, and the wait for
+/// the next frame's turn) and how much the main thread allocated per frame (in all, and by the drawing alone),
+/// for the frame-rate log. Reads clocks and counters only; keeps no history.
 /// </summary>
 public sealed class FrameTimings
 {
-    private long updateTicks, drawTicks, presentTicks, mark;
+    private long updateTicks, worldTicks, interfaceTicks, presentTicks, waitTicks, mark;
     private long drawBytes, drawStartBytes;
     private long allocatedAtStart = -1;
     private int frames;
@@ -25,9 +26,12 @@ public sealed class FrameTimings
         drawStartBytes = GC.GetAllocatedBytesForCurrentThread();
     }
 
+    public void WorldDone() => worldTicks += Lap();
+
+    /// <summary>The labels and the interface are handed over too; what is left is presenting.</summary>
     public void DrawDone()
     {
-        drawTicks += Lap();
+        interfaceTicks += Lap();
         drawBytes += GC.GetAllocatedBytesForCurrentThread() - drawStartBytes;
     }
 
@@ -36,6 +40,8 @@ public sealed class FrameTimings
         presentTicks += Lap();
         frames++;
     }
+
+    public void WaitDone() => waitTicks += Lap();
 
     private long Lap()
     {
@@ -51,9 +57,10 @@ public sealed class FrameTimings
         int n = Math.Max(1, frames);
         double ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / n;
         long allocated = GC.GetAllocatedBytesForCurrentThread();
-        var line = $"Frame: update {ms(updateTicks):0.0} ms, draw {ms(drawTicks):0.0} ms, present {ms(presentTicks):0.0} ms, " +
-                   $"{(allocated - allocatedAtStart) / n} B allocated ({drawBytes / n} B while drawing)";
-        updateTicks = drawTicks = presentTicks = drawBytes = 0;
+        var line = $"Frame: update {ms(updateTicks):0.0} ms, draw {ms(worldTicks + interfaceTicks):0.0} ms " +
+                   $"(world {ms(worldTicks):0.0}, labels and interface {ms(interfaceTicks):0.0}), present {ms(presentTicks):0.0} ms, " +
+                   $"wait {ms(waitTicks):0.0} ms, {(allocated - allocatedAtStart) / n} B allocated ({drawBytes / n} B while drawing)";
+        updateTicks = worldTicks = interfaceTicks = presentTicks = waitTicks = drawBytes = 0;
         frames = 0;
         allocatedAtStart = allocated;
         return line;

@@ -48,10 +48,28 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         {
             data = PrimitiveMeshBuilder.Build(mesh.Shape);
         }
+        gpu.Name = mesh.name;
         (gpu.BoundsCenter, gpu.BoundsRadius) = data.BoundingSphere();
         gpu.Empty = data.TriangleCount == 0;
         if (gpu.Empty) return;
+        if (MeshChunker.WorthCutting(data))
+        {
+            var pieces = MeshChunker.Split(data);
+            gpu.Chunks = new GpuMesh[pieces.Count];
+            for (int i = 0; i < pieces.Count; i++)
+            {
+                var chunk = new GpuMesh { Version = gpu.Version, DoubleSided = gpu.DoubleSided, Name = gpu.Name };
+                (chunk.BoundsCenter, chunk.BoundsRadius) = pieces[i].BoundingSphere();
+                chunk.Mesh = ToGpu(pieces[i]);
+                gpu.Chunks[i] = chunk;
+            }
+            return;
+        }
+        gpu.Mesh = ToGpu(data);
+    }
 
+    private static Raylib_cs.Mesh ToGpu(MeshData data)
+    {
         var arrays = GlMeshArrays.From(data);
         var m = new Raylib_cs.Mesh { VertexCount = arrays.VertexCount, TriangleCount = arrays.TriangleCount };
         m.Vertices = Copy(arrays.Vertices);
@@ -60,7 +78,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         m.Colors = Copy(arrays.Colors);
         if (arrays.Indices is { } idx) m.Indices = Copy(idx);
         Raylib.UploadMesh(ref m, false);
-        gpu.Mesh = m;
+        return m;
     }
 
     // raylib frees these with its own allocator when the mesh is unloaded.
@@ -75,6 +93,9 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     {
         if (gpu.Mesh.VaoId != 0 || gpu.Mesh.Vertices != null) Raylib.UnloadMesh(gpu.Mesh);
         gpu.Mesh = default;
+        if (gpu.Chunks is null) return;
+        foreach (var chunk in gpu.Chunks) Release(chunk);
+        gpu.Chunks = null;
     }
 
     /// <summary>Frees meshes not drawn in the last few seconds; call now and then, not every frame.</summary>

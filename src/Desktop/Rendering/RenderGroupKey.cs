@@ -2,13 +2,16 @@ using System.Runtime.CompilerServices;
 
 namespace SerpentArena.Desktop;
 
-/// <summary>Renderers sharing one mesh object and one material object are drawn in a single instanced batch.</summary>
+/// <summary>
+/// Renderers drawing one uploaded mesh (a game mesh, its coarse stand-in, or a piece of a big one) with one
+/// material object are drawn in a single batch.
+/// </summary>
 internal readonly struct RenderGroupKey : IEquatable<RenderGroupKey>
 {
-    public readonly Runtime.Mesh Mesh;
+    public readonly GpuMesh Mesh;
     public readonly Runtime.Material Material;
 
-    public RenderGroupKey(Runtime.Mesh mesh, Runtime.Material material)
+    public RenderGroupKey(GpuMesh mesh, Runtime.Material material)
     {
         Mesh = mesh;
         Material = material;

@@ -5,9 +5,9 @@ internal static class ShaderSources
 {
     /// <summary>
     /// Instanced surfaces, lit per vertex: the software renderer's cost grows with what each vertex hands on,
-    /// so a vertex passes only its texture position, its lit colour and the way to the eye (fog is worked out per
-    /// pixel, since big ground quads have their corners far off in the fog). Normals use M·(n/s²), the
-    /// inverse transpose of a rotate-and-scale matrix.
+    /// so a vertex passes only its texture position and its lit colour. Fog is worked out per pixel from the
+    /// pixel's own depth (big ground quads have their corners far off in the fog), which the rasterizer gives
+    /// for nothing. Normals use M·(n/s²), the inverse transpose of a rotate-and-scale matrix.
     /// </summary>
     public const string LitVertex = """
         #version 330
@@ -27,7 +27,6 @@ internal static class ShaderSources
         uniform int doubleSided;
         out vec2 fragTexCoord;
         out vec4 fragColor;
-        out vec3 fragToEye;
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
@@ -44,7 +43,6 @@ internal static class ShaderSources
                 light = ambientColor * (0.8 + 0.2 * n.y) + sunColor * diffuse;
             }
             fragColor = vec4(baseColor.rgb * vertexColor.rgb * light, baseColor.a * vertexColor.a);
-            fragToEye = toEye;
             fragTexCoord = vertexTexCoord * textureScale;
             gl_Position = mvp * world;
         }
@@ -57,7 +55,6 @@ internal static class ShaderSources
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
-        in vec3 fragToEye;
         uniform sampler2D texture0;
         uniform vec3 emission;
         uniform vec4 fogColor;
@@ -67,8 +64,9 @@ internal static class ShaderSources
         {
             vec4 t = texture(texture0, fragTexCoord);
             vec3 color = t.rgb * fragColor.rgb + emission;
+            // gl_FragCoord.w is 1 / (distance in front of the camera).
             if (fogColor.a > 0.5)
-                color = mix(color, fogColor.rgb, clamp((length(fragToEye) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0));
+                color = mix(color, fogColor.rgb, clamp((1.0 / gl_FragCoord.w - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0));
             finalColor = vec4(color, t.a * fragColor.a);
         }
         """;

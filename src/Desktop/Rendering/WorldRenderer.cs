@@ -74,7 +74,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var proj = ViewMath.Projection(cam.fieldOfView, aspect, cam.nearClipPlane, cam.farClipPlane);
         ViewProjection = view * proj;
         var frustum = new ViewFrustum(cam.fieldOfView, aspect, cam.nearClipPlane, cam.farClipPlane);
-        Collect(frame, view, frustum);
+        Collect(frame, view, frustum, LevelOfDetail.PixelsPerUnit(cam.fieldOfView, screen.Y));
 
         Rlgl.DrawRenderBatchActive();
         var oldProj = Rlgl.GetMatrixProjection();
@@ -154,15 +154,15 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
     }
 
-    private void Collect(int frame, in Matrix4x4 view, in ViewFrustum frustum)
+    private void Collect(int frame, in Matrix4x4 view, in ViewFrustum frustum, float pixelsPerUnit)
     {
         opaque.Clear();
         blended.Clear();
-        int instances = 0, culled = 0;
+        instances = 0;
+        culled = 0;
         var list = registry.Renderers;
-        RenderGroup? last = null;
-        Runtime.Mesh? lastMesh = null;
-        GpuMesh? lastGpu = null;
+        Runtime.Mesh? lastMesh = null, lastCoarse = null;
+        GpuMesh? lastGpu = null, lastCoarseGpu = null;
         for (int i = 0; i < list.Count; i++)
         {
             var r = list[i];
@@ -175,28 +175,60 @@ internal sealed unsafe class WorldRenderer : IDisposable
             lastGpu = gpu;
             if (gpu.Empty) continue;
             var model = r.transform.localToWorldMatrix;
-            var center = Vector3.Transform(gpu.BoundsCenter, model);
-            var viewCenter = Vector3.Transform(center, view);
-            float radius = gpu.BoundsRadius * ViewMath.MaxScale(model);
+            float scale = ViewMath.MaxScale(model);
+            var viewCenter = Vector3.Transform(Vector3.Transform(gpu.BoundsCenter, model), view);
+            float radius = gpu.BoundsRadius * scale;
             if (!frustum.SphereVisible(viewCenter, radius))
             {
                 culled++;
                 continue;
             }
-            var key = new RenderGroupKey(mesh, mat);
-            var group = last is not null && last.Key.Equals(key) ? last : GroupFor(key);
-            last = group;
-            if (group.Frame != frame)
+            if (gpu.Chunks is { } chunks)
             {
-                group.Begin(frame, gpu);
-                (mat.transparent ? blended : opaque).Add(group);
+                var glModel = Matrix4x4.Transpose(model);
+                for (int c = 0; c < chunks.Length; c++)
+                {
+                    var piece = chunks[c];
+                    var pieceCenter = Vector3.Transform(Vector3.Transform(piece.BoundsCenter, model), view);
+                    float pieceRadius = piece.BoundsRadius * scale;
+                    if (frustum.SphereVisible(pieceCenter, pieceRadius)) Add(piece, mat, glModel, pieceCenter, pieceRadius, frame);
+                    else culled++;
+                }
+                continue;
             }
-            group.Add(Matrix4x4.Transpose(model), -viewCenter.Z, radius);
-            instances++;
+            // Small on screen: the coarse stand-in, batched apart from the full meshes.
+            if (mesh.lowDetail is { } coarse && LevelOfDetail.UseCoarse(radius, -viewCenter.Z, pixelsPerUnit))
+            {
+                if (!ReferenceEquals(coarse, lastCoarse) || lastCoarseGpu!.Version != coarse.Version)
+                {
+                    lastCoarse = coarse;
+                    lastCoarseGpu = meshes.Get(coarse, frame);
+                }
+                if (!lastCoarseGpu.Empty && lastCoarseGpu.Chunks is null) gpu = lastCoarseGpu;
+            }
+            Add(gpu, mat, Matrix4x4.Transpose(model), viewCenter, radius, frame);
         }
         LastInstances = instances;
         LastCulled = culled;
+        lastAdded = null;
         MoveLargeToEnd(opaque);
+    }
+
+    private int instances, culled;
+    private RenderGroup? lastAdded;
+
+    private void Add(GpuMesh gpu, Runtime.Material mat, in Matrix4x4 glModel, Vector3 viewCenter, float radius, int frame)
+    {
+        var key = new RenderGroupKey(gpu, mat);
+        var group = lastAdded is not null && lastAdded.Key.Equals(key) ? lastAdded : GroupFor(key);
+        lastAdded = group;
+        if (group.Frame != frame)
+        {
+            group.Begin(frame, gpu);
+            (mat.transparent ? blended : opaque).Add(group);
+        }
+        group.Add(glModel, -viewCenter.Z, radius);
+        instances++;
     }
 
     // Grounds and walls go last: by then most of what stands on them is drawn, and the depth test spares the

@@ -40,6 +40,12 @@ public sealed class Mesh
     public Color[] colors { get; set; } = Array.Empty<Color>();
     public int[] triangles { get; set; } = Array.Empty<int>();
 
+    /// <summary>
+    /// A coarser stand-in of the same size, placing and texture layout that a host may draw instead while this
+    /// mesh covers only a few pixels on screen; null draws this mesh at every size.
+    /// </summary>
+    public Mesh? lowDetail { get; set; }
+
     public int Version { get; private set; }
 
     /// <summary>Marks the geometry changed so hosts rebuild it.</summary>
