@@ -1,0 +1,42 @@
+using SerpentArena.Benchmarks;
+
+namespace SerpentArena.Desktop.Tests.Bench;
+
+public class RenderLogTests
+{
+    private const string Log = """
+        Serpent Arena starting: data in /tmp/x, seed 5.
+        Opened scene "Forest".
+        FPS 34
+        Frame: update 14.0 ms, draw 23.7 ms (world 21.2, labels and interface 2.5), present 5.0 ms, wait 0.0 ms, 696816 B allocated (9499 B while drawing)
+        World: 39 draws, 233 shown, 2040 culled
+        Set Position
+        FPS 58
+        Frame: update 1.5 ms, draw 8.1 ms (world 7.4, labels and interface 0.7), present 3.3 ms, wait 4.2 ms, 10 B allocated (3 B while drawing)
+        FPS 60
+        Frame: update 1,3 ms, draw 7,1 ms (world 6,5, labels and interface 0,6), present 3,1 ms, wait 5,4 ms, 8 B allocated (0 B while drawing)
+        FPS 61
+        Frame: update 1.1 ms, draw 7.5 ms (world 6.8, labels and interface 0.7), present 3.4 ms, wait 4.6 ms, 27 B allocated (3 B while drawing)
+        Snake FPS 12 named like a log line
+        """;
+
+    [Fact]
+    public void The_log_gives_each_second_its_rate_and_timings_in_any_decimal_style()
+    {
+        var (fps, frames) = RenderBenchmark.ParseLog(Log.Replace("\n", "\r\n"));
+        Assert.Equal(new[] { 34, 58, 60, 61 }, fps);
+        Assert.Equal(4, frames.Count);
+        Assert.Equal((14.0, 23.7, 5.0), frames[0]);
+        Assert.Equal((1.3, 7.1, 3.1), frames[2]);
+    }
+
+    [Theory]
+    [InlineData(new[] { 21, 44, 60, 58, 60, 61, 59 }, 2, 58, 60)]
+    [InlineData(new[] { 21, 44, 57 }, 2, 57, 57)]
+    [InlineData(new[] { 21, 44 }, 2, 0, 0)]       // nothing after start-up: reported as zero, not a crash
+    [InlineData(new[] { 60, 50, 40, 30 }, 0, 30, 50)]
+    public void Start_up_seconds_are_left_out_of_the_lowest_and_median_rate(int[] readings, int skip, int min, int median)
+    {
+        Assert.Equal((min, median), RenderBenchmark.MinAndMedian(readings, skip));
+    }
+}
