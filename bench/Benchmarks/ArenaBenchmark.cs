@@ -18,17 +18,36 @@ public static class ArenaBenchmark
 
     public static int Run(string[] args)
     {
-        // --compare N: the game's own match, then N times the crowd, and how their medians compare.
+        // --compare N: the game's own match and N times the crowd, in turn for --rounds rounds (3 by default, so a
+        // busy spell of the machine lands on both sizes alike), and how their medians compare.
         int compare = IntArg(args, "--compare", 0);
         if (compare <= 1) return Measure(args, IntArg(args, "--scale", 1)) > 0 ? 0 : 1;
-        double one = Measure(args, 1);
-        Console.WriteLine();
-        double many = Measure(args, compare);
+        int rounds = Math.Max(1, IntArg(args, "--rounds", 3));
+        var ones = new double[rounds];
+        var manys = new double[rounds];
+        for (int r = 0; r < rounds; r++)
+        {
+            ones[r] = Measure(args, 1);
+            Console.WriteLine();
+            manys[r] = Measure(args, compare);
+            Console.WriteLine();
+            Console.WriteLine($"round {r + 1}: scale {compare} against scale 1: {manys[r]:0.000} / {ones[r]:0.000} ms = {manys[r] / ones[r]:0.0}x");
+            Console.WriteLine();
+        }
+        double one = MedianOf(ones), many = MedianOf(manys);
         double ratio = many / one;
-        Console.WriteLine();
-        Console.WriteLine($"scale {compare} against scale 1: median {many:0.000} / {one:0.000} ms = {ratio:0.0}x " +
-                          $"({(ratio <= LinearityBar ? "within" : "above")} the {LinearityBar:0}x bar)");
+        Console.WriteLine($"scale {compare} against scale 1 over {rounds} round(s): median of medians {many:0.000} / {one:0.000} ms = {ratio:0.0}x " +
+                          $"({(ratio <= LinearityBar ? "within" : "above")} the {LinearityBar:0}x bar); " +
+                          $"fastest runs {manys.Min():0.000} / {ones.Min():0.000} ms = {manys.Min() / ones.Min():0.0}x");
         return 0;
+    }
+
+    private static double MedianOf(double[] values)
+    {
+        var sorted = (double[])values.Clone();
+        Array.Sort(sorted);
+        int mid = sorted.Length / 2;
+        return sorted.Length % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) / 2;
     }
 
     // Runs one match and prints its figures; returns the median frame time in milliseconds.

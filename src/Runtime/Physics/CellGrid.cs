@@ -53,14 +53,16 @@ internal sealed class CellGrid
     }
 
     /// <summary>
-    /// Sorts every volume that is in the cells into its buckets and lists the others (too large for the cells) in
-    /// <paramref name="oversize"/>, which holds room for all; returns how many those are.
+    /// Sorts the volumes whose slots are the first <paramref name="count"/> of <paramref name="slots"/> into their
+    /// buckets and lists those too large for the cells in <paramref name="oversize"/>, which holds room for all;
+    /// returns how many those are.
     /// </summary>
-    public int Build(GridBox[] boxes, int count, int[] oversize)
+    public int Build(GridBox[] boxes, int[] slots, int count, int[] oversize)
     {
         int total = 0, large = 0;
-        for (int i = 0; i < count; i++)
+        for (int k = 0; k < count; k++)
         {
+            int i = slots[k];
             ref var v = ref boxes[i];
             if (v.Oversize) oversize[large++] = i;
             else total += (v.CellX1 - v.CellX0 + 1) * (v.CellZ1 - v.CellZ0 + 1);
@@ -70,9 +72,9 @@ internal sealed class CellGrid
 
         var start = bucketStart;
         Array.Clear(start);
-        for (int i = 0; i < count; i++)
+        for (int k = 0; k < count; k++)
         {
-            ref var v = ref boxes[i];
+            ref var v = ref boxes[slots[k]];
             for (int z = v.CellZ0; z <= v.CellZ1; z++)
                 for (int x = v.CellX0; x <= v.CellX1; x++)
                     start[BucketOf(x, z) + 1]++;
@@ -82,8 +84,9 @@ internal sealed class CellGrid
 
         var fill = bucketFill;
         var list = entries;
-        for (int i = 0; i < count; i++)
+        for (int k = 0; k < count; k++)
         {
+            int i = slots[k];
             ref var v = ref boxes[i];
             for (int z = v.CellZ0; z <= v.CellZ1; z++)
             {
@@ -93,6 +96,7 @@ internal sealed class CellGrid
                     e.Slot = i;
                     e.X = x;
                     e.Z = z;
+                    e.Stamp = v.Stamp;
                     e.MinX = v.MinX;
                     e.MaxX = v.MaxX;
                     e.MinZ = v.MinZ;

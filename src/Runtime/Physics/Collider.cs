@@ -35,6 +35,9 @@ public abstract class Collider : Component
     /// <summary>Place in the world's list of volumes moving with a rigidbody; -1 when still or out of the world.</summary>
     [DoNotCopy] internal int moverIndex = -1;
 
+    /// <summary>Place in the world's list of still volumes placed since the still grid was built; -1 when none.</summary>
+    [DoNotCopy] internal int strayIndex = -1;
+
     [DoNotCopy] private PhysicsWorld? world;
 
     private Vector3 localCenter;

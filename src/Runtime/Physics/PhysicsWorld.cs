@@ -6,14 +6,19 @@ namespace SerpentArena.Runtime;
 /// <summary>
 /// Finds trigger contacts once per frame, delivers enter, stay and exit, and answers overlap queries.
 ///
-/// Broadphase: a uniform grid on the ground plane (<see cref="CellGrid"/>), rebuilt at each step from the cells
-/// every volume covers. A volume is measured again only when its object or a parent moved, or its layer, shape
-/// or rigidbody changed (each of them tells the world). Only volumes under a rigidbody look for
-/// partners, so still volumes never cost anything among themselves. Volumes covering too many cells (long walls,
-/// a floor) stay out of the cells, in a short list that every moving volume checks; a large volume that moves
-/// walks the cells under its box, unless that would read more entries than there are volumes. The cell size
-/// follows the volumes: their typical width on the ground (geometric mean), doubled when most of them lie still,
-/// rounded to a power of two, re-chosen when that drifts by more than a factor of two.
+/// Broadphase: two uniform grids on the ground plane (<see cref="CellGrid"/>) with one cell size. The still volumes'
+/// grid is built once and kept: a still volume placed again (moved, reshaped, back in the world, moved to another
+/// slot) becomes a stray, its old entries no longer count (their stamp is out of date), and it joins the movers in
+/// the moving grid, which is rebuilt at each step. The still grid is built again once the strays have grown by an
+/// eighth of the still volumes; volumes without a rigidbody that were placed in the last steps (body pieces
+/// trailing a head) stay strays. A fruit field lying still thus costs nothing per step. A volume is measured again
+/// only when its object or a parent moved, or its layer, shape or rigidbody changed (each of them tells the
+/// world). Only volumes under a rigidbody look for partners, so still volumes never cost anything among
+/// themselves. Volumes covering too many cells (long walls, a floor) stay out of the cells, in short lists that
+/// every moving volume checks; a large volume that moves walks the cells under its box, unless that would read
+/// more entries than there are volumes. The cell size follows the volumes: their typical width on the ground
+/// (geometric mean), doubled when most of them lie still, and no less than the typical mover's width, rounded to
+/// a power of two, re-chosen when that drifts by more than a factor of two.
 ///
 /// Contacts: a pair is in contact in a step when its layers meet in the matrix, the two volumes do not move with
 /// the same rigidbody, and the shapes overlap (sphere–sphere, sphere–box and box–box exact, boxes oriented).
@@ -30,7 +35,7 @@ namespace SerpentArena.Runtime;
 /// Within one delivery pass, a contact whose volume has left the world by an earlier callback (or left and
 /// come back) is skipped for both sides; destroying volumes from a callback is safe.
 /// </summary>
-public sealed class PhysicsWorld : IEngineSystem
+public sealed partial class PhysicsWorld : IEngineSystem
 {
     private const float StartCellSize = 8f;
     private const float SmallestCell = 0.25f;
@@ -50,23 +55,48 @@ public sealed class PhysicsWorld : IEngineSystem
     private readonly List<Collider> colliders = new(1024);
     private readonly uint[] matrix = new uint[32];
     private readonly CellGrid grid = new(StartCellSize);
+    private readonly CellGrid stillGrid = new(StartCellSize);
     private VolumeSlot[] slots = new VolumeSlot[1024];
     private GridBox[] boxes = new GridBox[1024];
+    // The movers' slots in world order (the first movingCount), then the strays' (up to gridCount).
     private int[] moving = new int[1024];
     private int movingCount;
+    private int gridCount;
     private readonly List<Collider> movers = new(256);
+    private readonly List<Collider> strays = new(256);
     private Collider?[] queued = new Collider?[1024];
     private int queuedCount;
     private int[] oversize = new int[16];
     private int oversizeCount;
+    private int[] stillSlots = new int[1024];
+    private int[] stillOversize = new int[16];
+    private int[] stillOversizeStamps = new int[16];
+    private int stillOversizeCount;
     private bool gridStale = true;
+    private bool stillGridValid;
     private int staleQueries;
+    private int stamps;
+    private int stepNumber;
+    private int restlessAtBuild;
+
+    /// <summary>
+    /// New strays the still grid tolerates before it is built again: an eighth of the still volumes, and a few.
+    /// </summary>
+    private const int StrayShareLog = 3;
+    private const int FewStrays = 32;
+
+    /// <summary>
+    /// A still volume placed within this many steps keeps moving (a body piece that trails a head without a
+    /// rigidbody of its own): it stays out of the still grid.
+    /// </summary>
+    private const int RestlessSteps = 2;
 
     /// <summary>Overlap queries answered by reading every record before one rebuilds an out-of-date grid.</summary>
     private const int StaleQueriesBeforeRebuild = 4;
     private ContactTable previous = new();
     private ContactTable current = new();
     private double sizeLogSum;
+    private double moverSizeLogSum;
     private bool cellSizeFixed;
     private bool cellSizeChosen;
     private int incarnations;
@@ -131,6 +161,7 @@ public sealed class PhysicsWorld : IEngineSystem
     {
         c.moverIndex = movers.Count;
         movers.Add(c);
+        moverSizeLogSum += c.sizeLog;
     }
 
     private void RemoveMover(Collider c)
@@ -143,6 +174,38 @@ public sealed class PhysicsWorld : IEngineSystem
         moved.moverIndex = i;
         movers.RemoveAt(last);
         c.moverIndex = -1;
+        moverSizeLogSum -= c.sizeLog;
+    }
+
+    private void AddStray(Collider c)
+    {
+        if (c.strayIndex >= 0) return;
+        c.strayIndex = strays.Count;
+        strays.Add(c);
+    }
+
+    private void RemoveStray(Collider c)
+    {
+        int i = c.strayIndex;
+        if (i < 0) return;
+        int last = strays.Count - 1;
+        var moved = strays[last];
+        strays[i] = moved;
+        moved.strayIndex = i;
+        strays.RemoveAt(last);
+        c.strayIndex = -1;
+    }
+
+    // A new stamp for each placement; 0 is never handed out. When the count comes round, old entries could match
+    // new stamps again, so the still grid is built afresh.
+    private int NextStamp()
+    {
+        if (++stamps == 0 || stamps == int.MinValue)
+        {
+            stamps = 1;
+            stillGridValid = false;
+        }
+        return stamps;
     }
 
     /// <summary>The volume's object moved or its layer or shape changed: it is measured again before it is next needed.</summary>
@@ -165,6 +228,7 @@ public sealed class PhysicsWorld : IEngineSystem
     {
         if (c.worldSlot < 0) return;
         RemoveMover(c);
+        RemoveStray(c);
         c.awaitingPlacement = false;
         sizeLogSum -= c.sizeLog;
         c.sizeLog = 0;
@@ -178,7 +242,11 @@ public sealed class PhysicsWorld : IEngineSystem
             moved.worldSlot = slot;
             slots[slot] = slots[last];
             boxes[slot] = boxes[last];
+            // The still grid knows the moved volume by its old slot: it counts as placed anew.
+            slots[slot].Stamp = boxes[slot].Stamp = NextStamp();
+            if (slots[slot].BodyId == 0) AddStray(moved);
         }
+        slots[last].Stamp = boxes[last].Stamp = 0;
         colliders.RemoveAt(last);
         c.worldSlot = -1;
         gridStale = true;
@@ -204,70 +272,6 @@ public sealed class PhysicsWorld : IEngineSystem
         if (layer is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(layer), layer, "Layers run from 0 to 31.");
     }
 
-    // ----- overlap query -----
-
-    /// <summary>
-    /// Volumes on the mask's layers that overlap a world sphere, written from the start of
-    /// <paramref name="results"/>; returns how many, at most its length. Volumes moved since the last step are
-    /// seen where they are now.
-    /// </summary>
-    public int OverlapSphere(Vector3 position, float radius, Collider?[] results, int layerMask)
-    {
-        if (results is null || results.Length == 0 || !(radius >= 0f) || !float.IsFinite(position.X + position.Z)) return 0;
-        PlaceQueued();
-        int n = 0;
-        int x0 = grid.CellOf(position.X - radius), x1 = grid.CellOf(position.X + radius);
-        int z0 = grid.CellOf(position.Z - radius), z1 = grid.CellOf(position.Z + radius);
-        long cells = ((long)x1 - x0 + 1) * ((long)z1 - z0 + 1);
-        // Between steps the grid is usually out of date (everything has moved since); the next step rebuilds it
-        // anyway, so a few queries read the records in turn instead, and only a run of them pays for a rebuild.
-        if (gridStale && ++staleQueries > StaleQueriesBeforeRebuild) BuildGrid();
-        if (gridStale || cells > colliders.Count)
-        {
-            // A sphere wider than the crowd, or a stale grid: every volume's record is read once, in order, and a
-            // volume's own objects only when its layer is asked for.
-            for (int i = 0; i < colliders.Count && n < results.Length; i++)
-                if (QueryHit(i, position, radius, layerMask)) results[n++] = colliders[i];
-            return n;
-        }
-        var entries = grid.entries;
-        for (int z = z0; z <= z1; z++)
-        {
-            for (int x = x0; x <= x1; x++)
-            {
-                grid.Bucket(x, z, out int k, out int end);
-                for (; k < end; k++)
-                {
-                    ref var e = ref entries[k];
-                    if (e.X != x || e.Z != z) continue;
-                    ref var v = ref slots[e.Slot];
-                    // A volume in several cells answers only in the first cell it shares with the query.
-                    if (x != Math.Max(x0, v.CellX0) || z != Math.Max(z0, v.CellZ0)) continue;
-                    if (!QueryHit(e.Slot, position, radius, layerMask)) continue;
-                    results[n++] = colliders[e.Slot];
-                    if (n == results.Length) return n;
-                }
-            }
-        }
-        for (int i = 0; i < oversizeCount && n < results.Length; i++)
-        {
-            int b = oversize[i];
-            if (QueryHit(b, position, radius, layerMask)) results[n++] = colliders[b];
-        }
-        return n;
-    }
-
-    // Layer and sphere come from the volume's record; only a box is asked for its exact shape.
-    private bool QueryHit(int slot, Vector3 position, float radius, int layerMask)
-    {
-        ref var v = ref slots[slot];
-        if ((layerMask & (1 << v.Layer)) == 0) return false;
-        if (v.SphereR < 0f) return colliders[slot].CapturedOverlapsSphere(position, radius);
-        float dx = v.SphereX - position.X, dy = v.SphereY - position.Y, dz = v.SphereZ - position.Z;
-        float sum = v.SphereR + radius;
-        return dx * dx + dy * dy + dz * dz <= sum * sum;
-    }
-
     // ----- the step -----
 
     /// <summary>When set, each step adds its stages' times to it (see <see cref="StepStages"/>).</summary>
@@ -280,9 +284,11 @@ public sealed class PhysicsWorld : IEngineSystem
     {
         var stages = Stages;
         stages?.Begin();
-        PlaceAll();
+        stepNumber++;
+        PlaceQueued();
         stages?.Mark(0);
         AdaptCellSize();
+        if (StillGridDue) BuildStillGrid();
         BuildGrid();
         stages?.Mark(1);
 
@@ -303,16 +309,7 @@ public sealed class PhysicsWorld : IEngineSystem
     }
 
     // Volumes are measured again only when their object, a parent, their layer, shape or body changed: a crowd
-    // of fruit lying still costs nothing here. The moving ones are listed for the search, in world order.
-    private void PlaceAll()
-    {
-        PlaceQueued();
-        movingCount = 0;
-        if (moving.Length < movers.Count) moving = new int[slots.Length];
-        for (int i = 0; i < movers.Count; i++) moving[movingCount++] = movers[i].worldSlot;
-        Array.Sort(moving, 0, movingCount);
-    }
-
+    // of fruit lying still costs nothing here.
     private void PlaceQueued()
     {
         var list = queued;
@@ -347,6 +344,8 @@ public sealed class PhysicsWorld : IEngineSystem
     {
         ref var v = ref slots[c.worldSlot];
         v.Capture(c);
+        v.Stamp = boxes[c.worldSlot].Stamp = NextStamp();
+        v.PlacedStep = stepNumber;
         Bin(c.worldSlot);
         float width = MathF.Max(v.MaxX - v.MinX, v.MaxZ - v.MinZ);
         if (!(width == c.placedWidth))
@@ -354,8 +353,11 @@ public sealed class PhysicsWorld : IEngineSystem
             c.placedWidth = width;
             double log = Math.Log2(float.IsFinite(width) ? Math.Max(width, 1e-3f) : LargestCell);
             sizeLogSum += log - c.sizeLog;
+            if (c.moverIndex >= 0) moverSizeLogSum += log - c.sizeLog;
             c.sizeLog = log;
         }
+        if (c.body is null) AddStray(c);
+        else RemoveStray(c);
         gridStale = true;
     }
 
@@ -379,22 +381,69 @@ public sealed class PhysicsWorld : IEngineSystem
         b.MaxZ = v.MaxZ;
     }
 
+    // The moving grid: the movers, listed for the search in world order, and the strays.
     private void BuildGrid()
     {
-        if (oversize.Length < colliders.Count) oversize = new int[slots.Length];
-        oversizeCount = grid.Build(boxes, colliders.Count, oversize);
+        if (moving.Length < movers.Count + strays.Count) moving = new int[slots.Length];
+        movingCount = 0;
+        for (int i = 0; i < movers.Count; i++) moving[movingCount++] = movers[i].worldSlot;
+        Array.Sort(moving, 0, movingCount);
+        gridCount = movingCount;
+        for (int i = 0; i < strays.Count; i++) moving[gridCount++] = strays[i].worldSlot;
+        if (oversize.Length < gridCount) oversize = new int[moving.Length];
+        oversizeCount = grid.Build(boxes, moving, gridCount, oversize);
         gridStale = false;
         staleQueries = 0;
     }
 
+    private bool StillGridDue =>
+        !stillGridValid || strays.Count - restlessAtBuild > Math.Max(FewStrays, (colliders.Count - movers.Count) >> StrayShareLog);
+
+    // The still volumes that have lain still for a while go into the still grid and stop being strays; those placed
+    // in the last steps stay strays. The moving grid is then out of date.
+    private void BuildStillGrid()
+    {
+        if (stillSlots.Length < colliders.Count) stillSlots = new int[slots.Length];
+        int count = 0;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            ref var v = ref slots[i];
+            if (v.BodyId == 0 && stepNumber - v.PlacedStep > RestlessSteps) stillSlots[count++] = i;
+        }
+        if (stillOversize.Length < count)
+        {
+            stillOversize = new int[stillSlots.Length];
+            stillOversizeStamps = new int[stillSlots.Length];
+        }
+        stillOversizeCount = stillGrid.Build(boxes, stillSlots, count, stillOversize);
+        for (int i = 0; i < stillOversizeCount; i++) stillOversizeStamps[i] = slots[stillOversize[i]].Stamp;
+        // Strays placed lately keep their places in the list (compacted in order); the rest leave it.
+        int kept = 0;
+        for (int i = 0; i < strays.Count; i++)
+        {
+            var c = strays[i];
+            if (stepNumber - slots[c.worldSlot].PlacedStep > RestlessSteps) { c.strayIndex = -1; continue; }
+            c.strayIndex = kept;
+            strays[kept++] = c;
+        }
+        strays.RemoveRange(kept, strays.Count - kept);
+        restlessAtBuild = kept;
+        stillGridValid = true;
+        gridStale = true;
+    }
+
     // The cell edge aims at the typical width of the volumes (their mean log width), or twice that in a mostly still
-    // crowd, re-chosen when it is more
-    // than a factor of two off, so a crowd that keeps its sizes never changes it.
+    // crowd, and at least the typical mover's width; re-chosen when it is more than a factor of two off, so a crowd
+    // that keeps its sizes never changes it.
     private void AdaptCellSize()
     {
         if (cellSizeFixed || colliders.Count == 0) return;
         double widths = movers.Count * 2 < colliders.Count ? StillCrowdCellWidthsLog : 0.0;
-        double ideal = Math.Clamp(sizeLogSum / colliders.Count + widths, Math.Log2(SmallestCell), Math.Log2(LargestCell));
+        double typical = sizeLogSum / colliders.Count + widths;
+        // Only movers search, and a cell smaller than they are makes each of them walk many cells: a typical mover
+        // covers no more than two by two.
+        if (movers.Count > 0) typical = Math.Max(typical, Math.Ceiling(moverSizeLogSum / movers.Count));
+        double ideal = Math.Clamp(typical, Math.Log2(SmallestCell), Math.Log2(LargestCell));
         double now = Math.Log2(grid.CellSize);
         if (cellSizeChosen && Math.Abs(ideal - now) <= 1.0) return;
         cellSizeChosen = true;
@@ -404,9 +453,12 @@ public sealed class PhysicsWorld : IEngineSystem
 
     private void ChangeCellSize(float cellSize)
     {
+
         grid.SetCellSize(cellSize);
+        stillGrid.SetCellSize(cellSize);
         for (int i = 0; i < colliders.Count; i++) Bin(i);
         gridStale = true;
+        stillGridValid = false;
     }
 
     // ----- pair search -----
@@ -416,8 +468,24 @@ public sealed class PhysicsWorld : IEngineSystem
     // movers the earlier one tests.
     private void FindPartnersInCells(int a, bool large)
     {
+        WalkCells(grid, a, large);
+        WalkCells(stillGrid, a, large);
+        for (int i = 0; i < oversizeCount; i++)
+        {
+            int b = oversize[i];
+            if (slots[b].BodyId == 0 || (large && b > a)) TestPair(a, b);
+        }
+        for (int i = 0; i < stillOversizeCount; i++)
+        {
+            int b = stillOversize[i];
+            if (slots[b].Stamp == stillOversizeStamps[i]) TestPair(a, b);
+        }
+    }
+
+    private void WalkCells(CellGrid g, int a, bool large)
+    {
         var all = slots;
-        var entries = grid.entries;
+        var entries = g.entries;
         ref var self = ref all[a];
         int ax0 = self.CellX0, az0 = self.CellZ0, ax1 = self.CellX1, az1 = self.CellZ1;
         int aBody = self.BodyId;
@@ -428,7 +496,7 @@ public sealed class PhysicsWorld : IEngineSystem
         {
             for (int x = ax0; x <= ax1; x++)
             {
-                grid.Bucket(x, z, out int k, out int end);
+                g.Bucket(x, z, out int k, out int end);
                 for (; k < end; k++)
                 {
                     ref var e = ref entries[k];
@@ -438,6 +506,8 @@ public sealed class PhysicsWorld : IEngineSystem
                     int b = e.Slot;
                     if (b == a) continue;
                     ref var other = ref all[b];
+                    // A still volume placed again since the still grid was built is met through the moving grid.
+                    if (other.Stamp != e.Stamp) continue;
                     int bBody = other.BodyId;
                     // Two small movers: the one earlier in the list does the test.
                     if (bBody != 0 && b < a && !large) continue;
@@ -448,11 +518,6 @@ public sealed class PhysicsWorld : IEngineSystem
                     if (ShapesTouch(a, b)) Record(a, b);
                 }
             }
-        }
-        for (int i = 0; i < oversizeCount; i++)
-        {
-            int b = oversize[i];
-            if (all[b].BodyId == 0 || (large && b > a)) TestPair(a, b);
         }
     }
 
@@ -484,7 +549,8 @@ public sealed class PhysicsWorld : IEngineSystem
             for (int x = v.CellX0; x <= v.CellX1; x++)
             {
                 grid.Bucket(x, z, out int k, out int end);
-                cost += end - k;
+                stillGrid.Bucket(x, z, out int sk, out int send);
+                cost += end - k + send - sk;
                 if (cost > limit) return false;
             }
         }

@@ -25,6 +25,12 @@ internal struct VolumeSlot
     public int InstanceId;
     public int Incarnation;
 
+    /// <summary>Tells this placement of the volume from every earlier one; 0 marks a slot no volume holds.</summary>
+    public int Stamp;
+
+    /// <summary>The world's step count when the volume was last placed.</summary>
+    public int PlacedStep;
+
     /// <summary>Copies the captured shape of a volume.</summary>
     public void Capture(Collider c)
     {

@@ -97,13 +97,7 @@ public sealed class BroadphaseTests : PhysicsTest
             var expected = AllPairsContacts(spheres, boxes);
             journal.Clear();
             Step();
-            var found = new HashSet<string>(StringComparer.Ordinal);
-            foreach (var line in journal)
-            {
-                if (line.StartsWith("Exit", StringComparison.Ordinal)) continue;
-                var names = line[(line.IndexOf(' ') + 1)..].Split("<-");
-                found.Add(PairName(names[0], names[1]));
-            }
+            var found = PairsEnteredOrStaying();
             Assert.Equal(expected.OrderBy(p => p, StringComparer.Ordinal), found.OrderBy(p => p, StringComparer.Ordinal));
             Assert.Equal(expected.Count, World.ContactCount);
             Assert.Equal(2 * expected.Count, journal.Count(l => !l.StartsWith("Exit", StringComparison.Ordinal)));
@@ -118,6 +112,69 @@ public sealed class BroadphaseTests : PhysicsTest
                 .Select(c => c.name).OrderBy(x => x, StringComparer.Ordinal).ToArray();
             Assert.Equal(wanted, hits);
         }
+    }
+
+    [Fact]
+    public void Still_volumes_moved_switched_off_and_on_or_set_moving_keep_matching_an_all_pairs_search()
+    {
+        // Enough still volumes change each step that the still volumes are re-sorted several times over the run,
+        // and movers leaving the world shift others into their places.
+        var random = new Random(23);
+        var spheres = new List<SphereCollider>();
+        for (int i = 0; i < 300; i++) spheres.Add(Sphere("s" + i, RandomSpot(random), 0.3f + 2f * random.NextSingle(), moving: i % 5 == 0));
+        var boxes = new List<BoxCollider> { Box("wall", new Vector3(0, 0, 38f), new Vector3(90f, 4f, 2f)) };
+        var results = new Collider[400];
+        for (int step = 0; step < 40; step++)
+        {
+            // The movers, and some volumes with no rigidbody that still move every step (pieces trailing a head).
+            for (int i = 0; i < spheres.Count; i++)
+                if (spheres[i].attachedRigidbody is not null || i % 5 == 1) spheres[i].transform.position += new Vector3(random.NextSingle() * 4f - 2f, 0, random.NextSingle() * 4f - 2f);
+            for (int k = 0; k < 6; k++)
+            {
+                var s = spheres[random.Next(spheres.Count)];
+                switch (random.Next(4))
+                {
+                    case 0: s.transform.position = RandomSpot(random); break;
+                    case 1: s.enabled = !s.enabled; break;
+                    case 2: s.radius = 0.3f + 2f * random.NextSingle(); break;
+                    default:
+                        if (s.attachedRigidbody is null) s.gameObject.AddComponent<Rigidbody>();
+                        else EngineObject.Destroy(s.attachedRigidbody);
+                        break;
+                }
+            }
+            if (step % 7 == 3) { var s = spheres[random.Next(spheres.Count)]; s.enabled = false; s.enabled = true; }
+
+            Step();
+            var live = spheres.Where(s => s.enabled).ToList();
+            var expected = AllPairsContacts(live, boxes);
+            journal.Clear();
+            Step();
+            var found = PairsEnteredOrStaying();
+            Assert.Equal(expected.OrderBy(p => p, StringComparer.Ordinal), found.OrderBy(p => p, StringComparer.Ordinal));
+            Assert.Equal(expected.Count, World.ContactCount);
+
+            var centre = RandomSpot(random);
+            float radius = 1f + 12f * random.NextSingle();
+            int n = Physics.OverlapSphereNonAlloc(centre, radius, results, LayerMask.AllLayers);
+            var hits = results.Take(n).Select(c => c.name).OrderBy(x => x, StringComparer.Ordinal).ToArray();
+            var wanted = live.Cast<Collider>().Concat(boxes).Where(c => c.OverlapsSphere(centre, radius))
+                .Select(c => c.name).OrderBy(x => x, StringComparer.Ordinal).ToArray();
+            Assert.Equal(wanted, hits);
+        }
+    }
+
+    // The pairs the last step told of with an enter or a stay, from the journal.
+    private HashSet<string> PairsEnteredOrStaying()
+    {
+        var found = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var line in journal)
+        {
+            if (line.StartsWith("Exit", StringComparison.Ordinal)) continue;
+            var names = line[(line.IndexOf(' ') + 1)..].Split("<-");
+            found.Add(PairName(names[0], names[1]));
+        }
+        return found;
     }
 
     private static Vector3 RandomSpot(Random random) => new(random.NextSingle() * 80f - 40f, 0, random.NextSingle() * 80f - 40f);
@@ -176,6 +233,17 @@ public sealed class BroadphaseTests : PhysicsTest
         for (int i = 0; i < 50; i++) Sphere("s" + i, new Vector3(i * diameter * 3f, 0, 0), diameter / 2f, moving: i % 2 == 0, probe: false);
         Step();
         Assert.InRange(World.CellSize, diameter / 2f, diameter * 2f);
+    }
+
+    [Fact]
+    public void Small_still_volumes_searched_by_wide_movers_get_cells_as_wide_as_the_movers()
+    {
+        // Fruit on the ground and sensing spheres around heads: cells the size of a fruit would have each sensor
+        // walk hundreds of them.
+        for (int i = 0; i < 200; i++) Sphere("fruit" + i, new Vector3(i % 20 * 3f, 0, i / 20 * 3f), 0.5f, probe: false);
+        for (int i = 0; i < 10; i++) Sphere("sensor" + i, new Vector3(i * 25f, 0, -30f), 10f, moving: true, probe: false);
+        Step();
+        Assert.InRange(World.CellSize, 20f, 40f);
     }
 
     [Fact]
