@@ -10,7 +10,7 @@ public static class Program
     private static readonly (string Name, string About, Func<string[], int> Run)[] Benchmarks =
     {
         ("physics", "trigger physics step: 5,000 moving volumes in a crowded arena [moving] [still] [steps] [cell]", PhysicsBenchmark.Run),
-        ("arena", "a headless Forest match: 35 AI snakes, 1,500 fruit, the player steering at random [--scale 10 | --compare 10] [--stages] [--alloc-log] [--cell N]", ArenaBenchmark.Run),
+        ("arena", "a headless Forest match: 35 AI snakes, 1,500 fruit, the player steering at random [--scale 10 | --compare 10 [--rounds 3]] [--stages] [--alloc-log] [--cell N]", ArenaBenchmark.Run),
         ("render", "the desktop game's frame rate in each world at 1280x720 under xvfb-run [seconds per world] [worlds]", RenderBenchmark.Run),
     };
 

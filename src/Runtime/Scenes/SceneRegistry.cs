@@ -133,7 +133,22 @@ public sealed class SceneRegistry
             building = null;
         }
         SceneLoaded?.Invoke(scene);
+        if (CompactAfterLoad) CompactMemory();
         return scene;
+    }
+
+    /// <summary>
+    /// Whether a full, compacting collection follows each scene load (on by default). A scene's objects live
+    /// until it unloads; collecting the last scene's remains and packing the new objects together at load time,
+    /// when a pause goes unseen, puts what each frame reads on far fewer cache lines than the order the heap
+    /// happened to hand them out in.
+    /// </summary>
+    public bool CompactAfterLoad { get; set; } = true;
+
+    private static void CompactMemory()
+    {
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 
     private void UnloadActive()

@@ -39,6 +39,23 @@ public class SceneLoadingTests : EngineTest
     }
 
     [Fact]
+    public void Loading_a_scene_collects_what_the_last_one_left_behind()
+    {
+        var remains = LeaveSomethingInTheScene();
+        SceneManager.LoadScene("Other");
+        Step();
+        Assert.False(remains.IsAlive);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference LeaveSomethingInTheScene()
+    {
+        var holder = new GameObject("Holder").AddComponent<HeldBytes>();
+        holder.bytes = new byte[1 << 16];
+        return new WeakReference(holder.bytes);
+    }
+
+    [Fact]
     public void Unknown_scenes_are_refused_with_a_log_line()
     {
         SceneManager.LoadScene("Nowhere");
