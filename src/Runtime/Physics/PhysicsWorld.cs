@@ -17,8 +17,9 @@ namespace SerpentArena.Runtime;
 /// themselves. Volumes covering too many cells (long walls, a floor) stay out of the cells, in short lists that
 /// every moving volume checks; a large volume that moves walks the cells under its box, unless that would read
 /// more entries than there are volumes. The cell size follows the volumes: their typical width on the ground
-/// (geometric mean), doubled when most of them lie still, and no less than the typical mover's width, rounded to
-/// a power of two, re-chosen when that drifts by more than a factor of two.
+/// (geometric mean), doubled when most of them lie still, rounded to a power of two; when the movers (the ones that
+/// search) are wider than that, the power of two above their typical width. It is re-chosen when that drifts by
+/// more than a factor of two.
 ///
 /// Contacts: a pair is in contact in a step when its layers meet in the matrix, the two volumes do not move with
 /// the same rigidbody, and the shapes overlap (sphere–sphere, sphere–box and box–box exact, boxes oriented).
@@ -433,16 +434,16 @@ public sealed partial class PhysicsWorld : IEngineSystem
     }
 
     // The cell edge aims at the typical width of the volumes (their mean log width), or twice that in a mostly still
-    // crowd, and at least the typical mover's width; re-chosen when it is more than a factor of two off, so a crowd
+    // crowd, or the movers' when they are wider; re-chosen when it is more than a factor of two off, so a crowd
     // that keeps its sizes never changes it.
     private void AdaptCellSize()
     {
         if (cellSizeFixed || colliders.Count == 0) return;
         double widths = movers.Count * 2 < colliders.Count ? StillCrowdCellWidthsLog : 0.0;
         double typical = sizeLogSum / colliders.Count + widths;
-        // Only movers search, and a cell smaller than they are makes each of them walk many cells: a typical mover
-        // covers no more than two by two.
-        if (movers.Count > 0) typical = Math.Max(typical, Math.Ceiling(moverSizeLogSum / movers.Count));
+        // Only movers search, and cells smaller than they are make each of them walk many cells: when the movers
+        // are the wider ones, cells reach the power of two above their typical width (two by two cells at most).
+        if (movers.Count > 0 && moverSizeLogSum / movers.Count > typical) typical = Math.Ceiling(moverSizeLogSum / movers.Count);
         double ideal = Math.Clamp(typical, Math.Log2(SmallestCell), Math.Log2(LargestCell));
         double now = Math.Log2(grid.CellSize);
         if (cellSizeChosen && Math.Abs(ideal - now) <= 1.0) return;
