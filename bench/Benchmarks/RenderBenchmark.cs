@@ -9,7 +9,7 @@ namespace SerpentArena.Benchmarks;
 /// screen (xvfb-run), paced at the game's own 60 frames a second, with the frame-rate log on. Prints per world
 /// the lowest and median one-second frame rate once started (the first seconds upload meshes and textures) and
 /// the mean update, draw and present times of a frame.
-/// Usage: <c>render [seconds per world, default 12] [worlds, default Forest Desert Snow Moon]</c>.
+/// Usage: <c>render [seconds per world, default 30] [worlds, default Forest Desert Snow Moon]</c>.
 /// </summary>
 public static class RenderBenchmark
 {
@@ -23,7 +23,7 @@ public static class RenderBenchmark
 
     public static int Run(string[] args)
     {
-        int seconds = args.Length > 0 && int.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int s) ? s : 12;
+        int seconds = args.Length > 0 && int.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int s) ? s : 30;
         if (seconds < 1)
         {
             Console.WriteLine("Usage: render [seconds per world ≥ 1] [worlds: Forest Desert Snow Moon]");

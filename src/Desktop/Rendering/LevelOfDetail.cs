@@ -7,7 +7,7 @@ namespace SerpentArena.Desktop;
 public static class LevelOfDetail
 {
     /// <summary>A mesh whose bounding sphere is drawn smaller than this radius, in pixels, uses its coarse stand-in.</summary>
-    public const float CoarseBelowPixels = 16f;
+    public const float CoarseBelowPixels = 24f;
 
     /// <summary>How many pixels one world unit spans at a distance of one unit in front of the camera.</summary>
     public static float PixelsPerUnit(float fieldOfViewDegrees, float screenHeight)
