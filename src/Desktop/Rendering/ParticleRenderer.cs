@@ -14,8 +14,9 @@ internal sealed unsafe class ParticleRenderer : IDisposable
     private Raylib_cs.Mesh quad;
     private Raylib_cs.Material material;
     private readonly int cameraRight, cameraUp;
-    private Matrix4x4[] additive = new Matrix4x4[256];
-    private Matrix4x4[] blended = new Matrix4x4[256];
+    // Room for the most particles the renderer draws at the highest quality, so a burst never grows them mid-match.
+    private Matrix4x4[] additive = new Matrix4x4[WorldRenderer.MaxParticles];
+    private Matrix4x4[] blended = new Matrix4x4[WorldRenderer.MaxParticles];
 
     public ParticleRenderer()
     {

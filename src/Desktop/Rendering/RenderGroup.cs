@@ -19,8 +19,11 @@ internal sealed class RenderGroup
     /// <summary>The biggest bounding radius among the instances, in world units.</summary>
     public float LargestRadius;
 
-    /// <summary>The CPU-merged batches this group draws through when it has many small instances; null until needed.</summary>
-    public List<MergedBatch>? Batches;
+    /// <summary>
+    /// The CPU-merged batches this group draws through when it has many small instances. One record is made with
+    /// the group (it holds no GPU memory until it first draws), which is all most groups ever need.
+    /// </summary>
+    public List<MergedBatch>? Batches = new(2) { new MergedBatch() };
 
     public void Begin(int frame, GpuMesh gpu)
     {

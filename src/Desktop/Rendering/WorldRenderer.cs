@@ -15,7 +15,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private const int RlQuads = 0x0007;
     private const float LargeRadius = 8f;
     private const int LowQualityParticles = 400;
-    private const int MaxParticles = 3000;
+    internal const int MaxParticles = 3000;
     // Below this many copies an instanced draw is as cheap; above this size a mesh is not worth copying per frame.
     private const int MergeFromInstances = 3;
     private const int MergeUpToVertices = 1500;
@@ -42,7 +42,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
         white = material.Maps[0].Texture;
         if (!litWorld.Valid) Log.Write("Renderer: the merged-mesh lighting shader did not compile; repeated objects draw one by one.");
         if (!lit.Valid) Log.Write("Renderer: the lighting shader did not compile; the world may look flat.");
+        // A match shows a few dozen (mesh, material) pairs at once and new ones keep coming into view as snakes
+        // respawn in other skins: groups made up front keep the first minutes of play from allocating them.
+        for (int i = 0; i < SpareGroupsAhead; i++) spareGroups.Push(new RenderGroup(default));
     }
+
+    private const int SpareGroupsAhead = 128;
 
     /// <summary>World to clip space of the last drawn frame (row-vector form), for projecting labels.</summary>
     public Matrix4x4 ViewProjection { get; private set; }
