@@ -65,6 +65,13 @@ public static class RenderBenchmark
                                    "--scene", world, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--fps-log" };
             var (code, output) = RunProcess(xvfbRun, gameArgs, root, TimeSpan.FromSeconds(frames / 10 + 60));
             var log = ParseLog(output);
+            if (code != 0 && log.Fps.Count == 0)
+            {
+                // Now and then the virtual screen is not ready when the game asks for its window: one more try.
+                Console.WriteLine($"{world,-8} the window did not open (exit {code}); trying once more");
+                (code, output) = RunProcess(xvfbRun, gameArgs, root, TimeSpan.FromSeconds(frames / 10 + 60));
+                log = ParseLog(output);
+            }
             if (code != 0 || log.Fps.Count <= StartUpSeconds)
             {
                 Console.WriteLine($"{world,-8} the game did not run (exit {code}):\n{Tail(output, 15)}");
