@@ -23,7 +23,7 @@ internal sealed class RenderGroup
     /// The CPU-merged batches this group draws through when it has many small instances. One record is made with
     /// the group (it holds no GPU memory until it first draws), which is all most groups ever need.
     /// </summary>
-    public List<MergedBatch>? Batches = new(2) { new MergedBatch() };
+    public readonly List<MergedBatch> Batches = new(2) { new MergedBatch() };
 
     public void Begin(int frame, GpuMesh gpu)
     {
@@ -54,7 +54,6 @@ internal sealed class RenderGroup
     /// <summary>Frees the batches' GPU meshes; the batch objects stay for the next use, so nothing is allocated again.</summary>
     public void ReleaseBatches()
     {
-        if (Batches is null) return;
         for (int i = 0; i < Batches.Count; i++) Batches[i].Dispose();
     }
 

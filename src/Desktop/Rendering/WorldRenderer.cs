@@ -287,7 +287,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     private void DrawMerged(RenderGroup g)
     {
-        var batches = g.Batches ??= new List<MergedBatch>(1);
+        var batches = g.Batches;
         int perBatch = MergedBatch.CopiesPerBatch(g.Gpu.Mesh.VertexCount);
         material.Shader = litWorld.Shader;
         try

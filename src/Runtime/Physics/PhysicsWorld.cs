@@ -197,11 +197,11 @@ public sealed partial class PhysicsWorld : IEngineSystem
         c.strayIndex = -1;
     }
 
-    // A new stamp for each placement; 0 is never handed out. When the count comes round, old entries could match
-    // new stamps again, so the still grid is built afresh.
+    // A new stamp for each placement; 0 and below are never handed out. When the count comes round, old entries
+    // could match new stamps again, so the still grid is built afresh.
     private int NextStamp()
     {
-        if (++stamps == 0 || stamps == int.MinValue)
+        if (unchecked(++stamps) <= 0)
         {
             stamps = 1;
             stillGridValid = false;
@@ -443,7 +443,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
         double typical = sizeLogSum / colliders.Count + widths;
         // Only movers search, and cells smaller than they are make each of them walk many cells: when the movers
         // are the wider ones, cells reach the power of two above their typical width (two by two cells at most).
-        if (movers.Count > 0 && moverSizeLogSum / movers.Count > typical) typical = Math.Ceiling(moverSizeLogSum / movers.Count);
+        double moverTypical = movers.Count > 0 ? moverSizeLogSum / movers.Count : double.NegativeInfinity;
+        if (moverTypical > typical) typical = Math.Ceiling(moverTypical);
         double ideal = Math.Clamp(typical, Math.Log2(SmallestCell), Math.Log2(LargestCell));
         double now = Math.Log2(grid.CellSize);
         if (cellSizeChosen && Math.Abs(ideal - now) <= 1.0) return;
@@ -454,7 +455,6 @@ public sealed partial class PhysicsWorld : IEngineSystem
 
     private void ChangeCellSize(float cellSize)
     {
-
         grid.SetCellSize(cellSize);
         stillGrid.SetCellSize(cellSize);
         for (int i = 0; i < colliders.Count; i++) Bin(i);
