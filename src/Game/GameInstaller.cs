@@ -11,6 +11,10 @@ public static class GameInstaller
     public static void Install(Engine engine)
     {
         CoinDisplays.Clear();
+        CoinStoreLinks.Clear();
+        BoosterSystem.matchBoosterPanel = null;
+        // A purchase cut short by a crash is finished before anything reads the profile.
+        Purchase.RecoverPending();
         AdsRuntime.ResetForNewRun();
         StaticVariables._sSceneToLoad = "Menu";
         GameScenes.RegisterAll(engine.Scenes);
