@@ -12,6 +12,7 @@ public static class GameInstaller
     {
         CoinDisplays.Clear();
         CoinStoreLinks.Clear();
+        MenuLinks.Clear();
         BoosterSystem.matchBoosterPanel = null;
         // A purchase cut short by a crash is finished before anything reads the profile.
         Purchase.RecoverPending();

@@ -84,7 +84,8 @@ public sealed class BoosterSystem : Behaviour, ICoinDisplay, IRewardReceiver
         Purchase.Commit(new PurchaseWrites().SetInt(countKey, Count(index) - 1).SetInt(flagKey, 0));
     }
 
-    private static int Count(int index) => index switch
+    /// <summary>How many of a booster the player owns.</summary>
+    public static int Count(int index) => index switch
     {
         0 => StaticVariables.MagnetCount,
         1 => StaticVariables.GhostCount,
@@ -205,6 +206,12 @@ public sealed class BoosterSystem : Behaviour, ICoinDisplay, IRewardReceiver
     {
         Initialize(index, count);
         if (isActiveAndEnabled) StartCoroutine(AddingAnimation(index));
+    }
+
+    /// <summary>Shows one booster arriving that is already in the profile (a daily reward).</summary>
+    public void ShowAdded(int index)
+    {
+        if (index >= 0 && index <= 2) Added(index, Count(index));
     }
 
     private IEnumerator AddingAnimation(int index)

@@ -116,6 +116,13 @@ public sealed class UpgradeManager : Behaviour, ICoinDisplay, IRewardReceiver
         CheckNotification();
     }
 
+    /// <summary>Redraws one slot after its snake changed outside the page.</summary>
+    public void RefreshSlot(int id)
+    {
+        Item(id)?.CheckUnlockStatus();
+        CheckNotification();
+    }
+
     /// <summary>Shows the badge of the first locked coin snake the balance can pay for, and the page's badge with it.</summary>
     public void CheckNotification()
     {
