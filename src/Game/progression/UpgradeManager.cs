@@ -43,6 +43,25 @@ public sealed class UpgradeManager : Behaviour, ICoinDisplay, IRewardReceiver
 
     protected override void Start() => SetSelectedSnake();
 
+    /// <summary>
+    /// Gives the page one item per snake, priced from the gallery's price list, each on a slot object of its own
+    /// under <paramref name="slotParent"/>; the page's look then fills in the items' labels, badges and buttons.
+    /// </summary>
+    public void CreateItems(Transform slotParent)
+    {
+        mlist_Upgrades.Clear();
+        foreach (var offer in SnakeOffers.All)
+        {
+            var slot = new GameObject("Slot" + offer.ID.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            slot.transform.SetParent(slotParent, false);
+            var item = slot.AddComponent<UpgradeItem>();
+            item.ID = offer.ID;
+            item.buyType = offer.buyType;
+            item.cost = offer.cost;
+            mlist_Upgrades.Add(item);
+        }
+    }
+
     public void RefreshCoins() => CheckNotification();
 
     public void OnRewardEarned(AdsType type) => OnRewards();
