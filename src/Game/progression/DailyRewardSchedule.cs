@@ -66,10 +66,11 @@ public static class DailyRewardSchedule
         return elapsed >= coolDown;
     }
 
-    /// <summary>"NEXT REWARD IN hh:mm:ss"; hours run 0 to 23 and whole days are not shown.</summary>
+    /// <summary>"NEXT REWARD IN hh:mm:ss"; hours run 0 to 23, a full day or more showing as 23:59:59.</summary>
     public static string TimerText(TimeSpan remaining)
     {
         if (remaining < TimeSpan.Zero) remaining = TimeSpan.Zero;
+        if (remaining >= TimeSpan.FromDays(1)) remaining = new TimeSpan(23, 59, 59);
         return "NEXT REWARD IN " + remaining.Hours.ToString("00", CultureInfo.InvariantCulture) + ":"
             + remaining.Minutes.ToString("00", CultureInfo.InvariantCulture) + ":"
             + remaining.Seconds.ToString("00", CultureInfo.InvariantCulture);
