@@ -23,6 +23,8 @@ public sealed class HeadlessHost : IDisposable
         try
         {
             DataDirectory = RuntimeServices.Install(Engine, options);
+            // Online unless told otherwise, so a run plays the same on every machine.
+            Engine.Services.Get<LocalDeviceServices>().ProbeNetwork = false;
             LocalOnlineServices.Install(Engine, options);
             Painter = new NullPainter2D();
             Engine.Services.Register<IPainter2D>(Painter);
