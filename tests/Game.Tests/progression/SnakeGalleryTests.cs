@@ -22,6 +22,8 @@ public class SnakeGalleryTests : MenuLogicHostTest
         var page = go.AddComponent<UpgradeManager>();
         page.CreateItems(go.transform);
         page.notification = Shown("PageBadge", false);
+        page.animSlots = new CanvasGroup?[StaticVariables.SnakeCount];
+        for (int i = 0; i < page.animSlots.Length; i++) page.animSlots[i] = Shown("SlotCell" + i).AddComponent<CanvasGroup>();
         foreach (var item in page.mlist_Upgrades)
         {
             item.Btn_Buy = Shown("Buy", false);
@@ -172,6 +174,24 @@ public class SnakeGalleryTests : MenuLogicHostTest
         Assert.Equal(0, StaticVariables.ISelectedSnake);
         Item(5).OnSelectUpgrade();
         Assert.Equal(5, StaticVariables.ISelectedSnake);
+    }
+
+    [Fact]
+    public void Opening_the_gallery_pops_in_the_slots_of_the_selected_snakes_page_one_after_another()
+    {
+        OpenGallery(50);
+        StaticVariables.SUnlockedSnakes = SnakeUnlocks.WithUnlocked(20);
+        StaticVariables.ISelectedSnake = 20;
+        Page.OnUpgradeButtonClick();
+        Assert.Equal((20, 18, 27), (Page._iCurrentID, Page.startingIndex, Page.endingIndex));
+        host.Step(2);
+        for (int i = 18; i < 27; i++) Assert.True(Page.animSlots[i]!.alpha < 0.5f, "slot " + i + " did not start hidden");
+        Assert.Equal(1f, Page.animSlots[17]!.alpha);
+        Assert.Equal(1f, Page.animSlots[27]!.alpha);
+        host.StepSeconds(0.3f);
+        Assert.True(Page.animSlots[18]!.alpha > Page.animSlots[26]!.alpha, "the slots should come in one after another");
+        host.StepSeconds(0.6f);
+        for (int i = 18; i < 27; i++) Assert.Equal(1f, Page.animSlots[i]!.alpha, 3);
     }
 
     [Theory]
