@@ -48,6 +48,14 @@ public sealed class DesktopHost
         }
         hostOptions.DataDirectory = dataDir;
 
+        // One copy of the game per data folder, taken before anything (game.log first) is written there.
+        using var folderLock = DataFolderLock.TryTake(dataDir, out var inUse);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine(inUse);
+            return ExitFailure;
+        }
+
         using var logSink = new HostLogSink(dataDir, Console.Out);
         Log.Write($"Serpent Arena starting: data in {dataDir}, seed {hostOptions.Seed}.");
 
@@ -68,6 +76,11 @@ public sealed class DesktopHost
         try
         {
             return RunInWindow(hostOptions, dataDir);
+        }
+        catch (Exception e) when (e is StoreLockedException or DataFolderInUseException)
+        {
+            Log.Write(e.Message);
+            return ExitFailure;
         }
         finally
         {
