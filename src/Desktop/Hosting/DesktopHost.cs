@@ -14,7 +14,7 @@ public sealed class DesktopHost
 {
     public const string WindowTitle = "Serpent Arena";
     public const float FixedFrameTime = 1f / 60f;
-    public const float MaxFrameTime = 0.1f;
+    public const float MaxFrameTime = TimeState.DefaultMaximumDeltaTime;
 
     public const int ExitOk = 0;
     public const int ExitFailure = 1;
@@ -23,15 +23,6 @@ public sealed class DesktopHost
     private readonly LaunchOptions options;
 
     public DesktopHost(LaunchOptions options) => this.options = options;
-
-    /// <summary>Where the online stand-ins (ads, analytics, remote configuration) are put into the engine.</summary>
-    public static void InstallOnlineServices(Engine engine, HostOptions options)
-    {
-        // The local stand-ins for the ad network, the two analytics services and the remote configuration, and the
-        // ads showcase scene ("--scene AdsDemo") that puts a banner and an interstitial on screen.
-        LocalOnlineServices.Install(engine, options);
-        AdsDemoScene.Register(engine.Scenes);
-    }
 
     public int Run()
     {
@@ -47,6 +38,14 @@ public sealed class DesktopHost
             return ExitBadArguments;
         }
         hostOptions.DataDirectory = dataDir;
+
+        // One copy of the game per data folder, taken before anything (game.log first) is written there.
+        using var folderLock = DataFolderLock.TryTake(dataDir, out var inUse);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine(inUse);
+            return ExitFailure;
+        }
 
         using var logSink = new HostLogSink(dataDir, Console.Out);
         Log.Write($"Serpent Arena starting: data in {dataDir}, seed {hostOptions.Seed}.");
@@ -69,6 +68,11 @@ public sealed class DesktopHost
         {
             return RunInWindow(hostOptions, dataDir);
         }
+        catch (Exception e) when (e is StoreLockedException or DataFolderInUseException)
+        {
+            Log.Write(e.Message);
+            return ExitFailure;
+        }
         finally
         {
             Raylib.CloseWindow();
@@ -88,13 +92,11 @@ public sealed class DesktopHost
         AudioOutput? audio = null;
         try
         {
-            RuntimeServices.Install(engine, hostOptions);
+            GameInstaller.Install(engine, hostOptions, painter);
             // raylib cannot rumble a gamepad, so vibration is only counted and logged.
             engine.Services.Get<LocalDeviceServices>().Rumble = null;
             if (engine.Services.TryGet<StartupNotice>() is { } notice) Log.Write($"Notice: {notice.Message}");
-            engine.Services.Register<IPainter2D>(painter);
-            GameInstaller.Install(engine);
-            InstallOnlineServices(engine, hostOptions);
+            // The window's own self-check scene draws through raylib, so only this host has it.
             DesktopCheckScene.Register(engine.Scenes);
 
             var scene = options.Scene ?? GameInstaller.FirstScene;
