@@ -51,15 +51,18 @@ public sealed class DesktopHost
         using var logSink = new HostLogSink(dataDir, Console.Out);
         Log.Write($"Serpent Arena starting: data in {dataDir}, seed {hostOptions.Seed}.");
 
-        if (DisplayProbe.Problem() is { } problem)
+        using (var probe = DisplayProbe.Open())
         {
-            Log.Write(problem);
-            return ExitFailure;
+            if (probe.Problem is { } problem)
+            {
+                Log.Write(problem);
+                return ExitFailure;
+            }
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(options.Width, options.Height, WindowTitle);
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, WindowTitle);
         if (!Raylib.IsWindowReady())
         {
             Log.Write("No window could be opened: no display was found. Set DISPLAY, or run under xvfb-run.");
