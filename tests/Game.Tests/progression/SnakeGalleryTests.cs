@@ -7,14 +7,14 @@ public class SnakeGalleryTests : MenuLogicHostTest
     private const string GalleryScene = "GalleryTest";
 
     /// <summary>Stands in for the main menu: counts how often the gallery sent the player to the coin store.</summary>
-    private sealed class StoreProbe : ICoinStoreOpener
+    private sealed class CoinStoreProbe : ICoinStoreOpener
     {
         public int Opened;
 
         public void OpenStoreFromSnakeShop() => Opened++;
     }
 
-    private readonly StoreProbe store = new();
+    private readonly CoinStoreProbe store = new();
 
     protected override void Register(SceneRegistry scenes) => scenes.Register(GalleryScene, _ =>
     {
@@ -81,7 +81,20 @@ public class SnakeGalleryTests : MenuLogicHostTest
     }
 
     [Fact]
-    public void A_purchase_cut_short_after_its_first_write_is_finished_at_the_next_launch()
+    public void A_purchase_that_fails_half_way_changes_neither_the_coins_nor_the_snake_even_after_a_relaunch()
+    {
+        OpenGallery(800);
+        // The second value cannot be written: the coins already taken in the same purchase must come back.
+        var writes = new PurchaseWrites().TakeCoins(500).SetString(null!, "broken").SetString(ProfileKeys.UnlockedSnakes, SnakeUnlocks.WithUnlocked(1));
+        Assert.ThrowsAny<ArgumentException>(() => Purchase.Commit(writes));
+        Assert.Equal(800, StoreManager.GetCoins());
+        Relaunch();
+        Assert.Equal(800, StoreManager.GetCoins());
+        Assert.True(SnakeUnlocks.IsLocked(1));
+    }
+
+    [Fact]
+    public void A_purchase_an_earlier_build_left_cut_short_is_finished_at_the_next_launch()
     {
         OpenGallery(800);
         var writes = new PurchaseWrites().SetString(ProfileKeys.UnlockedSnakes, SnakeUnlocks.WithUnlocked(1)).TakeCoins(500).SetInt(ProfileKeys.SelectedSnake, 1);
