@@ -23,7 +23,7 @@ public readonly record struct AdCardLayout(
         float x = 52f * scale;
         var skip = new Rect(card.xMax - x - 16f * scale, card.y + 16f * scale, x, x);
 
-        float qw = MathF.Min(w * 0.86f, 620f * scale), qh = 220f * scale;
+        float qw = MathF.Min(w * 0.86f, 620f * scale), qh = 236f * scale;
         var question = new Rect(card.x + (w - qw) * 0.5f, card.y + (h - qh) * 0.5f, qw, qh);
         var questionText = new Rect(question.x, question.y + 30f * scale, qw, 50f * scale);
         float cw = (qw - 3f * 24f * scale) * 0.5f, cy = question.yMax - bh - 28f * scale;
