@@ -2,7 +2,7 @@ using SerpentArena.Runtime;
 
 namespace SerpentArena.Game;
 
-/// <summary>Every scene of the game, registered in build order.</summary>
+/// <summary>Every scene of the game, registered in build order: the demo arena, the four worlds, the ads showcase.</summary>
 public static class GameScenes
 {
     public static void RegisterAll(SceneRegistry scenes)
@@ -13,5 +13,6 @@ public static class GameScenes
             var w = world;
             scenes.Register(w.Name, scene => ArenaScene.Build(w, scene));
         }
+        AdsDemoScene.Register(scenes);
     }
 }
