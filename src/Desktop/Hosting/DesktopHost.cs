@@ -25,15 +25,6 @@ public sealed class DesktopHost
 
     public DesktopHost(LaunchOptions options) => this.options = options;
 
-    /// <summary>Where the online stand-ins (ads, analytics, remote configuration) are put into the engine.</summary>
-    public static void InstallOnlineServices(Engine engine, HostOptions options)
-    {
-        // The local stand-ins for the ad network, the two analytics services and the remote configuration, and the
-        // ads showcase scene ("--scene AdsDemo") that puts a banner and an interstitial on screen.
-        LocalOnlineServices.Install(engine, options);
-        AdsDemoScene.Register(engine.Scenes);
-    }
-
     public int Run()
     {
         var hostOptions = options.ToHostOptions();
@@ -48,6 +39,14 @@ public sealed class DesktopHost
             return ExitBadArguments;
         }
         hostOptions.DataDirectory = dataDir;
+
+        // One copy of the game per data folder, taken before anything (game.log first) is written there.
+        using var folderLock = DataFolderLock.TryTake(dataDir, out var inUse);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine(inUse);
+            return ExitFailure;
+        }
 
         using var logSink = new HostLogSink(dataDir, Console.Out);
         Log.Write($"Serpent Arena starting: data in {dataDir}, seed {hostOptions.Seed}.");
@@ -73,6 +72,11 @@ public sealed class DesktopHost
         {
             return RunInWindow(hostOptions, dataDir);
         }
+        catch (Exception e) when (e is StoreLockedException or DataFolderInUseException)
+        {
+            Log.Write(e.Message);
+            return ExitFailure;
+        }
         finally
         {
             Raylib.CloseWindow();
@@ -92,13 +96,11 @@ public sealed class DesktopHost
         AudioOutput? audio = null;
         try
         {
-            RuntimeServices.Install(engine, hostOptions);
+            GameInstaller.Install(engine, hostOptions, painter);
             // raylib cannot rumble a gamepad, so vibration is only counted and logged.
             engine.Services.Get<LocalDeviceServices>().Rumble = null;
             if (engine.Services.TryGet<StartupNotice>() is { } notice) Log.Write($"Notice: {notice.Message}");
-            engine.Services.Register<IPainter2D>(painter);
-            GameInstaller.Install(engine);
-            InstallOnlineServices(engine, hostOptions);
+            // The window's own self-check scene draws through raylib, so only this host has it.
             DesktopCheckScene.Register(engine.Scenes);
 
             var scene = options.Scene ?? GameInstaller.FirstScene;
