@@ -43,7 +43,7 @@ public sealed class DataFolderLock : IDisposable
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.Write($"The data folder could not be locked ({e.Message}); another copy of the game on it would not be noticed.");
+                Log.Problem($"The data folder could not be locked ({e.Message}); another copy of the game on it would not be noticed.");
                 return new DataFolderLock(path);
             }
             Held[path] = (stream, 1);

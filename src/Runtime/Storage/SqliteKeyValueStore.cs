@@ -80,12 +80,12 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         }
         catch (Exception move) when (move is IOException or UnauthorizedAccessException)
         {
-            Log.Write($"Profile store at {FilePath} is unreadable ({e.Message}) and could not be moved aside ({move.Message}).");
+            Log.Problem($"Profile store at {FilePath} is unreadable ({e.Message}) and could not be moved aside ({move.Message}).");
             RunInMemory(move);
             return;
         }
         RecoveryNotice = $"Your saved progress could not be read and was moved to {Path.GetFileName(aside)}; the game starts fresh.";
-        Log.Write($"Profile store at {FilePath} is unreadable ({e.Message}); moved to {aside}, starting on defaults.");
+        Log.Problem($"Profile store at {FilePath} is unreadable ({e.Message}); moved to {aside}, starting on defaults.");
         try
         {
             file = SaveFile.OpenWritable(FilePath, openMode, Keep);
@@ -101,7 +101,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     {
         SaveFile.ReadOnly(FilePath, Keep);
         RecoveryNotice ??= "Your save folder cannot be written, so the progress of this run will not be kept.";
-        Log.Write($"Profile store at {FilePath} cannot be written ({e.Message}); this run keeps its changes in memory only.");
+        Log.Problem($"Profile store at {FilePath} cannot be written ({e.Message}); this run keeps its changes in memory only.");
     }
 
     private string MoveAside()
@@ -221,7 +221,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         if (failing)
         {
             failing = false;
-            Log.Write($"Profile store at {FilePath} can be written again; the changes kept in memory are saved.");
+            Log.Problem($"Profile store at {FilePath} can be written again; the changes kept in memory are saved.");
         }
         return true;
     }
@@ -233,7 +233,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         file = null;
         file = SaveFile.OpenWritable(FilePath, openMode, onRow: null);
         foreach (var key in cache.Keys) pending.Add(key);
-        Log.Write($"Profile store at {FilePath} was removed while the game ran; it is written anew.");
+        Log.Problem($"Profile store at {FilePath} was removed while the game ran; it is written anew.");
     }
 
     private void WriteFailed(Exception e)
@@ -241,7 +241,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         if (!failing)
         {
             failing = true;
-            Log.Write($"Profile store at {FilePath} could not be written ({e.Message}); changes are kept in memory and saved when it can be written again.");
+            Log.Problem($"Profile store at {FilePath} could not be written ({e.Message}); changes are kept in memory and saved when it can be written again.");
         }
         if (problemShown) return;
         problemShown = true;
