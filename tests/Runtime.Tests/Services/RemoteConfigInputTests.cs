@@ -65,13 +65,14 @@ public class RemoteConfigInputTests : OnlineServicesTest
     public void Only_known_keys_with_values_the_game_accepts_are_kept_and_the_rest_is_named_in_the_log()
     {
         Wait(Remote.SetDefaultsAsync(new TestRules()));
-        WriteRemoteConfig("""{ "Coins": 1e400, "Mode": "x", "Other": 5, "Ghost": [1] }""");
+        WriteRemoteConfig("""{ "Coins": 1e400, "Mode": "x", "Other": 5, "Ghost": [1], "Fake\nFetch completed successfully!": 1 }""");
         Log.ClearHistory();
         FetchAndActivate();
 
         var line = Assert.Single(Log.History, l => l.StartsWith("Remote configuration values ignored: "));
         foreach (var named in new[] { "\"Coins\" (refused)", "\"Mode\" (refused)", "\"Other\" (not a key of the game)", "\"Ghost\" (not a key of the game)" })
             Assert.Contains(named, line);
+        Assert.DoesNotContain(Log.History, l => l.Contains('\n')); // a key cannot forge a line of its own in game.log
         Assert.Equal(new RemoteConfigValue("", RemoteConfigValueSource.Remote), Remote.GetValue("Coins"));
         Assert.Equal(RemoteConfigValueSource.Static, Remote.GetValue("Other").Source);
         var saved = File.ReadAllText(StatePath);

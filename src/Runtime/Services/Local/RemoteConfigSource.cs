@@ -120,13 +120,23 @@ internal static class RemoteConfigSource
         for (int i = 0; i < rejected.Count && i < Shown; i++)
         {
             if (i > 0) line.Append("; ");
-            line.Append(rejected[i]);
+            line.Append(Printable(rejected[i]));
         }
         if (rejected.Count > Shown) line.Append("; and ").Append(rejected.Count - Shown).Append(" more");
         return line.Append('.').ToString();
     }
 
-    private static string Short(string key) => key.Length <= 40 ? "\"" + key + "\"" : "\"" + key[..40] + "…\"";
+    private static string Short(string key) => "\"" + (key.Length <= 40 ? key : key[..40] + "…") + "\"";
+
+    // Text from the file as it may stand in a log line: line breaks and other control characters escaped, so a
+    // crafted key cannot forge lines of its own.
+    private static string Printable(string text)
+    {
+        if (!text.Any(char.IsControl)) return text;
+        var sb = new StringBuilder(text.Length + 8);
+        foreach (char c in text) sb.Append(char.IsControl(c) ? $"\\u{(int)c:x4}" : c);
+        return sb.ToString();
+    }
 
     private static string Describe(JsonValueKind kind) => kind switch
     {

@@ -34,8 +34,8 @@ internal sealed class RemoteConfigState
                 return new RemoteConfigState();
             }
             var state = JsonSerializer.Deserialize<RemoteConfigState>(File.ReadAllText(path), Options) ?? new RemoteConfigState();
-            state.Active ??= new();
-            state.Fetched ??= new();
+            state.Active = WithoutNulls(state.Active);
+            state.Fetched = WithoutNulls(state.Fetched);
             state.RecentFetchesUtc ??= new();
             return state;
         }
@@ -44,6 +44,15 @@ internal sealed class RemoteConfigState
             Log.Problem($"The saved remote configuration could not be read ({e.Message}); starting from the defaults.");
             return new RemoteConfigState();
         }
+    }
+
+    private static Dictionary<string, string> WithoutNulls(Dictionary<string, string>? values)
+    {
+        var kept = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (values is null) return kept;
+        foreach (var (key, value) in values)
+            if (value is not null) kept[key] = value;
+        return kept;
     }
 
     /// <summary>Writes through a temporary file so a crash mid-write never leaves half a file.</summary>
