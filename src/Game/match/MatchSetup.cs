@@ -34,15 +34,4 @@ public static class MatchSetup
     public static void OpenRevivePage() => pages?.OpenRevive();
 
     public static void OpenResultPage() => pages?.OpenResult();
-
-    /// <summary>Back to a plain career match, as a new run of the program starts.</summary>
-    public static void Reset()
-    {
-        isEndless = false;
-        worldIndex = 0;
-        foodType = E_FoodType.Apple;
-        isSurvive = isCollectFood = isKillSnakes = false;
-        boosters = null;
-        pages = null;
-    }
 }

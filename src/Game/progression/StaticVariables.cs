@@ -64,30 +64,19 @@ public static class StaticVariables
 
     // ----- process-memory tables -----
 
-    public static readonly List<int> _iGreeneryLevels = LevelsOfWorld(0);
-    public static readonly List<int> _iDesertLevels = LevelsOfWorld(1);
-    public static readonly List<int> _iSnowLevels = LevelsOfWorld(2);
-    public static readonly List<int> _iMoonLevels = LevelsOfWorld(3);
+    public static readonly List<int> _iGreeneryLevels = ArenaWorld.Forest.LevelList;
+    public static readonly List<int> _iDesertLevels = ArenaWorld.Desert.LevelList;
+    public static readonly List<int> _iSnowLevels = ArenaWorld.Snow.LevelList;
+    public static readonly List<int> _iMoonLevels = ArenaWorld.Moon.LevelList;
 
     /// <summary>The scene the next scene load goes to.</summary>
-    public static string _sSceneToLoad = "Menu";
+    public static string _sSceneToLoad = SceneNames.Menu;
 
-    public const int CareerLevelCount = 100;
-
-    // Level n belongs to world (n - 1) mod 4: Forest, Desert, Snow, Moon in turn.
-    private static List<int> LevelsOfWorld(int world)
-    {
-        var list = new List<int>(25);
-        for (int n = world + 1; n <= CareerLevelCount; n += 4) list.Add(n);
-        return list;
-    }
+    public const int CareerLevelCount = ArenaWorld.CareerLevelCount;
 
     /// <summary>Points <see cref="_sSceneToLoad"/> at the world scene of a career level; a level in no world leaves it as it was.</summary>
     public static void SetSceneForLevel(int level)
     {
-        if (_iGreeneryLevels.Contains(level)) _sSceneToLoad = "Forest";
-        else if (_iDesertLevels.Contains(level)) _sSceneToLoad = "Desert";
-        else if (_iSnowLevels.Contains(level)) _sSceneToLoad = "Snow";
-        else if (_iMoonLevels.Contains(level)) _sSceneToLoad = "Moon";
+        if (ArenaWorld.OfLevel(level) is { } world) _sSceneToLoad = world.Name;
     }
 }

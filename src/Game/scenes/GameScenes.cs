@@ -2,9 +2,12 @@ using SerpentArena.Runtime;
 
 namespace SerpentArena.Game;
 
-/// <summary>Every scene of the game, registered in build order.</summary>
+/// <summary>Every scene of the game, registered in build order: the demo arena, the four worlds, the ads showcase.</summary>
 public static class GameScenes
 {
+    /// <summary>Scenes that exist for checking the game, not for playing it: they open by name but are not offered.</summary>
+    public static bool IsInternal(string name) => string.Equals(name, AdsDemoScene.Name, StringComparison.OrdinalIgnoreCase);
+
     public static void RegisterAll(SceneRegistry scenes)
     {
         scenes.Register(SceneNames.Demo, DemoScene.Build);
@@ -13,5 +16,6 @@ public static class GameScenes
             var w = world;
             scenes.Register(w.Name, scene => ArenaScene.Build(w, scene));
         }
+        AdsDemoScene.Register(scenes);
     }
 }

@@ -11,6 +11,7 @@ public static class RuntimeServices
     public static string Install(Engine engine, HostOptions options)
     {
         Application.ResetForNewEngine();
+        QualitySettings.ResetToDefault();
         Log.Enabled = true; // a new run starts with the diagnostic log on, whatever the last run switched off
         engine.MainThread.AdoptCurrentThread();
         var dataDir = DataDirectory.Ensure(options.DataDirectory);
