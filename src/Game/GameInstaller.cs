@@ -17,6 +17,8 @@ public static class GameInstaller
     {
         GameStatics.ResetAll();
         var dataDir = RuntimeServices.Install(engine, options);
+        // A purchase cut short by a crash is finished before anything reads the profile.
+        Purchase.RecoverPending();
         engine.Services.Register(painter);
         LocalOnlineServices.Install(engine, options);
         GameScenes.RegisterAll(engine.Scenes);
