@@ -34,6 +34,19 @@ public static class GameStatics
         Own(() => PlayerLoginTimer.consistentDate, "consistentDate");
         Own(() => PlayerLoginTimer.consecutiveDayCount, "consecutiveDayCount");
         Own(() => PlayerLoginTimer.isComplete5Days, "isComplete5Days");
+        Own(() => ProfileValues.reportedFor, null);
+        Own(() => CoinStoreLinks.MainMenu, null);
+        Own(() => CoinStoreLinks.CoinCounter, null);
+        Own(() => MenuLinks.Navigator, null);
+        Own(() => UpgradeManager.instance, null);
+        Own(() => BoosterSystem.instance, null);
+        Own(() => BoosterSystem.matchBoosterPanel, null);
+        Own(() => DailyRewards.instance, null);
+
+        // settings
+        Own(() => CheckInternet.instance, null);
+        Own(() => GameLinks.PrivacyPolicyUrl, "https://serpent-arena.example/privacy");
+        Own(() => GameLinks.StorePageTemplate, "https://serpent-arena.example/store/{0}");
 
         // match
         Own(() => GameManagerZoviror.instance, null);

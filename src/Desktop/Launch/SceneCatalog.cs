@@ -24,10 +24,11 @@ public sealed class SceneCatalog
     {
         using var engine = new Engine();
         GameScenes.RegisterAll(engine.Scenes);
-        var playable = Names(engine.Scenes, 0);
-        AdsDemoScene.Register(engine.Scenes);
         DesktopCheckScene.Register(engine.Scenes);
-        return new SceneCatalog(playable, Names(engine.Scenes, playable.Length));
+        var names = Names(engine.Scenes, 0);
+        var playable = Array.FindAll(names, n => !GameScenes.IsInternal(n) && n != DesktopCheckScene.Name);
+        var hidden = Array.FindAll(names, n => GameScenes.IsInternal(n) || n == DesktopCheckScene.Name);
+        return new SceneCatalog(playable, hidden);
     }
 
     /// <summary>The registered spelling of <paramref name="name"/>, or null when there is no such scene.</summary>

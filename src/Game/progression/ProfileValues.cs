@@ -11,7 +11,7 @@ namespace SerpentArena.Game;
 public static class ProfileValues
 {
     private static readonly HashSet<string> Reported = new(StringComparer.Ordinal);
-    private static Engine? reportedFor;
+    internal static Engine? reportedFor;
 
     /// <summary>The stored int, clamped to [min, max].</summary>
     public static int InRange(string key, int value, int min, int max)

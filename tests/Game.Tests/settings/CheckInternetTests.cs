@@ -87,7 +87,7 @@ public class CheckInternetTests : SettingsHostTest
     public void A_match_started_offline_opens_frozen_behind_the_panel()
     {
         Online = false;
-        host.LoadScene(SceneNames.Forest);
+        host.LoadScene(ArenaWorld.Forest.Name);
         host.Step(3);
         Assert.True(CheckInternet.instance!.noInternetPanel!.activeSelf);
         Assert.Equal(0f, Time.timeScale);
