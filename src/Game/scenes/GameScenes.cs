@@ -11,6 +11,7 @@ public static class GameScenes
     public static void RegisterAll(SceneRegistry scenes)
     {
         scenes.Register(SceneNames.Demo, DemoScene.Build);
+        PagesScene.Register(scenes);
         foreach (var world in ArenaWorld.All)
         {
             var w = world;
