@@ -54,8 +54,10 @@ public class ShopRewardedAdTests : AdsHostTest
         host.Step(2);
         UpgradeManager.instance!.mlist_Upgrades[9].OnSelectUpgrade();
         Network.Card.FinishCountdown();
-        Assert.True(PumpUntil(() => Prefs.GetInt("WatchVideoItem_9") == 1), "the watched video was not counted");
+        // The reward is paid when the player closes the card after it has run to its end.
+        Assert.Equal(0, Prefs.GetInt("WatchVideoItem_9"));
         Network.Card.Close();
+        Assert.True(PumpUntil(() => Prefs.GetInt("WatchVideoItem_9") == 1), "the watched video was not counted");
         Settle();
         Assert.Equal(1, Prefs.GetInt("WatchVideoItem_9"));
         Assert.True(SnakeUnlocks.IsLocked(9));
