@@ -6,7 +6,9 @@ namespace SerpentArena.Game;
 public static class GameScenes
 {
     /// <summary>Scenes that exist for checking the game, not for playing it: they open by name but are not offered.</summary>
-    public static bool IsInternal(string name) => string.Equals(name, AdsDemoScene.Name, StringComparison.OrdinalIgnoreCase);
+    public static bool IsInternal(string name) =>
+        string.Equals(name, AdsDemoScene.Name, StringComparison.OrdinalIgnoreCase) ||
+        string.Equals(name, AdsDemoScene.RewardedName, StringComparison.OrdinalIgnoreCase);
 
     public static void RegisterAll(SceneRegistry scenes)
     {

@@ -73,6 +73,15 @@ public class GameIconTests
         Assert.NotSame(first, GameIcons.Get(GameIcon.Star, 64));
     }
 
+    [Fact]
+    public void Icons_painted_ahead_on_many_threads_are_the_ones_later_asked_for()
+    {
+        GameIcons.Prepare(40, 41);
+        var painted = GameIcons.Get(GameIcon.Trophy, 40);
+        Assert.Same(painted, GameIcons.Get(GameIcon.Trophy, 40));
+        Assert.Equal(GameIcons.Paint(GameIcon.Trophy, 41).Pixels, GameIcons.Get(GameIcon.Trophy, 41).Pixels);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(-5)]
