@@ -85,9 +85,11 @@ public sealed class AdCardOverlay : IScreenOverlay
     internal void Open(LocalFullScreenAd ad)
     {
         LocalFullScreenAd? replaced;
+        bool replacedFinished;
         lock (gate)
         {
             replaced = current;
+            replacedFinished = countdownDone;
             current = ad;
             elapsed = 0f;
             countdownDone = false;
@@ -95,6 +97,8 @@ public sealed class AdCardOverlay : IScreenOverlay
         }
         Focused = AdCardControl.None;
         Array.Clear(pressedOn);
+        // A card pushed aside by the next ad is closed as the player would have closed it: watched, it pays.
+        if (replaced is not null && replacedFinished) replaced.WatchedToTheEnd();
         replaced?.RaiseClosed();
         ad.RaiseOpened();
         network.OnCardOpened();
