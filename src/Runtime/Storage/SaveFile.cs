@@ -85,7 +85,7 @@ internal sealed class SaveFile : IDisposable
             }
             catch (Exception again) when (SaveOpenFailures.IsStoreFailure(again))
             {
-                Log.Write($"The save {path} could not be read either ({again.Message}); this run starts on defaults.");
+                Log.Problem($"The save {path} could not be read either ({again.Message}); this run starts on defaults.");
             }
             finally
             {
@@ -133,7 +133,7 @@ internal sealed class SaveFile : IDisposable
             if (r.IsDBNull(0)) continue;
             var key = Convert.ToString(r.GetValue(0), CultureInfo.InvariantCulture) ?? string.Empty;
             if (SavedRow.Decode(r.GetValue(1), r.GetValue(2), out var value, out var problem)) onRow(key, value);
-            else Log.Write($"The saved value of \"{key}\" cannot be used ({problem}); the game's default stands in for it.");
+            else Log.Problem($"The saved value of \"{key}\" cannot be used ({problem}); the game's default stands in for it.");
         }
     }
 

@@ -153,6 +153,8 @@ public class AdCardTests : OnlineServicesTest
     [InlineData(false, new[] { KeyCode.Escape, KeyCode.Return }, false, false)]                 // "Keep watching" has the focus
     [InlineData(false, new[] { KeyCode.Escape, KeyCode.RightArrow, KeyCode.Return }, false, true)] // moved to "Skip": closed
     [InlineData(false, new[] { KeyCode.JoystickButton1, KeyCode.Tab, KeyCode.JoystickButton0 }, false, true)]
+    [InlineData(false, new[] { KeyCode.JoystickButton1, KeyCode.DpadLeft, KeyCode.JoystickButton0 }, false, true)]
+    [InlineData(false, new[] { KeyCode.Escape, KeyCode.Tab, KeyCode.Tab, KeyCode.Return }, false, false)] // Tab twice: back on "Keep watching"
     [InlineData(false, new[] { KeyCode.Return, KeyCode.Space }, false, false)]                  // nothing has the focus yet
     [InlineData(true, new[] { KeyCode.Return }, false, true)]                                   // "Close" has the focus at the end
     [InlineData(true, new[] { KeyCode.Escape }, false, true)]

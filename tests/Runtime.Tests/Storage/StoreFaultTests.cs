@@ -193,15 +193,19 @@ public sealed class StoreFaultTests : IDisposable
         Assert.Equal((80, 3), (again.GetInt("STORECOINS"), again.GetInt("SelectedLevel")));
     }
 
-    [Fact]
-    public void A_save_removed_while_the_game_runs_is_written_anew_with_everything()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_save_removed_while_the_game_runs_is_written_anew_with_everything(bool withItsFolder)
     {
         using (var s = new SqliteKeyValueStore(dir))
         {
             s.SetInt("STORECOINS", 100);
             s.SetString("PlayerName", "Ada");
-            foreach (var f in Directory.GetFiles(dir)) File.Delete(f);
+            if (withItsFolder) Directory.Delete(dir, true);
+            else foreach (var f in Directory.GetFiles(dir)) File.Delete(f);
             s.SetInt("SelectedLevel", 5);
+            Assert.Equal(0, s.PendingWrites);
         }
         using var again = new SqliteKeyValueStore(dir);
         Assert.Equal((100, "Ada", 5), (again.GetInt("STORECOINS"), again.GetString("PlayerName"), again.GetInt("SelectedLevel")));
