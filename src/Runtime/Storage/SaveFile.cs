@@ -38,6 +38,7 @@ internal sealed class SaveFile : IDisposable
     /// </summary>
     public static SaveFile OpenWritable(string path, SqliteOpenMode mode, Action<string, StoredValue>? onRow)
     {
+        ProbeFolder(Path.GetDirectoryName(path)!);
         var conn = Connect(path, mode);
         try
         {
@@ -59,6 +60,16 @@ internal sealed class SaveFile : IDisposable
         {
             conn.Dispose();
             throw;
+        }
+    }
+
+    // SQLite keeps its journal next to the save, so a save in a folder that takes no new files cannot be written
+    // even when the file itself could; this says so before the first write would.
+    private static void ProbeFolder(string folder)
+    {
+        var probe = Path.Combine(folder, $".write-test-{Environment.ProcessId}");
+        using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+        {
         }
     }
 

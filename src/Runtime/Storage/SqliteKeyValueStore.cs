@@ -146,8 +146,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     /// <summary>
     /// Runs <paramref name="writes"/> and commits every change made inside as one transaction: after a crash
-    /// either all of them are on disk or none. Nested calls join the outer one. When <paramref name="writes"/>
-    /// throws, its changes are undone and the exception goes on.
+    /// either all of them are on disk or none. Nested calls join the outermost one; when that one throws, every
+    /// change made inside it is undone and the exception goes on.
     /// </summary>
     public void Atomic(Action writes)
     {
