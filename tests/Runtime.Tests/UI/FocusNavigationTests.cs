@@ -176,4 +176,26 @@ public class FocusNavigationTests : UiTest
         Assert.False(Ui.FocusRingShown);
         Assert.Equal("slider", FocusName);
     }
+
+    [Fact]
+    public void An_arrow_held_down_moves_on_again_after_a_pause_and_stops_when_let_go()
+    {
+        var scope = Page(out var buttons, out _);
+        Step();
+        scope.Focus(buttons["a"]);
+        engine.Input.SetKey(KeyCode.RightArrow, true);
+        Step();
+        Assert.Equal("b", FocusName);
+        Step(20);
+        Assert.Equal("b", FocusName);
+        Step(12);
+        Assert.Equal("c", FocusName);
+        scope.Focus(buttons["a"]);
+        Step(6);
+        Assert.Equal("b", FocusName);
+        engine.Input.SetKey(KeyCode.RightArrow, false);
+        scope.Focus(buttons["a"]);
+        Step(60);
+        Assert.Equal("a", FocusName);
+    }
 }
