@@ -115,6 +115,8 @@ public sealed partial class UiSystem
 
     private void HandleKeys(InputState input)
     {
+        // A full-screen ad over everything owns the keys until it closes.
+        if (input.IsBlocked) return;
         var scope = TopScope;
         // Keys pressed in the frame a page opened belong to whatever opened it.
         if (scope is null || scope.openedFrame == engine.Time.frameCount) return;
