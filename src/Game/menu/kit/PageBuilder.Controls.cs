@@ -132,7 +132,6 @@ public sealed partial class PageBuilder
         var ui = Into(rt);
         var label = ui.Label(caption, Theme.Body, "Caption").Width(280f);
         label.alignment = TextAnchor.MiddleLeft;
-        label.GetComponent<LayoutElement>()!.flexibleWidth = 0f;
 
         var track = ui.Element("Track").Height(Theme.SliderHeight).Flexible();
         var trackImage = track.gameObject.AddComponent<Image>();
