@@ -122,6 +122,9 @@ public sealed class SoakRun : IDisposable
         Log.Enabled = true;
         Figures.launches++;
         if (kept is not null) SoakSave.CheckKept(host, kept);
+        // Negative counts carried over in the save are the soak's own bad values, not yet rewritten by the game.
+        foreach (var key in SoakBadSaves.BoosterKeys)
+            if (host.Store.HasKey(key) && host.Store.GetInt(key, 0) < 0) tamperedBoosters[key] = host.Store.GetInt(key, 0);
         watch.LedgerBalance = StoreManager.GetCoins();
         watch.Drain(Figures);
         Load(GameInstaller.FirstScene);
