@@ -24,6 +24,8 @@ public sealed class LaunchOptions
     /// <summary>Run this many frames and exit; null runs until the window closes.</summary>
     public int? Frames { get; set; }
     public bool FpsLog { get; set; }
+    /// <summary>The world scene plays an endless run instead of the selected career level.</summary>
+    public bool Endless { get; set; }
 
     /// <summary>Counted runs step the game at a fixed 1/60 s, so the same seed gives the same picture.</summary>
     public bool FixedStep => Frames is not null;

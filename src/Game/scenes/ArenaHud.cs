@@ -5,12 +5,11 @@ namespace SerpentArena.Game;
 
 /// <summary>
 /// The in-match controls: the joystick that appears where the first finger (or the mouse) lands, the two boost
-/// buttons (one shown, by the control-layout setting), the double-tap and keyboard boost, a line of help and the
-/// restart panel.
+/// buttons (one shown, by the control-layout setting), the double-tap and keyboard boost, a line of help.
 /// </summary>
 internal static class ArenaHud
 {
-    public sealed record Parts(GameObject LeftBoost, GameObject RightBoost, VirtualJoyStick Stick, RestartOverlay Overlay);
+    public sealed record Parts(GameObject LeftBoost, GameObject RightBoost, VirtualJoyStick Stick);
 
     public static Parts Build()
     {
@@ -59,20 +58,7 @@ internal static class ArenaHud
         controls.AddComponent<DoubleTapAndDrag>();
         controls.AddComponent<KeyBoost>();
 
-        var panel = Element(canvasGo, "RestartPanel");
-        panel.GetComponent<RectTransform>()!.StretchToParent();
-        Picture(panel, new Color(0.05f, 0.05f, 0.08f, 0.55f), 0f);
-        var label = Element(panel, "Caption", new Vector2(1200, 140));
-        var caption = label.AddComponent<Text>();
-        caption.text = "press R to restart";
-        caption.fontSize = 72;
-        caption.alignment = TextAnchor.MiddleCenter;
-        caption.outline = true;
-        caption.raycastTarget = false;
-        var overlay = canvasGo.AddComponent<RestartOverlay>();
-        overlay.panel = panel;
-
-        return new Parts(left, right, stick, overlay);
+        return new Parts(left, right, stick);
     }
 
     private static GameObject BoostButton(GameObject canvas, string name, Vector2 corner, Vector2 offset, Texture2D on, Texture2D off)

@@ -30,7 +30,7 @@ public sealed class PopulationTests : ArenaTestHost
     public void Spawn_points_are_used_in_strict_rotation()
     {
         // Snakes sharing a point would touch and respawn elsewhere, so contacts between snakes are off here.
-        var options = new ArenaSceneOptions { Small = 9, Medium = 0, Big = 0, FoodQuantity = 0, Pickups = 0, Obstacles = 0, AiSpawnPoints = 4, AutoStart = false };
+        var options = new ArenaSceneOptions { Small = 9, Medium = 0, Big = 0, FoodQuantity = 0, Pickups = 0, Obstacles = 0, AiSpawnPoints = 4 };
         Host.Engine.Scenes.Register(SmallArena, scene => ArenaScene.Build(ArenaWorld.Forest, scene, options));
         Host.LoadScene(SmallArena);
         Gm.isEnableCollisions = false;
