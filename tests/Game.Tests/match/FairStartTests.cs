@@ -20,14 +20,13 @@ public sealed class FairStartTests
 
     private static bool IdlePlayerSurvives(int seed)
     {
-        MatchStatics.Reset();
         using var host = new HeadlessHost(seed: seed, options: new HostOptions { InMemoryStore = true });
         Log.Enabled = false;
         try
         {
             // A survive level: an idle player cannot win it within the ten seconds, so only a death ends the watch.
             StaticVariables.ISelectedLevel = 6;
-            host.LoadScene(SceneNames.Forest);
+            host.LoadScene(ArenaWorld.Forest.Name);
             var gm = GameManagerZoviror.instance!;
             host.StepSeconds(GameManagerZoviror.LoadingSeconds);
             gm.CloseTarget();
