@@ -47,7 +47,11 @@ public sealed class ArenaWorldTests
         using var host = new HeadlessHost(options: new HostOptions { InMemoryStore = true });
         var scenes = new List<string>();
         for (int i = 0; i < host.Engine.Scenes.SceneCount; i++) scenes.Add(host.Engine.Scenes.NameAt(i));
-        Assert.Equal(new[] { "Demo", "Forest", "Desert", "Snow", "Moon", "AdsDemo" }, scenes);
+        // Each gallery page also opens alone, as a scene of its own.
+        var pages = scenes.FindAll(n => n.StartsWith(PagesScene.Prefix, StringComparison.Ordinal));
+        Assert.Equal(PageGallery.All.Select(e => PagesScene.Prefix + e.Name), pages);
+        scenes.RemoveAll(pages.Contains);
+        Assert.Equal(new[] { "Demo", "Pages", "Forest", "Desert", "Snow", "Moon", "AdsDemo" }, scenes);
         Assert.NotNull(host.Engine.Services.Get<IAdNetwork>());
         Assert.NotNull(host.Engine.Services.Get<IRemoteConfigService>());
         Assert.NotNull(host.Engine.Services.Get<IAnalyticsService>());
