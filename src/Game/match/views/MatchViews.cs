@@ -28,9 +28,21 @@ public static class MatchViews
         TargetBannerView.Build(canvasGo, gm, icons);
         CountdownView.Build(canvasGo, gm);
         WinView.Build(canvasGo, gm, icons);
-        TargetPopupView.Build(canvasGo, gm, level, icons);
-        PausePopupView.Build(canvasGo, gm);
-        gm.interimPanel = InterimPanelView.Build(canvasGo);
-        LoadingCoverView.Build(canvasGo, gm, world);
+
+        var target = KitPage.Create<TargetPopupPage>(p =>
+        {
+            p.gm = gm;
+            p.level = level;
+        });
+        target.Wire();
+        gm.pausePop = KitPage.Create<PausePage>(p => p.gm = gm).gameObject;
+        gm.interimPanel = KitPage.Create<InterimEndPanel>();
+
+        var cover = KitPage.Create<LoadingCoverPage>(p => p.world = world);
+        gm.loadingPanel = cover.gameObject;
+        gm.loadingCaption = cover.caption;
+        gm.loadingFillImage = cover.bar;
+        // The cover is up from the scene's first frame, without an opening motion.
+        cover.gameObject.SetActive(true);
     }
 }
