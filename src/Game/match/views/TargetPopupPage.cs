@@ -28,7 +28,7 @@ public sealed class TargetPopupPage : KitPage
 
     protected override void Build(PageBuilder ui)
     {
-        ui.Card("Level", new Vector2(1000f, 860f), card =>
+        ui.Card("Level", new Vector2(1000f, 930f), card =>
         {
             card.Label("Your targets", card.Theme.Small).Height(44f);
             for (int k = 0; k < 3; k++) Row(card, k);
@@ -36,8 +36,7 @@ public sealed class TargetPopupPage : KitPage
             card.Row(row =>
             {
                 for (int i = 0; i < 3; i++) Choice(row, i);
-            }).GetComponent<RectTransform>()!.Height(card.Theme.RowHeight);
-            card.Space(6f);
+            }).GetComponent<RectTransform>()!.Height(190f);
             card.Button("Play", () => gm?.CloseTarget(), primary: true, icon: GameIcon.Play);
         }, name: "Targets");
         levelTitle = FindText(content!, "Title");
@@ -60,11 +59,18 @@ public sealed class TargetPopupPage : KitPage
         inset.gameObject.SetActive(false);
     }
 
+    // A tile per booster: its picture and name, how many are owned, and the switch that takes one along.
     private void Choice(PageBuilder row, int index)
     {
-        row.Icon(BoosterIcon(index), 56f, BoosterNames.Of(index) + " Icon");
-        var toggle = row.Toggle(ChoiceCaption(index), false, on => Choose(index, on), BoosterNames.Of(index));
-        choices[index] = toggle;
+        row.Inset(BoosterNames.Of(index) + " Tile", new Vector2(270f, 180f), tile => tile.Column(column =>
+        {
+            column.Row(top =>
+            {
+                top.Icon(BoosterIcon(index), 56f, BoosterNames.Of(index) + " Icon");
+                top.Label(BoosterNames.Of(index), top.Theme.Small, "Name").alignment = TextAnchor.MiddleLeft;
+            }, alignment: TextAnchor.MiddleLeft).GetComponent<RectTransform>()!.Height(64f);
+            choices[index] = column.Toggle(ChoiceCaption(index), false, on => Choose(index, on), BoosterNames.Of(index));
+        }, spacing: 8f).GetComponent<RectTransform>()!.Stretch());
     }
 
     internal static GameIcon BoosterIcon(int index) => index switch
