@@ -69,7 +69,7 @@ public sealed class TargetPopupPage : KitPage
                 top.Icon(BoosterIcon(index), 56f, BoosterNames.Of(index) + " Icon");
                 top.Label(BoosterNames.Of(index), top.Theme.Small, "Name").alignment = TextAnchor.MiddleLeft;
             }, alignment: TextAnchor.MiddleLeft).GetComponent<RectTransform>()!.Height(64f);
-            choices[index] = column.Toggle(ChoiceCaption(index), false, on => Choose(index, on), BoosterNames.Of(index));
+            choices[index] = column.Toggle(ChoiceCaption(index), false, on => Choose(index, on), BoosterNames.Of(index)).Width(230f);
         }, spacing: 8f).GetComponent<RectTransform>()!.Stretch());
     }
 
