@@ -50,6 +50,7 @@ public sealed class MatchFlowTests : MatchFlowHost
         Gm.currentPlayTime = 65f;
         Host.StepSeconds(0.9f);
         Assert.Equal("01:05", Counter(0));
+        Assert.True(Host.Shows("01:05"), "the endless clock is not on screen");
         Gm.Check_Collectables();
         Assert.Equal("1", Counter(1));
     }

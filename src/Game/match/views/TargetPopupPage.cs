@@ -16,6 +16,7 @@ public sealed class TargetPopupPage : KitPage
     public Texture2D[] fruits = Array.Empty<Texture2D>();
 
     [DoNotCopy] internal Text? levelTitle;
+    [DoNotCopy] internal Text? caption;
     [DoNotCopy] internal readonly GameObject[] rows = new GameObject[3];
     [DoNotCopy] internal readonly Text[] values = new Text[3];
     [DoNotCopy] internal readonly GameObject[] captions = new GameObject[3];
@@ -30,7 +31,8 @@ public sealed class TargetPopupPage : KitPage
     {
         ui.Card("Level", new Vector2(1000f, 930f), card =>
         {
-            card.Label("Your targets", card.Theme.Small).Height(44f);
+            caption = card.Label("Your targets", card.Theme.Small, "Ask");
+            caption.rectTransform!.Height(44f);
             for (int k = 0; k < 3; k++) Row(card, k);
             card.Label("Take boosters into the match", card.Theme.Small).Height(44f);
             card.Row(row =>
@@ -126,6 +128,7 @@ public sealed class TargetPopupPage : KitPage
         gm.objectiveList = rows;
         gm.valueTextList = values;
         gm.targetObjects = captions;
+        gm.targetCaption = caption;
         if (fruitIcon is not null) gm.foodIconImages = TargetBannerView.Append(gm.foodIconImages, fruitIcon);
         if (level is not null) level.targetLevelText = levelTitle;
     }
