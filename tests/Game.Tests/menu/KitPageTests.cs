@@ -208,4 +208,24 @@ public class KitPageTests : MenuHostTest
         host.SettlePages();
         Assert.Equal(new[] { "Rewards", "Day 1", "Day 2", "Day 3" }, host.VisibleTexts());
     }
+
+    [Theory]
+    [InlineData(false, "Yes")]
+    [InlineData(true, "No")]
+    public void Enter_answers_a_question_with_yes_unless_yes_would_lose_something(bool dangerous, string expected)
+    {
+        string? answer = null;
+        var question = KitPage.Create<MessagePopup>(p =>
+        {
+            p.dangerous = dangerous;
+            p.onConfirm = () => answer = "Yes";
+            p.onCancel = () => answer = "No";
+        });
+        question.Open();
+        host.SettlePages();
+        host.PressKey(KeyCode.Return);
+        Assert.Equal(expected, answer);
+        host.SettlePages();
+        Assert.False(question.IsOpen);
+    }
 }
