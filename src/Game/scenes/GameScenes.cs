@@ -6,11 +6,15 @@ namespace SerpentArena.Game;
 public static class GameScenes
 {
     /// <summary>Scenes that exist for checking the game, not for playing it: they open by name but are not offered.</summary>
-    public static bool IsInternal(string name) => string.Equals(name, AdsDemoScene.Name, StringComparison.OrdinalIgnoreCase);
+    public static bool IsInternal(string name) =>
+        string.Equals(name, AdsDemoScene.Name, StringComparison.OrdinalIgnoreCase) ||
+        string.Equals(name, AdsDemoScene.RewardedName, StringComparison.OrdinalIgnoreCase) ||
+        name.StartsWith(PagesScene.Prefix, StringComparison.OrdinalIgnoreCase);
 
     public static void RegisterAll(SceneRegistry scenes)
     {
         scenes.Register(SceneNames.Demo, DemoScene.Build);
+        PagesScene.Register(scenes);
         foreach (var world in ArenaWorld.All)
         {
             var w = world;
