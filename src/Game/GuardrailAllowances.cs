@@ -20,3 +20,4 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("ApiDesign", "RS0030", Scope = "type", Target = "~T:SerpentArena.Game.UpgradeItem", Justification = "Owns \"WatchVideoItem_\" and \"UnlockedSnakeInLevel\" keys.")]
 [assembly: SuppressMessage("ApiDesign", "RS0030", Scope = "type", Target = "~T:SerpentArena.Game.QualityManager", Justification = "Owns \"QualitySetting\" and \"FirstTimePlay\".")]
 [assembly: SuppressMessage("ApiDesign", "RS0030", Scope = "type", Target = "~T:SerpentArena.Game.RateUs", Justification = "Owns \"RateUsDone\" and \"RateUsCount\".")]
+[assembly: SuppressMessage("ApiDesign", "RS0030", Scope = "type", Target = "~T:SerpentArena.Game.GameManagerZoviror", Justification = "Owns the endless records \"WorldDataScore\", \"WorldDataTime\", \"WorldDataKillCount\", \"WorldDataFoodCount\" and clears \"TargetFromHome\" once the targets are shown.")]

@@ -41,6 +41,11 @@ public sealed class FrameRateTests
         host.LoadScene(Arena);
         host.StepSeconds(1.2f);
         var gm = GameManagerZoviror.instance!;
+        // Straight into play, as if the cover had gone and the targets were confirmed.
+        gm.StopAllCoroutines();
+        gm.loadingPanel!.SetActive(false);
+        gm.challengeModeInfoPop!.SetActive(false);
+        gm.inGamePanel!.SetActive(true);
         gm.isStartGamePlay = true;
         var player = gm.playerSnake!;
         var head = player.SnakeHead.transform;
