@@ -25,6 +25,12 @@ public abstract class KitPage : Behaviour
     [DoNotCopy] private float heldTimeScale = 1f;
     [DoNotCopy] private bool holdingTime;
 
+    /// <summary>How many open pages hold the game clock at 0 right now.</summary>
+    public static int pagesHoldingTime;
+
+    /// <summary>An open page holds the game clock, so whatever else sets the time scale leaves it alone.</summary>
+    public static bool AnyHoldsGameClock => pagesHoldingTime > 0;
+
     /// <summary>The page's name for analytics ("Open_" + name + "_Page").</summary>
     protected virtual string PanelName => GetType().Name;
 
@@ -59,6 +65,7 @@ public abstract class KitPage : Behaviour
         if (pausesGame && !holdingTime)
         {
             holdingTime = true;
+            pagesHoldingTime++;
             heldTimeScale = Time.timeScale;
             Time.timeScale = 0f;
         }
@@ -82,6 +89,7 @@ public abstract class KitPage : Behaviour
     {
         if (!holdingTime) return;
         holdingTime = false;
+        if (pagesHoldingTime > 0) pagesHoldingTime--;
         Time.timeScale = heldTimeScale;
     }
 
