@@ -209,6 +209,7 @@ public sealed class DesktopHost
             if (last && options.ScreenshotPath is { } shot && !SaveScreenshot(Path.GetFullPath(shot))) exitCode = ExitFailure;
             Raylib.EndDrawing();
             timings.PresentDone();
+            if (frame == 1) Log.Write($"First frame drawn {LaunchClock.SinceProcessStart().TotalMilliseconds:0} ms after the process started.");
             if (drawsNewScene)
             {
                 textures.FreeUnusedSince(frame);
@@ -239,7 +240,7 @@ public sealed class DesktopHost
                 Console.WriteLine($"World: {world.LastDrawCalls} draws, {world.LastInstances} shown, {world.LastCulled} culled");
             }
             if (last) break;
-            pacer.Wait(Application.targetFrameRate);
+            pacer.Wait(options.Uncapped ? 0 : Application.targetFrameRate);
             timings.WaitDone();
         }
         engine.Scenes.SceneLoaded -= onSceneLoaded;

@@ -27,6 +27,7 @@ public static class LaunchOptionsParser
         new("--screenshot", "PATH", "Save one PNG picture to PATH after the last frame and exit (default after 60 frames)."),
         new("--frames", "N", "Run N frames and exit; the game then steps a fixed 1/60 s per frame."),
         new("--fps-log", null, "Print the frame rate once a second (\"FPS <n>\")."),
+        new("--uncapped", null, "Draw frames as fast as the machine can instead of at 60 a second (for measuring)."),
         new("--restarts", "N", $"Restart the scene N times, one every {LaunchOptions.RestartEveryFrames} frames, then play on (to check that restarts leave nothing behind)."),
     };
 
@@ -85,6 +86,7 @@ public static class LaunchOptionsParser
             case "--offline": o.Offline = true; return null;
             case "--fullscreen": o.Fullscreen = true; return null;
             case "--fps-log": o.FpsLog = true; return null;
+            case "--uncapped": o.Uncapped = true; return null;
             case "--data-dir": o.DataDirectory = value; return null;
             case "--remote-config": o.RemoteConfigPath = value; return null;
             case "--scene": o.Scene = value; return null;

@@ -39,4 +39,12 @@ public class RenderLogTests
     {
         Assert.Equal((min, median), RenderBenchmark.MinAndMedian(readings, skip));
     }
+
+    [Theory]
+    [InlineData("Opened scene \"Forest\".\nFirst frame drawn 1234 ms after the process started.\nFPS 60", 1234.0)]
+    [InlineData("Opened scene \"Forest\".\nNo window could be opened: no display was found.", null)]
+    public void A_launch_reads_its_first_frame_time_from_the_log_or_none(string output, double? expected)
+    {
+        Assert.Equal(expected, LaunchBenchmark.FirstFrameMilliseconds(output));
+    }
 }
