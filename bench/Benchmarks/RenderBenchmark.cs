@@ -8,15 +8,21 @@ namespace SerpentArena.Benchmarks;
 /// (xvfb-run), 1280 × 720 unless told otherwise, with the frame-rate log on: paced at the game's own 60 frames a
 /// second, or with --uncapped as fast as the machine can draw (then the highest rate is the figure to read).
 /// Prints per world the lowest, median and highest one-second frame rate once started (the first seconds upload
-/// meshes and textures) and the mean update, draw and present times of a frame.
-/// Usage: <c>render [seconds per world, default 30] [worlds, default Forest Desert Snow Moon] [--size WxH] [--uncapped]</c>.
+/// meshes and textures) and the mean update, draw and present times of a frame. With --floor (uncapped), the game
+/// then redraws its last frame's world draw list alone, with no game work, and the game's median rate is
+/// printed as a share of that floor's.
+/// Usage: <c>render [seconds per world, default 30] [worlds, default Forest Desert Snow Moon] [--size WxH] [--uncapped] [--floor]</c>.
 /// </summary>
 public static class RenderBenchmark
 {
     public const int StartUpSeconds = 2;
     private const int FramesPerSecond = 60;
     private static readonly string[] Worlds = { "Forest", "Desert", "Snow", "Moon" };
+    private const int FloorSeconds = 5;
+    /// <summary>The share of the floor's frame rate the game should reach.</summary>
+    private const double FloorBar = 0.8;
     private static readonly Regex FpsLine = new(@"^FPS (\d+)\s*$", RegexOptions.CultureInvariant);
+    private static readonly Regex FloorLine = new(@"^Floor FPS (\d+)\s*$", RegexOptions.CultureInvariant);
     // Figures are printed in the game's culture: a decimal comma is read as well as a point.
     private static readonly Regex FrameLine = new(
         @"^Frame: update (\d+[.,]\d+) ms, draw (\d+[.,]\d+) ms.*?present (\d+[.,]\d+) ms", RegexOptions.CultureInvariant);
@@ -26,10 +32,11 @@ public static class RenderBenchmark
     {
         var words = new List<string>();
         int width = 1280, height = 720;
-        bool uncapped = false;
+        bool uncapped = false, floor = false;
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--uncapped") uncapped = true;
+            else if (args[i] == "--floor") floor = uncapped = true;
             else if (args[i] == "--size" && i + 1 < args.Length && SizeArg.Match(args[i + 1]) is { Success: true } m)
             {
                 width = int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
@@ -41,7 +48,7 @@ public static class RenderBenchmark
         int seconds = words.Count > 0 && int.TryParse(words[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int s) ? s : 30;
         if (seconds < 1 || width < 640 || height < 360)
         {
-            Console.WriteLine("Usage: render [seconds per world ≥ 1] [worlds: Forest Desert Snow Moon] [--size WxH, at least 640x360] [--uncapped]");
+            Console.WriteLine("Usage: render [seconds per world ≥ 1] [worlds: Forest Desert Snow Moon] [--size WxH, at least 640x360] [--uncapped] [--floor]");
             return 2;
         }
         var worlds = words.Count > 1 ? words.GetRange(1, words.Count - 1).ToArray() : Worlds;
@@ -56,7 +63,8 @@ public static class RenderBenchmark
         int frames = (seconds + StartUpSeconds + 1) * FramesPerSecond * (uncapped ? 4 : 1);
         Console.WriteLine($"Each world: {(uncapped ? "up to " : "")}{frames} frames at {width} x {height} under xvfb-run, " +
                           $"{(uncapped ? "uncapped" : "paced at 60 fps")}, the first {StartUpSeconds} s not counted; load average {DesktopGame.LoadAverage()}.");
-        Console.WriteLine($"{"world",-8} {"min fps",8} {"median",8} {"max",6} {"update ms",10} {"draw ms",8} {"present ms",11}  seconds");
+        Console.WriteLine($"{"world",-8} {"min fps",8} {"median",8} {"max",6} {"update ms",10} {"draw ms",8} {"present ms",11}  seconds" +
+                          (floor ? $"  floor fps  share (bar {FloorBar:0.0})" : ""));
         int failures = 0;
         foreach (var world in worlds)
         {
@@ -64,7 +72,8 @@ public static class RenderBenchmark
                                            "--frames", frames.ToString(CultureInfo.InvariantCulture), "--fps-log",
                                            "--width", width.ToString(CultureInfo.InvariantCulture), "--height", height.ToString(CultureInfo.InvariantCulture) };
             if (uncapped) flags.Add("--uncapped");
-            var (code, output) = DesktopGame.RunOnScreen(xvfbRun, game, root, width, height, flags, TimeSpan.FromSeconds(frames / 10 + 60));
+            if (floor) flags.AddRange(new[] { "--floor", FloorSeconds.ToString(CultureInfo.InvariantCulture) });
+            var (code, output) = DesktopGame.RunOnScreen(xvfbRun, game, root, width, height, flags, TimeSpan.FromSeconds(frames / 10 + 60 + (floor ? FloorSeconds : 0)));
             var log = ParseLog(output);
             if (code != 0 || log.Fps.Count <= StartUpSeconds)
             {
@@ -75,9 +84,27 @@ public static class RenderBenchmark
             var (min, median) = MinAndMedian(log.Fps, StartUpSeconds);
             int max = MaxAfter(log.Fps, StartUpSeconds);
             var (update, draw, present) = MeanTimes(log.Frames, StartUpSeconds);
-            Console.WriteLine($"{world,-8} {min,8} {median,8} {max,6} {update,10:0.00} {draw,8:0.00} {present,11:0.00}  {log.Fps.Count - StartUpSeconds}");
+            string share = "";
+            if (floor)
+            {
+                int floorRate = FloorRate(output);
+                share = floorRate > 0 ? $"  {floorRate,9}  {median / (double)floorRate,5:0.00} {(median >= FloorBar * floorRate ? "within" : "below")}" : "  no floor measured";
+            }
+            Console.WriteLine($"{world,-8} {min,8} {median,8} {max,6} {update,10:0.00} {draw,8:0.00} {present,11:0.00}  {log.Fps.Count - StartUpSeconds,7}{share}");
         }
         return failures == 0 ? 0 : 1;
+    }
+
+    /// <summary>The median of the floor's one-second frame rates in a game's output (the first second left out), or 0 when it printed none.</summary>
+    public static int FloorRate(string output)
+    {
+        var rates = new List<int>();
+        foreach (var raw in output.Split('\n'))
+        {
+            var m = FloorLine.Match(raw.TrimEnd('\r'));
+            if (m.Success) rates.Add(int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
+        }
+        return MinAndMedian(rates, rates.Count > 1 ? 1 : 0).Median;
     }
 
     private static int MaxAfter(IReadOnlyList<int> readings, int skip)

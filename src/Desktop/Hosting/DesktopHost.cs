@@ -178,6 +178,7 @@ public sealed class DesktopHost
 
             int quality = QualitySettings.GetQualityLevel();
             var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (options.FloorSeconds > 0 && lastFrame is { } end && frame >= end) world.Recording = new DrawList();
             Raylib.BeginDrawing();
             painter.ScreenSize = screen;
             painter.Frame = frame;
@@ -244,6 +245,7 @@ public sealed class DesktopHost
             timings.WaitDone();
         }
         engine.Scenes.SceneLoaded -= onSceneLoaded;
+        if (world.Recording is { } floor) FloorReplay.Run(world, floor, options.FloorSeconds);
         Log.Write($"On the graphics card at the end: {textures.Count} textures, {world.MeshCount} meshes.");
         Log.Write("Serpent Arena closing.");
         return exitCode;

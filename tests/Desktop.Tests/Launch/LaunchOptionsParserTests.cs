@@ -23,7 +23,7 @@ public class LaunchOptionsParserTests
         {
             "--data-dir", "/tmp/sa", "--seed", "-42", "--offline", "--remote-config", "cfg.json", "--scene", "Forest",
             "--fullscreen", "--width", "1024", "--height=600", "--screenshot", "out/shot.PNG", "--frames", "90", "--fps-log",
-            "--restarts", "4", "--uncapped",
+            "--restarts", "4", "--uncapped", "--floor", "5",
         });
         Assert.True(r.Ok, r.Error);
         var o = r.Options!;
@@ -40,6 +40,7 @@ public class LaunchOptionsParserTests
         Assert.True(o.FpsLog);
         Assert.Equal(4, o.Restarts);
         Assert.True(o.Uncapped);
+        Assert.Equal(5, o.FloorSeconds);
 
         var host = o.ToHostOptions();
         Assert.Equal(("/tmp/sa", -42, true, "cfg.json", "Forest"), (host.DataDirectory, host.Seed, host.Offline, host.RemoteConfigPath, host.StartScene));
