@@ -114,14 +114,20 @@ public class FocusNavigationTests : UiTest
         Assert.NotEqual("slider", FocusName);
     }
 
-    /// <summary>Opens a page when Escape goes down, as a game's pause key does.</summary>
-    private sealed class OpensOnEscape : Behaviour
+    /// <summary>A game script with a pause key: it opens a page when Escape goes down, and notes late readings.</summary>
+    private sealed class PauseKey : Behaviour
     {
         public GameObject? page;
+        public int latePresses;
 
         protected override void Update()
         {
-            if (page is not null && !page.activeSelf && Engine.Current.Input.GetKeyDown(KeyCode.Escape)) page.SetActive(true);
+            if (page is not null && !page.activeSelf && Input.GetKeyDown(KeyCode.Escape)) page.SetActive(true);
+        }
+
+        protected override void LateUpdate()
+        {
+            if (Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.JoystickButton1)) latePresses++;
         }
     }
 
@@ -136,7 +142,8 @@ public class FocusNavigationTests : UiTest
         var upper = upperRoot.gameObject.AddComponent<FocusScope>();
         upper.onBack.AddListener(() => upperBacks++);
         upperRoot.gameObject.SetActive(false);
-        new GameObject("pause key").AddComponent<OpensOnEscape>().page = upperRoot.gameObject;
+        var pause = new GameObject("pause key").AddComponent<PauseKey>();
+        pause.page = upperRoot.gameObject;
         Step();
 
         Key(KeyCode.Escape);
@@ -148,10 +155,12 @@ public class FocusNavigationTests : UiTest
         Assert.Equal((0, 2), (lowerBacks, upperBacks));
         Assert.Same(upper, Ui.TopScope);
 
+        pause.page = null;
         upperRoot.gameObject.SetActive(false);
-        engine.Input.SetKey(KeyCode.JoystickButton1, true);
-        Step();
+        Key(KeyCode.JoystickButton1);
         Assert.Equal((1, 2), (lowerBacks, upperBacks));
+        // The game's later readings in a frame do not see a key the interface acted on.
+        Assert.Equal(1, pause.latePresses);
     }
 
     [Fact]
@@ -173,5 +182,27 @@ public class FocusNavigationTests : UiTest
         Tap(new Vector2(100, 100));
         Assert.False(Ui.FocusRingShown);
         Assert.Equal("slider", FocusName);
+    }
+
+    [Fact]
+    public void An_arrow_held_down_moves_on_again_after_a_pause_and_stops_when_let_go()
+    {
+        var scope = Page(out var buttons, out _);
+        Step();
+        scope.Focus(buttons["a"]);
+        engine.Input.SetKey(KeyCode.RightArrow, true);
+        Step();
+        Assert.Equal("b", FocusName);
+        Step(20);
+        Assert.Equal("b", FocusName);
+        Step(12);
+        Assert.Equal("c", FocusName);
+        scope.Focus(buttons["a"]);
+        Step(6);
+        Assert.Equal("b", FocusName);
+        engine.Input.SetKey(KeyCode.RightArrow, false);
+        scope.Focus(buttons["a"]);
+        Step(60);
+        Assert.Equal("a", FocusName);
     }
 }

@@ -86,6 +86,27 @@ public abstract class KitPage : Behaviour
     }
 
     /// <summary>
+    /// Makes an element pop in after the page has opened, after the ones marked before it (badges, reward rows);
+    /// call it from <see cref="Build"/>.
+    /// </summary>
+    protected T PopInLater<T>(T element) where T : Component
+    {
+        if (popUp is null) return element;
+        var group = element.gameObject.GetComponent<CanvasGroup>() ?? element.gameObject.AddComponent<CanvasGroup>();
+        popUp.isExtra = true;
+        popUp.extra = [.. popUp.extra, group];
+        return element;
+    }
+
+    /// <summary>Hides something (a 3D snake preview) while the page moves; call it from <see cref="Build"/>.</summary>
+    protected void HideWhileMoving(GameObject preview)
+    {
+        if (popUp is null) return;
+        popUp.isSnake = true;
+        popUp.snake = preview;
+    }
+
+    /// <summary>
     /// Makes a page, closed: <paramref name="configure"/> sets its data before it is built (sample data in the
     /// gallery, the match's figures in play). Call <see cref="Open"/> to show it.
     /// </summary>
