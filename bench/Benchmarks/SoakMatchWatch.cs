@@ -33,7 +33,7 @@ public sealed class SoakMatchWatch
             match = now;
             state = State.Gameplay;
             figures.matches++;
-            figures.Count(figures.matchesByKind, (now.gameObject.scene?.name ?? "?") + (MatchSetup.isEndless ? " endless" : " career"));
+            figures.Count(figures.matchesByKind, (now.gameObject.scene?.name ?? "?") + (MenuHandler.isEndless ? " endless" : " career"));
         }
         var next = now.m_GameState;
         if (next == state) return begun;

@@ -187,8 +187,9 @@ public sealed class SoakRun : IDisposable
         }
         // As the level picker or the endless world choice would: a mode, then the world's scene.
         var world = Worlds[rng.Next(Worlds.Length)];
-        MatchSetup.isEndless = rng.NextDouble() < 0.5;
-        if (!MatchSetup.isEndless)
+        MenuHandler.isEndless = rng.NextDouble() < 0.5;
+        MenuHandler.worldIndex = ArenaWorld.Named(world)!.Index;
+        if (!MenuHandler.isEndless)
         {
             var levels = ArenaWorld.Named(world)!.Levels;
             StaticVariables.ISelectedLevel = levels[rng.Next(levels.Count)];

@@ -14,6 +14,8 @@ public sealed class Snake : Behaviour
     private const float PathEpsilon = 1e-10f;
     private const float SprintSecondsPerPiece = 1f;
     private const int MaxPathPointsPerFrame = 4;
+    private const float GrowthPiecesPerSecond = 60f;
+    private const float MaxGrowthPerFrame = 7f;
     private const float TrailSecondsPerEntry = 0.125f;
     private const float DropRangeSquared = 62500f;
     private const float DelaydieingSeconds = 1f;
@@ -64,6 +66,8 @@ public sealed class Snake : Behaviour
     // Time left until a reset snake is released; the release is a countdown rather than a delayed call so that
     // the constant deaths and respawns of a match allocate nothing.
     [DoNotCopy] private float delaydieingLeft = -1f;
+    // Pieces growth may add now: one per sixtieth of a second, so a gap closes as fast at any frame rate.
+    [DoNotCopy] private float growthAllowance;
 
     // Parked pieces hang under a hidden object of this snake's (kept with the population's) rather than at the top
     // of the scene, so that parking and taking one back stays cheap however many pieces a match has parked.
@@ -195,7 +199,21 @@ public sealed class Snake : Behaviour
 
     private void Grow()
     {
-        if (myPointsPos.Count >= snakePartsBasedOnFood) return;
+        if (myPointsPos.Count >= snakePartsBasedOnFood)
+        {
+            growthAllowance = 0f;
+            return;
+        }
+        growthAllowance = MathF.Min(growthAllowance + Time.deltaTime * GrowthPiecesPerSecond, MaxGrowthPerFrame);
+        while (growthAllowance >= 1f - 1e-3f && myPointsPos.Count < snakePartsBasedOnFood)
+        {
+            growthAllowance -= 1f;
+            GrowOnePiece();
+        }
+    }
+
+    private void GrowOnePiece()
+    {
         if (myPointsPos.Count == 0)
         {
             myPointsPos.Add(myHeadTrans.localPosition);
@@ -647,19 +665,17 @@ public sealed class Snake : Behaviour
         if (gm == null || gm.m_GameState != GameManagerZoviror.E_GameState.Gameplay) return;
         if (sound != null) sound.Play(SoundType.Die);
         gm.isPlayerBlasted = true;
-        var boosters = MatchSetup.boosters;
-        if (boosters is not null && boosters.canUseLife)
+        var boosters = BoosterManager.instance;
+        if (boosters != null && boosters.canUseLife)
         {
-            FreeLife();
+            boosters.RemoveLife();
             return;
         }
         gm.m_GameState = GameManagerZoviror.E_GameState.PreLF;
         gm._bStartTimer = false;
-        if (gm.CanShowRevive()) MatchSetup.OpenRevivePage();
+        if (gm.CanShowRevive()) gm.OpenReviveOffer();
         else gm.OpenResultPageLater();
     }
-
-    private void FreeLife() => MatchSetup.boosters?.RemoveLife();
 
     /// <summary>The death burst, and fruit from every entry of the body when the death is near enough to be seen.</summary>
     public void SpawnFoodOnDie(bool isPlayer)

@@ -5,12 +5,12 @@ namespace SerpentArena.Game;
 
 /// <summary>
 /// The in-match controls: the joystick that appears where the first finger (or the mouse) lands, the two boost
-/// buttons (one shown, by the control-layout setting), the double-tap and keyboard boost, a line of help and the
-/// restart panel. Built on the page kit, so it shares the pages' theme.
+/// buttons (one shown, by the control-layout setting), the double-tap and keyboard boost and a line of help.
+/// Built on the page kit, so it shares the pages' theme; the match's own panels are built with the match.
 /// </summary>
 internal static class ArenaHud
 {
-    public sealed record Parts(GameObject LeftBoost, GameObject RightBoost, VirtualJoyStick Stick, RestartOverlay Overlay);
+    public sealed record Parts(GameObject LeftBoost, GameObject RightBoost, VirtualJoyStick Stick);
 
     public static Parts Build()
     {
@@ -34,9 +34,7 @@ internal static class ArenaHud
         controls.AddComponent<DoubleTapAndDrag>();
         controls.AddComponent<KeyBoost>();
 
-        var overlay = canvasGo.AddComponent<RestartOverlay>();
-        overlay.panel = RestartPanel(ui);
-        return new Parts(left, right, stick, overlay);
+        return new Parts(left, right, stick);
     }
 
     /// <summary>A full-screen catcher for the first finger, with the ring and knob that follow it.</summary>
@@ -86,19 +84,6 @@ internal static class ArenaHud
         booster.offSprite = off;
         image.gameObject.SetActive(false);
         return image.gameObject;
-    }
-
-    /// <summary>The dimmed screen and card shown when the match is over, until R starts it again.</summary>
-    private static GameObject RestartPanel(PageBuilder ui)
-    {
-        var panel = ui.Layer("RestartPanel");
-        var dim = panel.gameObject.AddComponent<Image>();
-        dim.color = ui.Theme.Backdrop;
-        dim.raycastTarget = false;
-        var card = ui.Into(panel).Panel("Card", new Vector2(1000f, 260f), inside =>
-            inside.Label("press R to restart", ui.Theme.Title, "Caption").Stretch());
-        card.raycastTarget = false;
-        return panel.gameObject;
     }
 
     private static Image Disc(RectTransform rt, Color color, float cornerRadius)
