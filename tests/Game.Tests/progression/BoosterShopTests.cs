@@ -91,6 +91,18 @@ public class BoosterShopTests : MenuLogicHostTest
         Assert.Equal((2, 2, 1), (StaticVariables.MagnetCount, StaticVariables.GhostCount, StaticVariables.LifeCount));
     }
 
+    // A save that owes a booster it has none of (or a count below zero) settles at none, not at a negative count.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-3)]
+    public void A_booster_owed_with_none_owned_settles_at_none(int stored)
+    {
+        Prefs.SetInt(ProfileKeys.GhostCount, stored);
+        StaticVariables.CanRemoveGhost = 1;
+        OpenShop(50);
+        Assert.Equal((0, 0), (host.Store.GetInt(ProfileKeys.GhostCount, -99), StaticVariables.CanRemoveGhost));
+    }
+
     // The reward comes once through the ad layer's dispatch and once straight to the shop: each adds one booster of its kind.
     [Theory]
     [InlineData(AdsType.Magnet, 0)]
