@@ -60,6 +60,7 @@ public static class GameStatics
         Own(() => MenuHandler.worldIndex, 0);
         Own(() => MenuHandler.isFromHome, false);
         Own(() => FirstMatchTutorial.available, false);
+        Own(() => MatchLaunch.autoPlay, false);
         Own(() => LevelManager.Instance, null);
         Own(() => BoosterManager.instance, null);
         Own(() => ResumePage.instance, null);
