@@ -91,6 +91,16 @@ public class BoosterShopTests : MenuLogicHostTest
         Assert.Equal((2, 2, 1), (StaticVariables.MagnetCount, StaticVariables.GhostCount, StaticVariables.LifeCount));
     }
 
+    [Fact]
+    public void A_booster_left_running_with_none_owned_settles_at_zero_not_below()
+    {
+        StaticVariables.MagnetCount = 0;
+        StaticVariables.CanRemoveMagnet = 1;
+        OpenShop(50);
+        Assert.Equal(0, Prefs.GetInt("MagnetMode", 3));
+        Assert.Equal(0, StaticVariables.CanRemoveMagnet);
+    }
+
     // The reward comes once through the ad layer's dispatch and once straight to the shop: each adds one booster of its kind.
     [Theory]
     [InlineData(AdsType.Magnet, 0)]
