@@ -175,7 +175,7 @@ public static class ArenaBenchmark
     // The game's own "Forest", or the same world with the population and the fruit multiplied.
     private static string SceneFor(HeadlessHost host, int scale)
     {
-        if (scale <= 1) return SceneNames.Forest;
+        if (scale <= 1) return ArenaWorld.Forest.Name;
         var d = ArenaSceneOptions.Default;
         // The arena grows with the crowd (ten times the area for ten times the snakes), so every snake meets as
         // many others and as much fruit as in the game's own match.

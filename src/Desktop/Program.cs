@@ -6,28 +6,37 @@ public static class Program
     public static int Main(string[] args)
     {
         var parsed = LaunchOptionsParser.Parse(args);
-        if (!parsed.Ok)
-        {
-            Console.Error.WriteLine(parsed.Error);
-            Console.Error.WriteLine();
-            Console.Error.Write(LaunchOptionsParser.HelpText());
-            return DesktopHost.ExitBadArguments;
-        }
+        var scenes = SceneCatalog.OfTheGame();
+        if (!parsed.Ok) return BadArguments(parsed.Error!, scenes);
         var options = parsed.Options!;
         if (options.ShowHelp)
         {
-            Console.Write(LaunchOptionsParser.HelpText());
+            Console.Write(LaunchOptionsParser.HelpText(scenes.Playable));
             return DesktopHost.ExitOk;
         }
+        if (options.Scene is { } asked)
+        {
+            options.Scene = scenes.Resolve(asked);
+            if (options.Scene is null) return BadArguments(scenes.UnknownSceneMessage(asked), scenes);
+        }
+        // A fault on another thread ends the process; it is written down first.
+        AppDomain.CurrentDomain.UnhandledException += (_, a) => FaultLog.Write(FaultLog.Describe("Serpent Arena stopped", a.ExceptionObject));
         try
         {
             return new DesktopHost(options).Run();
         }
         catch (Exception e)
         {
-            Console.Error.WriteLine($"Serpent Arena stopped: {e.GetType().Name}: {e.Message}");
-            Console.Error.WriteLine(e.StackTrace);
+            FaultLog.Write(FaultLog.Describe("Serpent Arena stopped", e));
             return DesktopHost.ExitFailure;
         }
+    }
+
+    private static int BadArguments(string error, SceneCatalog scenes)
+    {
+        Console.Error.WriteLine(error);
+        Console.Error.WriteLine();
+        Console.Error.Write(LaunchOptionsParser.HelpText(scenes.Playable));
+        return DesktopHost.ExitBadArguments;
     }
 }

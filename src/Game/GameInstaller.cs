@@ -2,17 +2,26 @@ using SerpentArena.Runtime;
 
 namespace SerpentArena.Game;
 
-/// <summary>Registers the game's scenes and services on a new engine; both hosts call it after the runtime services.</summary>
+/// <summary>
+/// The one place a game is put together on a new engine, the same way by every host: the game's statics back to
+/// a fresh process, the runtime's services (store, device, physics, visuals, audio), the host's painter, the local
+/// online stand-ins (ads, analytics, remote configuration), then every scene of the game.
+/// </summary>
 public static class GameInstaller
 {
     /// <summary>The scene a plain launch opens: straight into a match until the menus exist.</summary>
-    public static string FirstScene = SceneNames.Forest;
+    public const string FirstScene = "Forest";
 
-    public static void Install(Engine engine)
+    /// <summary>Installs everything; returns the data directory in use.</summary>
+    public static string Install(Engine engine, HostOptions options, IPainter2D painter)
     {
-        CoinDisplays.Clear();
-        AdsRuntime.ResetForNewRun();
-        StaticVariables._sSceneToLoad = "Menu";
+        GameStatics.ResetAll();
+        var dataDir = RuntimeServices.Install(engine, options);
+        // A purchase cut short by a crash is finished before anything reads the profile.
+        Purchase.RecoverPending();
+        engine.Services.Register(painter);
+        LocalOnlineServices.Install(engine, options);
         GameScenes.RegisterAll(engine.Scenes);
+        return dataDir;
     }
 }

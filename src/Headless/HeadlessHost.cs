@@ -12,25 +12,29 @@ public sealed class HeadlessHost : IDisposable
 {
     public const float DefaultFrameTime = 1f / 60f;
 
+    private readonly string? ownedDataDirectory;
+
     public HeadlessHost(string? dataDirectory = null, int seed = 1, float frameTime = DefaultFrameTime, HostOptions? options = null)
     {
         options ??= new HostOptions();
-        options.DataDirectory = dataDirectory ?? options.DataDirectory ?? Path.Combine(Path.GetTempPath(), "serpent-headless-" + Guid.NewGuid().ToString("N"));
+        // With no folder given the host makes a scratch one of its own, and removes it again when disposed.
+        if (dataDirectory is null && options.DataDirectory is null)
+        {
+            ownedDataDirectory = Path.Combine(Path.GetTempPath(), "serpent-headless-" + Guid.NewGuid().ToString("N"));
+        }
+        options.DataDirectory = dataDirectory ?? options.DataDirectory ?? ownedDataDirectory;
         options.Seed = seed;
         Options = options;
         FrameTime = frameTime;
         Engine = new Engine(seed);
+        Painter = new NullPainter2D();
         try
         {
-            DataDirectory = RuntimeServices.Install(Engine, options);
-            LocalOnlineServices.Install(Engine, options);
-            Painter = new NullPainter2D();
-            Engine.Services.Register<IPainter2D>(Painter);
-            GameInstaller.Install(Engine);
+            DataDirectory = GameInstaller.Install(Engine, options, Painter);
         }
         catch
         {
-            Engine.Dispose();
+            Dispose();
             throw;
         }
     }
@@ -106,5 +110,17 @@ public sealed class HeadlessHost : IDisposable
 
     public List<T> FindAll<T>(bool includeInactive = false) where T : Component => GameObject.FindObjectsOfType<T>(includeInactive);
 
-    public void Dispose() => Engine.Dispose();
+    public void Dispose()
+    {
+        Engine.Dispose();
+        if (ownedDataDirectory is null || !Directory.Exists(ownedDataDirectory)) return;
+        try
+        {
+            Directory.Delete(ownedDataDirectory, true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write($"The scratch folder {ownedDataDirectory} could not be removed: {e.Message}");
+        }
+    }
 }

@@ -14,7 +14,8 @@ public sealed class DesktopHost
 {
     public const string WindowTitle = "Serpent Arena";
     public const float FixedFrameTime = 1f / 60f;
-    public const float MaxFrameTime = 0.1f;
+    /// <summary>How often textures nobody drew for a while are freed.</summary>
+    private const int SweepEveryFrames = 300;
 
     public const int ExitOk = 0;
     public const int ExitFailure = 1;
@@ -23,15 +24,6 @@ public sealed class DesktopHost
     private readonly LaunchOptions options;
 
     public DesktopHost(LaunchOptions options) => this.options = options;
-
-    /// <summary>Where the online stand-ins (ads, analytics, remote configuration) are put into the engine.</summary>
-    public static void InstallOnlineServices(Engine engine, HostOptions options)
-    {
-        // The local stand-ins for the ad network, the two analytics services and the remote configuration, and the
-        // ads showcase scene ("--scene AdsDemo") that puts a banner and an interstitial on screen.
-        LocalOnlineServices.Install(engine, options);
-        AdsDemoScene.Register(engine.Scenes);
-    }
 
     public int Run()
     {
@@ -48,18 +40,29 @@ public sealed class DesktopHost
         }
         hostOptions.DataDirectory = dataDir;
 
+        // One copy of the game per data folder, taken before anything (game.log first) is written there.
+        using var folderLock = DataFolderLock.TryTake(dataDir, out var inUse);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine(inUse);
+            return ExitFailure;
+        }
+
         using var logSink = new HostLogSink(dataDir, Console.Out);
         Log.Write($"Serpent Arena starting: data in {dataDir}, seed {hostOptions.Seed}.");
 
-        if (DisplayProbe.Problem() is { } problem)
+        using (var probe = DisplayProbe.Open())
         {
-            Log.Write(problem);
-            return ExitFailure;
+            if (probe.Problem is { } problem)
+            {
+                Log.Write(problem);
+                return ExitFailure;
+            }
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(options.Width, options.Height, WindowTitle);
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, WindowTitle);
         if (!Raylib.IsWindowReady())
         {
             Log.Write("No window could be opened: no display was found. Set DISPLAY, or run under xvfb-run.");
@@ -68,6 +71,11 @@ public sealed class DesktopHost
         try
         {
             return RunInWindow(hostOptions, dataDir);
+        }
+        catch (Exception e) when (e is StoreLockedException or DataFolderInUseException)
+        {
+            Log.Write(e.Message);
+            return ExitFailure;
         }
         finally
         {
@@ -78,7 +86,7 @@ public sealed class DesktopHost
     private int RunInWindow(HostOptions hostOptions, string dataDir)
     {
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(320, 240);
+        Raylib.SetWindowMinSize(LaunchOptionsParser.MinWindowWidth, LaunchOptionsParser.MinWindowHeight);
 
         var engine = new Engine(hostOptions.Seed);
         var textures = new GpuTextureCache();
@@ -88,19 +96,18 @@ public sealed class DesktopHost
         AudioOutput? audio = null;
         try
         {
-            RuntimeServices.Install(engine, hostOptions);
+            GameInstaller.Install(engine, hostOptions, painter);
             // raylib cannot rumble a gamepad, so vibration is only counted and logged.
             engine.Services.Get<LocalDeviceServices>().Rumble = null;
             if (engine.Services.TryGet<StartupNotice>() is { } notice) Log.Write($"Notice: {notice.Message}");
-            engine.Services.Register<IPainter2D>(painter);
-            GameInstaller.Install(engine);
-            InstallOnlineServices(engine, hostOptions);
+            // The window's own self-check scene draws through raylib, so only this host has it.
             DesktopCheckScene.Register(engine.Scenes);
 
             var scene = options.Scene ?? GameInstaller.FirstScene;
             if (engine.Scenes.IndexOf(scene) < 0)
             {
-                Log.Write($"There is no scene called \"{scene}\". Scenes: {SceneList(engine.Scenes)}.");
+                // The command line was checked against the same scenes, so this is the game and the host disagreeing.
+                FaultLog.Write($"There is no scene called \"{scene}\".");
                 return ExitBadArguments;
             }
 
@@ -114,7 +121,7 @@ public sealed class DesktopHost
             MatchLaunch.Prepare(scene, options.Endless);
             engine.Scenes.LoadNow(scene);
             Log.Write($"Opened scene \"{scene}\".");
-            return Loop(engine, registry, world, painter, audio, dataDir);
+            return Loop(engine, registry, world, textures, painter, audio, dataDir);
         }
         finally
         {
@@ -127,11 +134,16 @@ public sealed class DesktopHost
         }
     }
 
-    private int Loop(Engine engine, RenderRegistry registry, WorldRenderer world, RaylibPainter2D painter, AudioOutput audio, string dataDir)
+    private int Loop(Engine engine, RenderRegistry registry, WorldRenderer world, GpuTextureCache textures, RaylibPainter2D painter,
+        AudioOutput audio, string dataDir)
     {
         var input = new InputFeeder();
         var focus = new FocusWatcher();
         var faults = new FrameFaultReporter();
+        bool sceneChanged = false;
+        Action<Scene> onSceneLoaded = _ => sceneChanged = true;
+        engine.Scenes.SceneLoaded += onSceneLoaded;
+        int restartsLeft = options.Restarts;
         var rate = new FrameRateCounter();
         var labels = new LabelRenderer();
         var timings = new FrameTimings();
@@ -148,9 +160,12 @@ public sealed class DesktopHost
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             if (focus.Update(Raylib.IsWindowFocused()) is { } paused) engine.SetApplicationPaused(paused);
 
+            // A scene that loaded since the last frame is drawn whole in this one; what it did not draw is freed after it.
+            bool drawsNewScene = sceneChanged;
+            sceneChanged = false;
             timings.BeginFrame();
             input.Feed(engine.Input);
-            float dt = options.FixedStep ? FixedFrameTime : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
+            float dt = FrameStep(options.FixedStep, Raylib.GetFrameTime());
             try
             {
                 engine.Update(dt);
@@ -195,6 +210,20 @@ public sealed class DesktopHost
             if (last && options.ScreenshotPath is { } shot && !SaveScreenshot(Path.GetFullPath(shot))) exitCode = ExitFailure;
             Raylib.EndDrawing();
             timings.PresentDone();
+            if (drawsNewScene)
+            {
+                textures.FreeUnusedSince(frame);
+                world.FreeUnusedSince(frame);
+            }
+            else if (frame % SweepEveryFrames == 0)
+            {
+                textures.Sweep(frame);
+            }
+            if (restartsLeft > 0 && frame % LaunchOptions.RestartEveryFrames == 0)
+            {
+                restartsLeft--;
+                engine.Scenes.LoadScene(engine.Scenes.ActiveScene.name);
+            }
 
             try
             {
@@ -214,9 +243,17 @@ public sealed class DesktopHost
             pacer.Wait(Application.targetFrameRate);
             timings.WaitDone();
         }
+        engine.Scenes.SceneLoaded -= onSceneLoaded;
+        Log.Write($"On the graphics card at the end: {textures.Count} textures, {world.MeshCount} meshes.");
         Log.Write("Serpent Arena closing.");
         return exitCode;
     }
+
+    /// <summary>
+    /// The time a frame hands the game: 1/60 s in counted runs, otherwise the time the frame took. A hitch is not
+    /// cut down here: the engine cuts every host's frames to its longest frame, so all hosts play alike.
+    /// </summary>
+    public static float FrameStep(bool fixedStep, float measured) => fixedStep ? FixedFrameTime : measured;
 
     /// <summary>Writes what has been drawn so far this frame to a PNG file.</summary>
     private static bool SaveScreenshot(string path)
@@ -237,12 +274,5 @@ public sealed class DesktopHost
             Log.Write($"Screenshot could not be written to {path}: {e.Message}");
             return false;
         }
-    }
-
-    private static string SceneList(SceneRegistry scenes)
-    {
-        var names = new string[scenes.SceneCount];
-        for (int i = 0; i < names.Length; i++) names[i] = scenes.NameAt(i);
-        return string.Join(", ", names);
     }
 }

@@ -7,7 +7,7 @@ namespace SerpentArena.Desktop;
 
 /// <summary>
 /// Copies raylib's input into the game's <see cref="InputState"/> once per frame: keys, typed letters, the mouse
-/// as pointer 0, touches as pointers 1 and up, the first gamepad's stick and buttons, and the window size.
+/// as pointer 0, touches as pointers 1 and up, the mouse wheel, the first gamepad's stick, face buttons and d-pad, and the window size.
 /// </summary>
 internal sealed class InputFeeder
 {
@@ -18,7 +18,7 @@ internal sealed class InputFeeder
     public InputFeeder()
     {
         foreach (var (_, code) in KeyboardMap.Keys) mapped[(int)code] = true;
-        mapped[(int)KeyCode.JoystickButton0] = mapped[(int)KeyCode.JoystickButton1] = mapped[(int)KeyCode.JoystickButton5] = true;
+        foreach (var (_, code) in KeyboardMap.PadButtons) mapped[(int)code] = true;
     }
 
     public void Feed(InputState input)
@@ -34,9 +34,9 @@ internal sealed class InputFeeder
         {
             // raylib's stick y grows downward; the game's grows upward.
             input.GamepadStick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
-            down[(int)KeyCode.JoystickButton0] = Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown);
-            down[(int)KeyCode.JoystickButton1] = Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceRight);
-            down[(int)KeyCode.JoystickButton5] = Raylib.IsGamepadButtonDown(0, GamepadButton.RightTrigger1);
+            var buttons = KeyboardMap.PadButtons;
+            for (int i = 0; i < buttons.Length; i++)
+                if (Raylib.IsGamepadButtonDown(0, buttons[i].button)) down[(int)buttons[i].code] = true;
         }
         else
         {
@@ -50,6 +50,7 @@ internal sealed class InputFeeder
         var mouse = Raylib.GetMousePosition();
         bool mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
         input.SetPointer(0, mouse, mouseDown);
+        input.ScrollDelta = Raylib.GetMouseWheelMove();
         FeedTouches(input, mouse, mouseDown);
 
         input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

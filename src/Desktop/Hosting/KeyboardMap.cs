@@ -3,10 +3,22 @@ using SerpentArena.Runtime;
 
 namespace SerpentArena.Desktop;
 
-/// <summary>The raylib keys the game reads, and the game's name for each.</summary>
+/// <summary>The raylib keys and gamepad buttons the game reads, and the game's name for each.</summary>
 public static class KeyboardMap
 {
     public static readonly (KeyboardKey key, KeyCode code)[] Keys = Build();
+
+    /// <summary>The first gamepad's buttons the game reads: A and B, the right shoulder and the d-pad.</summary>
+    public static readonly (GamepadButton button, KeyCode code)[] PadButtons =
+    {
+        (GamepadButton.RightFaceDown, KeyCode.JoystickButton0),
+        (GamepadButton.RightFaceRight, KeyCode.JoystickButton1),
+        (GamepadButton.RightTrigger1, KeyCode.JoystickButton5),
+        (GamepadButton.LeftFaceUp, KeyCode.DpadUp),
+        (GamepadButton.LeftFaceDown, KeyCode.DpadDown),
+        (GamepadButton.LeftFaceLeft, KeyCode.DpadLeft),
+        (GamepadButton.LeftFaceRight, KeyCode.DpadRight),
+    };
 
     private static (KeyboardKey, KeyCode)[] Build()
     {

@@ -26,6 +26,9 @@ public sealed class LaunchOptions
     public bool FpsLog { get; set; }
     /// <summary>The world scene plays an endless run instead of the selected career level.</summary>
     public bool Endless { get; set; }
+    /// <summary>How many times the scene is restarted, one every <see cref="RestartEveryFrames"/> frames.</summary>
+    public int Restarts { get; set; }
+    public const int RestartEveryFrames = 30;
 
     /// <summary>Counted runs step the game at a fixed 1/60 s, so the same seed gives the same picture.</summary>
     public bool FixedStep => Frames is not null;

@@ -6,9 +6,12 @@ namespace SerpentArena.Desktop;
 /// <summary>Reads the desktop game's command line. Flags may be written "--flag value" or "--flag=value".</summary>
 public static class LaunchOptionsParser
 {
-    public const int MinWindowSide = 160;
+    // The pages are laid out for at least this much room; a smaller window would cut them off.
+    public const int MinWindowWidth = 960;
+    public const int MinWindowHeight = 540;
     public const int MaxWindowSide = 16384;
     public const int MaxFrames = 10_000_000;
+    public const int MaxRestarts = 10_000;
 
     public static readonly LaunchFlag[] Flags =
     {
@@ -17,14 +20,15 @@ public static class LaunchOptionsParser
         new("--seed", "N", "Seed the game's random numbers with N, so a run can be repeated."),
         new("--offline", null, "Play as if no network were reachable."),
         new("--remote-config", "PATH", "Read the remote configuration from the file PATH."),
-        new("--scene", "NAME", "Open the scene NAME directly instead of the first scene."),
+        new("--scene", "NAME", "Open the scene NAME directly instead of the first scene (names in any case)."),
         new("--endless", null, "Play an endless run of the world opened with --scene (a career level otherwise)."),
         new("--fullscreen", null, "Start in borderless fullscreen (F11 toggles it while playing)."),
-        new("--width", "W", "Window width in pixels (default 1280)."),
-        new("--height", "H", "Window height in pixels (default 720)."),
+        new("--width", "W", $"Window width in pixels, at least {MinWindowWidth} (default 1280)."),
+        new("--height", "H", $"Window height in pixels, at least {MinWindowHeight} (default 720)."),
         new("--screenshot", "PATH", "Save one PNG picture to PATH after the last frame and exit (default after 60 frames)."),
         new("--frames", "N", "Run N frames and exit; the game then steps a fixed 1/60 s per frame."),
         new("--fps-log", null, "Print the frame rate once a second (\"FPS <n>\")."),
+        new("--restarts", "N", $"Restart the scene N times, one every {LaunchOptions.RestartEveryFrames} frames, then play on (to check that restarts leave nothing behind)."),
     };
 
     public static LaunchParseResult Parse(IReadOnlyList<string> args)
@@ -93,13 +97,13 @@ public static class LaunchOptionsParser
                 return null;
             case "--width":
             {
-                var e = ReadInt(flag, value, MinWindowSide, MaxWindowSide, out var w);
+                var e = ReadWindowSide(flag, value, MinWindowWidth, out var w);
                 if (e is null) o.Width = w;
                 return e;
             }
             case "--height":
             {
-                var e = ReadInt(flag, value, MinWindowSide, MaxWindowSide, out var h);
+                var e = ReadWindowSide(flag, value, MinWindowHeight, out var h);
                 if (e is null) o.Height = h;
                 return e;
             }
@@ -107,6 +111,12 @@ public static class LaunchOptionsParser
             {
                 var e = ReadInt(flag, value, 1, MaxFrames, out var f);
                 if (e is null) o.Frames = f;
+                return e;
+            }
+            case "--restarts":
+            {
+                var e = ReadInt(flag, value, 1, MaxRestarts, out var r);
+                if (e is null) o.Restarts = r;
                 return e;
             }
             case "--screenshot":
@@ -126,6 +136,12 @@ public static class LaunchOptionsParser
         return $"{flag} needs a whole number from {min} to {max}, not \"{value}\".";
     }
 
+    private static string? ReadWindowSide(string flag, string value, int min, out int result)
+    {
+        var e = ReadInt(flag, value, min, MaxWindowSide, out result);
+        return e is null ? null : $"{e} The game's pages need a window of at least {MinWindowWidth}x{MinWindowHeight}.";
+    }
+
     private static LaunchFlag? Find(string name)
     {
         foreach (var f in Flags)
@@ -133,8 +149,8 @@ public static class LaunchOptionsParser
         return null;
     }
 
-    /// <summary>The list of flags, as --help prints it.</summary>
-    public static string HelpText()
+    /// <summary>The list of flags, as --help prints it, with the scenes --scene offers when they are given.</summary>
+    public static string HelpText(IReadOnlyList<string>? scenes = null)
     {
         var sb = new StringBuilder();
         sb.AppendLine("Serpent Arena");
@@ -144,6 +160,11 @@ public static class LaunchOptionsParser
         int width = 0;
         foreach (var f in Flags) width = Math.Max(width, Usage(f).Length);
         foreach (var f in Flags) sb.Append("  ").Append(Usage(f).PadRight(width + 2)).AppendLine(f.Description);
+        if (scenes is { Count: > 0 })
+        {
+            sb.AppendLine();
+            sb.Append("Scenes: ").AppendJoin(", ", scenes).AppendLine(".");
+        }
         sb.AppendLine();
         sb.AppendLine("Keys: F11 toggles fullscreen, F12 saves a screenshot into the data folder.");
         return sb.ToString();

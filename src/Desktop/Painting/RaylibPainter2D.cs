@@ -103,6 +103,20 @@ internal sealed unsafe class RaylibPainter2D : IPainter2D, IDisposable
         if (rotated) Rlgl.PopMatrix();
     }
 
+    public void DrawFrame(Runtime.Rect rect, float thickness, float cornerRadius, Runtime.Color color)
+    {
+        if (thickness <= 0f || rect.width <= 0f || rect.height <= 0f || color.a <= 0.001f) return;
+        var rec = new Rectangle(rect.x, rect.y, rect.width, rect.height);
+        float shortSide = MathF.Min(rec.Width, rec.Height);
+        float roundness = shortSide > 0f ? Math.Clamp(cornerRadius / (shortSide * 0.5f), 0f, 1f) : 0f;
+        // raylib draws the lines outside the rectangle; the frame belongs just inside it.
+        var inner = new Rectangle(rec.X + thickness, rec.Y + thickness, rec.Width - 2f * thickness, rec.Height - 2f * thickness);
+        float innerShort = MathF.Min(inner.Width, inner.Height);
+        float innerRound = innerShort > 0f ? Math.Clamp(MathF.Max(0f, cornerRadius - thickness) / (innerShort * 0.5f), 0f, 1f) : roundness;
+        if (inner.Width <= 0f || inner.Height <= 0f) { Raylib.DrawRectangleRounded(rec, roundness, 8, Colors.ToRaylib(color)); return; }
+        Raylib.DrawRectangleRoundedLinesEx(inner, innerRound, 12, thickness, Colors.ToRaylib(color));
+    }
+
     private static void DrawRadial(Runtime.Rect rect, float amount, int origin, bool clockwise, RlColor tint, Raylib_cs.Texture2D? tex)
     {
         Span<Vector2> pts = stackalloc Vector2[FillGeometry.MaxRadialPoints];

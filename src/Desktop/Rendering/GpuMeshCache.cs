@@ -99,11 +99,14 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     }
 
     /// <summary>Frees meshes not drawn in the last few seconds; call now and then, not every frame.</summary>
-    public void Sweep(int frame)
+    public void Sweep(int frame) => FreeUnusedSince(frame - EvictAfterFrames);
+
+    /// <summary>Frees every mesh last drawn before <paramref name="frame"/> (see GpuTextureCache.FreeUnusedSince).</summary>
+    public void FreeUnusedSince(int frame)
     {
         evict.Clear();
         foreach (var pair in meshes)
-            if (frame - pair.Value.LastUsedFrame > EvictAfterFrames) evict.Add(pair.Key);
+            if (pair.Value.LastUsedFrame < frame) evict.Add(pair.Key);
         foreach (var key in evict)
         {
             Release(meshes[key]);

@@ -61,14 +61,22 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         gpu.Repeat = source.Repeat;
     }
 
-    public void Sweep(int frame)
+    /// <summary>Frees textures not drawn in the last few seconds; call now and then, not every frame.</summary>
+    public void Sweep(int frame) => FreeUnusedSince(frame - EvictAfterFrames);
+
+    /// <summary>
+    /// Frees every texture last drawn before <paramref name="frame"/>. Called on the first frame a new scene
+    /// has drawn, it frees what only the old scene showed, so restarting a world does not pile up uploads.
+    /// </summary>
+    public void FreeUnusedSince(int frame)
     {
         evict.Clear();
         foreach (var pair in textures)
-            if (frame - pair.Value.LastUsedFrame > EvictAfterFrames) evict.Add(pair.Key);
+            if (pair.Value.LastUsedFrame < frame) evict.Add(pair.Key);
         foreach (var key in evict)
         {
-            Raylib.UnloadTexture(textures[key].Texture);
+            var gpu = textures[key];
+            if (gpu.Texture.Id != 0) Raylib.UnloadTexture(gpu.Texture);
             textures.Remove(key);
         }
         evict.Clear();

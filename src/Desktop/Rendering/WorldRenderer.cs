@@ -105,8 +105,18 @@ internal sealed unsafe class WorldRenderer : IDisposable
         if (frame % SweepEveryFrames == 0)
         {
             meshes.Sweep(frame);
-            SweepGroups(frame);
+            SweepGroupsUsedBefore(frame - SweepEveryFrames);
         }
+    }
+
+    /// <summary>Meshes on the graphics card.</summary>
+    public int MeshCount => meshes.Count;
+
+    /// <summary>Frees the meshes and draw groups last drawn before <paramref name="frame"/>: after a scene change, the old scene's.</summary>
+    public void FreeUnusedSince(int frame)
+    {
+        SweepGroupsUsedBefore(frame);
+        meshes.FreeUnusedSince(frame);
     }
 
     private void DrawScene(Camera cam, RenderSettings settings, in Matrix4x4 proj, in Matrix4x4 view, float aspect, int frame, int quality)
@@ -323,11 +333,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly List<RenderGroupKey> staleGroups = new();
     private readonly Stack<RenderGroup> spareGroups = new();
 
-    private void SweepGroups(int frame)
+    private void SweepGroupsUsedBefore(int frame)
     {
         staleGroups.Clear();
         foreach (var pair in groups)
-            if (frame - pair.Value.Frame > SweepEveryFrames) staleGroups.Add(pair.Key);
+            if (pair.Value.Frame < frame) staleGroups.Add(pair.Key);
         foreach (var k in staleGroups)
         {
             var g = groups[k];

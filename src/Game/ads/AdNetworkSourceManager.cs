@@ -297,13 +297,4 @@ public sealed class AdNetworkSourceManager : Behaviour
             if (!IsDestroyed) work();
         });
     }
-
-    internal static void ResetForNewRun()
-    {
-        instance = null;
-        interstitial = null;
-        rewardedAd = null;
-        AppOpenAdControlWithInterstitialAds = false;
-        AppOpenAdControlWithrewardedAds = false;
-    }
 }

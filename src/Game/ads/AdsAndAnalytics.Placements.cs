@@ -20,7 +20,7 @@ public sealed partial class AdsAndAnalytics
     // Requests since each placement last passed; counted per launch, never saved.
     [DoNotCopy] private int[] interstitialRequests = new int[AdPlacements.InterstitialCount];
 
-    private static void ResetPlacementState()
+    internal static void ResetPlacementState()
     {
         state_AllAds = false;
         state_AdaptiveBannerAd = false;

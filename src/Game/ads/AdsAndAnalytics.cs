@@ -141,20 +141,4 @@ public sealed partial class AdsAndAnalytics : Behaviour
             then((T)done);
         }), TaskScheduler.Default);
     }
-
-    /// <summary>Back to the state of a fresh process: switches off, frequencies 1, analytics silent.</summary>
-    internal static void ResetForNewRun()
-    {
-        instance = null;
-        isAnalyticsInitialized = false;
-        buttonName = null;
-        rewardCoins = 300;
-        reviveCoins = 300;
-        showAdFromLevel = 1;
-        state_RateUs = false;
-        rateUsStartLevel = 1;
-        counter_RateUs = 1;
-        state_No_Internet = true;
-        ResetPlacementState();
-    }
 }

@@ -5,16 +5,6 @@ namespace SerpentArena.Game;
 /// <summary>Sets up the advertising and analytics objects of a run.</summary>
 public static class AdsRuntime
 {
-    /// <summary>Back to the state of a fresh process: no live instances, switches off, no reward pages.</summary>
-    public static void ResetForNewRun()
-    {
-        AdsAndAnalytics.ResetForNewRun();
-        AdNetworkSourceManager.ResetForNewRun();
-        AppOpenAdManager.ResetForNewRun();
-        AdsManager.instance = null;
-        RewardReceivers.Clear();
-    }
-
     /// <summary>
     /// Creates the two run-long objects (remote configuration and analytics, the ad adapter) in the scene being
     /// built; in a later scene they find the first ones alive and remove themselves.

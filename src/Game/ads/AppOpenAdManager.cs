@@ -8,7 +8,7 @@ namespace SerpentArena.Game;
 /// </summary>
 public sealed class AppOpenAdManager
 {
-    private static AppOpenAdManager? instance;
+    internal static AppOpenAdManager? instance;
 
     public string _adUnitId = AdSettings.AppOpenUnitId;
 
@@ -38,10 +38,5 @@ public sealed class AppOpenAdManager
             ad.OnAdFullScreenContentOpened += () => queue.Post(() => Log.Write("App open ad full screen content opened."));
             ad.OnAdFullScreenContentClosed += () => queue.Post(() => Log.Write("App open ad full screen content closed."));
         }));
-    }
-
-    internal static void ResetForNewRun()
-    {
-        instance = null;
     }
 }

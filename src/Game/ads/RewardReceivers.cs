@@ -41,11 +41,4 @@ public static class RewardReceivers
 
     /// <summary>True when a slot holds a receiver that still exists.</summary>
     public static bool IsLive(object? receiver) => receiver is not null && (receiver is not EngineObject o || EngineObject.IsAlive(o));
-
-    /// <summary>Empties every slot (a new game run).</summary>
-    public static void Clear()
-    {
-        Upgrade = Boosters = Revive = LevelComplete = LevelResult = DailyRewards = SnakeUnlock = EndlessResult = null;
-        MainMenu = CoinCounter = null;
-    }
 }

@@ -27,7 +27,7 @@ public sealed class CameraManager : Behaviour
         var snake = playerSnake;
         if (snake is null || snake.IsDestroyed) return;
         var h = snake.SnakeHead.transform.position;
-        float a = GameMath.Clamp01(Time.deltaTime * Approach);
+        float a = TunedBlend.Factor(Approach, Time.deltaTime);
         var target = new Vector3(h.X, initialPosY + (snake.referenceScale - 1f) * RisePerScale, h.Z);
         var p = transform.position;
         transform.position = p + (target - p) * a;

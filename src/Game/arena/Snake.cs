@@ -13,6 +13,7 @@ public sealed class Snake : Behaviour
 {
     private const float PathEpsilon = 1e-10f;
     private const float SprintSecondsPerPiece = 1f;
+    private const int MaxPathPointsPerFrame = 4;
     private const float TrailSecondsPerEntry = 0.125f;
     private const float DropRangeSquared = 62500f;
     private const float DelaydieingSeconds = 1f;
@@ -210,15 +211,30 @@ public sealed class Snake : Behaviour
 
     private void RecordPath()
     {
-        if (currentIndex >= myPointsPos.Count) return;
+        for (int n = 0; n < MaxPathPointsPerFrame && RecordPathPoint(); n++) { }
+    }
+
+    // One path point, when the head has gone more than a spacing past the newest. The point goes exactly one spacing
+    // along the way from the newest point to the head, not where the head happens to be, so the body is as long at
+    // 30 frames a second as at 144; a long frame may lay several.
+    private bool RecordPathPoint()
+    {
+        if (currentIndex >= myPointsPos.Count) return false;
         int r = Math.Max(currentIndex - 1, 0);
         tempLastPos = r;
         var head = myHeadTrans.localPosition;
-        if (ExtensionsVornTM.DistanceBtmSuperFast(head, myPointsPos[r]) <= pieceDistance * pieceDistance) return;
-        myPointsPos[currentIndex] = head;
+        var newest = myPointsPos[r];
+        float apart = ExtensionsVornTM.DistanceBtmSuperFast(head, newest);
+        if (apart <= pieceDistance * pieceDistance) return false;
+        // Right after the ring wraps slot 0 holds the oldest point, not the newest, and a head put somewhere new has
+        // jumped rather than gone: in both cases the head itself is laid down.
+        float reach = pieceDistance * (MaxPathPointsPerFrame + 1);
+        bool walked = currentIndex > 0 && pieceDistance > 0f && apart <= reach * reach;
+        myPointsPos[currentIndex] = walked ? newest + (head - newest) * (pieceDistance / MathF.Sqrt(apart)) : head;
         myPointsRot[currentIndex] = myHeadTrans.localRotation;
         currentIndex++;
         if (currentIndex > myPointsPos.Count) currentIndex = 0;
+        return currentIndex > 0;
     }
 
     /// <summary>Each body piece chases its own path point at the head's speed and faces the piece ahead.</summary>
@@ -443,7 +459,8 @@ public sealed class Snake : Behaviour
         if (removeTime > SprintSecondsPerPiece)
         {
             RemovePartWhileBoosting();
-            removeTime = 0f;
+            // The time past the second counts toward the next piece, so a second costs one piece at any frame rate.
+            removeTime -= SprintSecondsPerPiece;
         }
         if (boostDecreaseParticle is not null && !boostDecreaseParticle.activeSelf)
         {

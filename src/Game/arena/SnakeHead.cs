@@ -47,10 +47,7 @@ public sealed class SnakeHead : Behaviour
         if (gm == null || !gm.isStartGamePlay) return;
 
         var t = transform;
-        var p = t.position + t.forward * (snake.speed * Time.deltaTime * snake.speedMultiplier);
-        p.Y = HeadHeight;
-        t.position = p;
-
+        var before = t.forward;
         if (snake.isEnableMovement)
         {
             if (IsPlayer) Rotate();
@@ -58,6 +55,14 @@ public sealed class SnakeHead : Behaviour
         }
         else if (snake.isCollideWithObstacle) RotateTowardsTail();
         else RotateTowardsCenter();
+
+        // The frame's step goes along the heading halfway through the frame's turn, not the heading it started
+        // with, so a turn traces the same curve in a few long frames as in many short ones.
+        var along = before + t.forward;
+        along = along.LengthSquared() > SteerEpsilon ? Vector3.Normalize(along) : t.forward;
+        var p = t.position + along * (snake.speed * Time.deltaTime * snake.speedMultiplier);
+        p.Y = HeadHeight;
+        t.position = p;
     }
 
     private void Rotate()
@@ -79,7 +84,7 @@ public sealed class SnakeHead : Behaviour
 
     private void Slerp(Quaternion target)
     {
-        float f = GameMath.Clamp01(snakeParameters.rotatingSpeed * Time.deltaTime);
+        float f = TunedBlend.Factor(snakeParameters.rotatingSpeed, Time.deltaTime);
         transform.rotation = Quaternion.Normalize(Quaternion.Slerp(transform.rotation, target, f));
     }
 

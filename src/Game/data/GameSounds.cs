@@ -9,7 +9,6 @@ namespace SerpentArena.Game;
 /// </summary>
 public static class GameSounds
 {
-    private static readonly string[] MusicNames = { "menu", "forest", "desert", "snow", "moon" };
     private static readonly object gate = new();
     private static readonly AudioClip?[] clips = new AudioClip?[Enum.GetValues<SoundType>().Length];
     private static readonly Dictionary<string, AudioClip> music = new();
@@ -55,7 +54,6 @@ public static class GameSounds
 
     private static string MusicKey(string? name)
     {
-        var key = (name ?? string.Empty).Trim().ToLowerInvariant();
-        return Array.IndexOf(MusicNames, key) >= 0 ? key : "menu";
+        return ArenaWorld.Named(name) is { } world ? world.Name.ToLowerInvariant() : "menu";
     }
 }

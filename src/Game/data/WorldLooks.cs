@@ -58,16 +58,9 @@ public static class WorldLooks
     /// <summary>The look of a world by name ("Forest", "Desert", "Snow", "Moon", any letter case); anything else gets the forest.</summary>
     public static WorldLook Get(string? worldName)
     {
-        switch (worldName?.Trim().ToLowerInvariant())
-        {
-            case "forest": return Forest;
-            case "desert": return Desert;
-            case "snow": return Snow;
-            case "moon": return Moon;
-            default:
-                Log.Write("No world look named \"" + worldName + "\"; using Forest.");
-                return Forest;
-        }
+        if (ArenaWorld.Named(worldName) is { } world) return world.Look;
+        Log.Write("No world look named \"" + worldName + "\"; using Forest.");
+        return Forest;
     }
 
     public static WorldLook Get(WorldStyle style) => style switch

@@ -159,6 +159,9 @@ public sealed class FoodManager : Behaviour
         var aim = target.position - GameMath.Up;
         food.transform.position = food.flightStart + (aim - food.flightStart) * MathF.Min(s, 1f);
         food.transform.localScale = food.flightStartScale * (1f - MathF.Min(s * 0.5f, 1f));
+        // Arrived (give or take rounding): the next frame lays it down again, instead of one more frame spent at
+        // the mouth, so the flight takes its half second at any frame rate.
+        if (s >= 1f - 1e-4f) food.flightProgress = 1.5f;
     }
 
     private void StepGrow(Food food, float dt)

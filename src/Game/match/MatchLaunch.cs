@@ -8,8 +8,8 @@ public static class MatchLaunch
 {
     public static void Prepare(string scene, bool endless)
     {
-        int world = Array.FindIndex(ArenaWorld.All, w => string.Equals(w.Name, scene, StringComparison.OrdinalIgnoreCase));
-        MenuHandler.isEndless = endless && world >= 0;
-        if (world >= 0) MenuHandler.worldIndex = world;
+        var world = ArenaWorld.Named(scene);
+        MenuHandler.isEndless = endless && world is not null;
+        if (world is not null) MenuHandler.worldIndex = world.Index;
     }
 }

@@ -28,7 +28,4 @@ public static class CoinDisplays
         if (page is EngineObject o && !EngineObject.IsAlive(o)) return;
         page.RefreshCoins();
     }
-
-    /// <summary>Empties every slot (a new game run).</summary>
-    public static void Clear() => UpgradesPage = BoosterShop = CoinCounter = MainMenu = null;
 }

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using SerpentArena.Runtime;
 
@@ -6,7 +7,9 @@ namespace SerpentArena.Game;
 /// <summary>
 /// Counts the player's engagement in the store and reports it: distinct calendar days played, the current streak of
 /// consecutive days (24-hour windows from its last advance), and whether five days have passed since the first play.
-/// Runs once each time its scene starts; it changes nothing in the game itself.
+/// Runs once each time its scene starts; it changes nothing in the game itself. The checks wait until analytics
+/// is live (or plainly will not be in this run, or <see cref="AnalyticsWaitSeconds"/> have passed), so that the
+/// reports of a launch, the first one's included, are not sent into a service that is still starting.
 /// </summary>
 public sealed class PlayerLoginTimer : Behaviour
 {
@@ -41,11 +44,44 @@ public sealed class PlayerLoginTimer : Behaviour
 
     public static int GetConsecutiveDayCount() => Prefs.GetInt(consecutiveDayCount, 0);
 
-    protected override void Start() => CheckPlayDays();
+    public const float AnalyticsWaitSeconds = 10f;
+
+    [DoNotCopy] public bool hasChecked;
+
+    protected override void Start()
+    {
+        if (AnalyticsSettled()) CheckPlayDays();
+        else StartCoroutine(CheckWhenAnalyticsSettles());
+    }
+
+    private IEnumerator CheckWhenAnalyticsSettles()
+    {
+        float waited = 0f;
+        while (!AnalyticsSettled() && waited < AnalyticsWaitSeconds)
+        {
+            yield return null;
+            waited += Time.unscaledDeltaTime;
+        }
+        CheckPlayDays();
+    }
+
+    /// <summary>Analytics is live, or will not come live in this run: no service, or the configuration fetch did not succeed.</summary>
+    public static bool AnalyticsSettled()
+    {
+        if (AdsAndAnalytics.isAnalyticsInitialized) return true;
+        var analytics = AdsAndAnalytics.instance;
+        if (analytics is null) return true;
+        if (analytics.configurationApplications < 1) return false;
+        var remote = Engine.CurrentOrNull?.Services.TryGet<IRemoteConfigService>();
+        // A fetch that succeeded is being activated; analytics goes live when that is done.
+        return remote is null || remote.Info.LastFetchStatus != RemoteConfigFetchStatus.Success;
+    }
 
     /// <summary>The four checks, in order; a stored date that does not parse skips only its own check.</summary>
     public void CheckPlayDays()
     {
+        if (hasChecked) return;
+        hasChecked = true;
         presentDate = SystemGameClock.Current.Now;
         RecordFirstPlay();
         CheckFiveDays();

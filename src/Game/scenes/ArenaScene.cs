@@ -22,6 +22,7 @@ public static class ArenaScene
         ArenaGround.Build(world, options);
         var hud = ArenaHud.Build();
         ArenaAudio.Build(world, hud.LeftBoost, hud.RightBoost);
+        DeviceSettingsParts.Add(isMenu: false);
 
         // Every skin is painted now, not when a snake first wears it in the middle of the match.
         SnakeSkins.Prepare();

@@ -6,8 +6,4 @@ public static class SceneNames
     public const string Demo = "Demo";
     public const string Init = "Init";
     public const string Menu = "Menu";
-    public const string Forest = "Forest";
-    public const string Desert = "Desert";
-    public const string Snow = "Snow";
-    public const string Moon = "Moon";
 }

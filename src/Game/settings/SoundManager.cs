@@ -41,7 +41,7 @@ public sealed class SoundManager : Behaviour
     public GameObject? rightBoost;
 
     /// <summary>The privacy-policy page, a setting of the game.</summary>
-    public string privacyPolicyUrl = "https://serpent-arena.example/privacy";
+    public string privacyPolicyUrl = GameLinks.PrivacyPolicyUrl;
 
     protected override void Awake() => Instance = this;
 

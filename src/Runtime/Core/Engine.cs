@@ -6,7 +6,7 @@ namespace SerpentArena.Runtime;
 /// static facades (Time, SceneManager, Input…) read it.
 ///
 /// One frame, as hosts drive it: <see cref="Update"/> (main-thread tasks, first-frame starts, trigger
-/// contacts, every component's per-frame step, after-movement step, pointer events, pause events,
+/// contacts, pointer events, every component's per-frame step, after-movement step, pause events,
 /// routines and delayed calls, tweens), then the host draws, then <see cref="EndFrame"/> (end-of-frame
 /// routines, destruction, scene loads).
 /// </summary>
@@ -91,11 +91,13 @@ public sealed class Engine : IDisposable
         stages?.Mark(0);
         RunPhase(FramePhase.Physics);
         stages?.Mark(1);
+        // Pointer events belong to the per-frame steps and come first among them, so the joystick's drag of this
+        // frame is what the heads turn by after the movement of this frame.
+        RunPhase(FramePhase.Pointer);
         Lifecycle.RunUpdates();
         RunPhase(FramePhase.AfterUpdate);
         stages?.Mark(2);
         Lifecycle.RunLateUpdates();
-        RunPhase(FramePhase.Pointer);
         stages?.Mark(3);
         if (pendingPause is { } p)
         {

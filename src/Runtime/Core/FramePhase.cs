@@ -5,10 +5,13 @@ public enum FramePhase
 {
     /// <summary>Before any component: trigger contacts are found and delivered here.</summary>
     Physics,
+    /// <summary>
+    /// After the trigger contacts, before every component's per-frame step: the interface's pointer events, so a
+    /// control moved this frame steers the heads that move this frame.
+    /// </summary>
+    Pointer,
     /// <summary>After every component's per-frame step, before the after-movement step.</summary>
     AfterUpdate,
-    /// <summary>After the after-movement step: pointer events of the interface.</summary>
-    Pointer,
     /// <summary>Between frames, after routines and delayed calls: tweens and animation.</summary>
     Animation,
     /// <summary>Right before drawing: the interface lays itself out.</summary>

@@ -3,10 +3,15 @@ namespace SerpentArena.Runtime;
 /// <summary>Sets up the runtime's own services on a new engine, the same way for every host.</summary>
 public static class RuntimeServices
 {
-    /// <summary>Resolves the data directory, opens the store and adds physics, visuals, particles and audio.</summary>
+    /// <summary>
+    /// Resolves the data directory, takes its lock, opens the store and adds physics, visuals, particles and audio.
+    /// Throws <see cref="DataFolderInUseException"/> when another copy of the game runs on the folder, and
+    /// <see cref="StoreLockedException"/> when another program holds the save.
+    /// </summary>
     public static string Install(Engine engine, HostOptions options)
     {
         Application.ResetForNewEngine();
+        QualitySettings.ResetToDefault();
         Log.Enabled = true; // a new run starts with the diagnostic log on, whatever the last run switched off
         engine.MainThread.AdoptCurrentThread();
         var dataDir = DataDirectory.Ensure(options.DataDirectory);
@@ -17,8 +22,22 @@ public static class RuntimeServices
         }
         else
         {
-            var store = new SqliteKeyValueStore(dataDir);
+            var folderLock = DataFolderLock.TryTake(dataDir, out var inUse) ?? throw new DataFolderInUseException(inUse!);
+            SqliteKeyValueStore store;
+            try
+            {
+                store = new SqliteKeyValueStore(dataDir);
+            }
+            catch
+            {
+                folderLock.Dispose();
+                throw;
+            }
             engine.Services.Register<IKeyValueStore>(store);
+            engine.Services.Register(store);
+            engine.Services.Register(folderLock); // after the store, so the engine lets go of it last
+            engine.AddSystem(new PendingSaveRetry(store));
+            store.WriteProblem = message => engine.Services.TryGet<IDeviceServices>()?.ShowToast(message);
             if (store.RecoveryNotice is { } notice)
             {
                 engine.Services.Register(new StartupNotice(notice));

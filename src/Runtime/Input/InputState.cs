@@ -17,6 +17,7 @@ public sealed class InputState
     private readonly bool[] released = new bool[Enum.GetValues<KeyCode>().Length];
     private readonly PointerState[] pointers = new PointerState[MaxPointers];
     private readonly System.Text.StringBuilder typed = new();
+    private readonly bool[] gameSawDown = new bool[MaxPointers];
     private float smoothH, smoothV;
     private int smoothedFrame = -1;
 
@@ -29,6 +30,24 @@ public sealed class InputState
     public Vector2 GamepadStick { get; set; }
 
     public bool GamepadConnected { get; set; }
+
+    /// <summary>Mouse wheel movement this frame, in notches (positive away from the player, which scrolls up).</summary>
+    public float ScrollDelta { get; set; }
+
+    /// <summary>What the game may see of this input; the interface sets it. None means the game sees everything.</summary>
+    public IGameInputGate? GameGate { get; set; }
+
+    /// <summary>The game may read keys and axes now.</summary>
+    public bool GameSeesKeys => GameGate is not { HidesKeys: true };
+
+    /// <summary>The game may read pointer <paramref name="id"/> now.</summary>
+    public bool GameSeesPointer(int id) => GameGate is null || !GameGate.HidesPointer(id);
+
+    /// <summary>
+    /// The game saw pointer <paramref name="id"/> held last frame; when it is hidden from then on, the game is told
+    /// of a release once, so nothing of the game stays held down behind a popup.
+    /// </summary>
+    internal bool GameSawDown(int id) => id >= 0 && id < MaxPointers && gameSawDown[id];
 
     /// <summary>Window size in pixels, kept up to date by the host.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
@@ -121,6 +140,8 @@ public sealed class InputState
     /// <summary>Clears the one-frame edges; called by the engine at the end of every frame.</summary>
     internal void EndFrame()
     {
+        for (int i = 0; i < MaxPointers; i++) gameSawDown[i] = pointers[i].isDown && GameSeesPointer(i);
+        ScrollDelta = 0f;
         Array.Clear(pressed);
         Array.Clear(released);
         for (int i = 0; i < MaxPointers; i++)

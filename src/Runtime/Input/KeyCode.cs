@@ -15,4 +15,12 @@ public enum KeyCode
     JoystickButton1,
     /// <summary>Gamepad right shoulder.</summary>
     JoystickButton5,
+    /// <summary>Gamepad d-pad, up.</summary>
+    DpadUp,
+    /// <summary>Gamepad d-pad, down.</summary>
+    DpadDown,
+    /// <summary>Gamepad d-pad, left.</summary>
+    DpadLeft,
+    /// <summary>Gamepad d-pad, right.</summary>
+    DpadRight,
 }

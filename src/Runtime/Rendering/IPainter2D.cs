@@ -48,6 +48,23 @@ public interface IPainter2D
 
     void DrawText(string text, Rect rect, float fontSize, Color color, TextAnchor anchor, bool outline = false);
 
+    /// <summary>
+    /// A rectangular frame <paramref name="thickness"/> pixels wide just inside <paramref name="rect"/>, with rounded
+    /// corners (panel borders, the focus ring). Painters that cannot round draw four straight strips.
+    /// </summary>
+    void DrawFrame(Rect rect, float thickness, float cornerRadius, Color color)
+    {
+        if (thickness <= 0f || rect.width <= 0f || rect.height <= 0f) return;
+        float t = MathF.Min(thickness, MathF.Min(rect.width, rect.height) * 0.5f);
+        Strip(new Rect(rect.x, rect.y, rect.width, t), color);
+        Strip(new Rect(rect.x, rect.yMax - t, rect.width, t), color);
+        Strip(new Rect(rect.x, rect.y + t, t, rect.height - 2f * t), color);
+        Strip(new Rect(rect.xMax - t, rect.y + t, t, rect.height - 2f * t), color);
+    }
+
+    private void Strip(Rect r, Color color) =>
+        DrawImage(new ImageDraw { rect = r, color = color, pivot = new Vector2(r.x, r.y), fillAmount = 1f });
+
     /// <summary>Size in pixels of a line of text at a font size.</summary>
     Vector2 MeasureText(string text, float fontSize);
 

@@ -9,9 +9,9 @@ public static class SceneManager
 
     public static void LoadScene(int buildIndex) => Engine.Current.Scenes.LoadScene(buildIndex);
 
-    public static AsyncOperation? LoadSceneAsync(string name) => Engine.Current.Scenes.LoadSceneAsync(name);
+    public static AsyncOperation LoadSceneAsync(string name) => Engine.Current.Scenes.LoadSceneAsync(name);
 
-    public static AsyncOperation? LoadSceneAsync(int buildIndex) => Engine.Current.Scenes.LoadSceneAsync(buildIndex);
+    public static AsyncOperation LoadSceneAsync(int buildIndex) => Engine.Current.Scenes.LoadSceneAsync(buildIndex);
 
     public static int sceneCountInBuildSettings => Engine.Current.Scenes.SceneCount;
 }

@@ -97,20 +97,30 @@ public sealed class SceneRegistry
         pendingLoad = registered[index].name;
     }
 
-    /// <summary>Loads a scene over several frames, reporting progress.</summary>
-    public AsyncOperation? LoadSceneAsync(string name)
+    /// <summary>
+    /// Loads a scene over several frames, reporting progress. An unknown name gives an operation that is already
+    /// done and failed. Asking again for the scene already on its way gives the same operation; asking for another
+    /// scene replaces the pending load, whose operation ends as failed, so both callers hear how theirs ended.
+    /// </summary>
+    public AsyncOperation LoadSceneAsync(string name)
     {
         if (IndexOf(name) < 0)
         {
-            Log.Write($"Scene '{name}' couldn't be loaded because it has not been registered.");
-            return null;
+            return AsyncOperation.Failed(name, $"Scene '{name}' couldn't be loaded because it has not been registered.");
+        }
+        if (pendingAsync is { } pending)
+        {
+            if (pending.SceneName == name) return pending;
+            pending.Fail($"The load of scene '{pending.SceneName}' was replaced by a load of '{name}'.");
         }
         pendingAsync = new AsyncOperation(name, AsyncLoadFrames);
         return pendingAsync;
     }
 
-    public AsyncOperation? LoadSceneAsync(int index) =>
-        index >= 0 && index < registered.Count ? LoadSceneAsync(registered[index].name) : null;
+    public AsyncOperation LoadSceneAsync(int index) =>
+        index >= 0 && index < registered.Count
+            ? LoadSceneAsync(registered[index].name)
+            : AsyncOperation.Failed("#" + index, $"Scene with build index {index} couldn't be loaded because it has not been registered.");
 
     /// <summary>Builds a scene now; hosts use it for the first scene, tests for set-up.</summary>
     public Scene LoadNow(string name)
@@ -167,6 +177,7 @@ public sealed class SceneRegistry
     internal void UnloadAll()
     {
         pendingLoad = null;
+        pendingAsync?.Fail($"The load of scene '{pendingAsync.SceneName}' was dropped: the game is closing.");
         pendingAsync = null;
         DestroyEveryRoot(active);
         DestroyEveryRoot(persistent);
@@ -204,8 +215,13 @@ public sealed class SceneRegistry
         {
             var name = pendingLoad;
             pendingLoad = null;
-            if (pendingAsync is not null && pendingAsync.SceneName != name) pendingAsync = null;
+            var superseded = pendingAsync;
+            pendingAsync = null;
             LoadNow(name);
+            // A load of the same scene is served by this one; a load of another scene never happens.
+            if (superseded is null) return;
+            if (superseded.SceneName == name) superseded.Succeed();
+            else superseded.Fail($"The load of scene '{superseded.SceneName}' was replaced by a load of '{name}'.");
             return;
         }
         var op = pendingAsync;
@@ -219,9 +235,16 @@ public sealed class SceneRegistry
         op.progress = 0.9f;
         if (!op.allowSceneActivation) return;
         pendingAsync = null;
-        LoadNow(op.SceneName);
-        op.progress = 1f;
-        op.isDone = true;
+        try
+        {
+            LoadNow(op.SceneName);
+        }
+        catch (Exception e)
+        {
+            op.Fail($"Scene '{op.SceneName}' failed to build: {e.Message}");
+            throw;
+        }
+        op.Succeed();
     }
 
     private int AsyncLoadFramesOrOne() => Math.Max(1, AsyncLoadFrames);

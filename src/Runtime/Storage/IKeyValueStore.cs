@@ -2,7 +2,8 @@ namespace SerpentArena.Runtime;
 
 /// <summary>
 /// The persistent store of ints, floats and strings under case-sensitive keys. A read of a missing key (or of a key
-/// stored with another type) yields the caller's default. A write is durable when the setter returns.
+/// stored with another type) yields the caller's default. A write is durable when the setter returns, unless the
+/// store cannot be written just then: it then keeps the value for the run and writes it when it can.
 /// </summary>
 public interface IKeyValueStore
 {
@@ -14,4 +15,10 @@ public interface IKeyValueStore
     void SetString(string key, string value);
     bool HasKey(string key);
     void DeleteKey(string key);
+
+    /// <summary>
+    /// Runs <paramref name="writes"/> so that every change inside reaches the disk together or not at all (coins and
+    /// the item they bought); nested calls join the outer one; when it throws, its changes are undone.
+    /// </summary>
+    void Atomic(Action writes);
 }

@@ -4,6 +4,7 @@ namespace SerpentArena.Runtime;
 public sealed class InMemoryKeyValueStore : IKeyValueStore
 {
     private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+    private Dictionary<string, object>? before;
 
     public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
     public float GetFloat(string key, float defaultValue = 0f) => values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
@@ -13,4 +14,29 @@ public sealed class InMemoryKeyValueStore : IKeyValueStore
     public void SetString(string key, string value) => values[key] = value ?? string.Empty;
     public bool HasKey(string key) => values.ContainsKey(key);
     public void DeleteKey(string key) => values.Remove(key);
+
+    public void Atomic(Action writes)
+    {
+        ArgumentNullException.ThrowIfNull(writes);
+        if (before is not null)
+        {
+            writes();
+            return;
+        }
+        before = new Dictionary<string, object>(values, StringComparer.Ordinal);
+        try
+        {
+            writes();
+        }
+        catch
+        {
+            values.Clear();
+            foreach (var (k, v) in before) values[k] = v;
+            throw;
+        }
+        finally
+        {
+            before = null;
+        }
+    }
 }

@@ -4,103 +4,107 @@ using Microsoft.Data.Sqlite;
 namespace SerpentArena.Runtime;
 
 /// <summary>
-/// The key/value store in an SQLite file. Each write is its own committed transaction with full sync, so a
-/// killed process loses nothing that a setter returned from. A file that cannot be opened or fails its
-/// integrity check is moved aside with a timestamp and the store starts empty; <see cref="RecoveryNotice"/>
-/// then tells the player once.
+/// The key/value store in an SQLite file, read whole into memory at start. Each write (or each
+/// <see cref="Atomic"/> group) is one committed transaction with full sync, so a killed process loses nothing a
+/// setter returned from and never leaves half a group. A value that cannot be decoded counts as missing; only a
+/// really damaged file is moved aside (<see cref="RecoveryNotice"/> says so once). A save held by another process
+/// throws <see cref="StoreLockedException"/>. A save that cannot be written keeps the run's changes in memory and
+/// writes them as soon as it can.
 /// </summary>
 public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 {
-    private const int TypeInt = 0, TypeFloat = 1, TypeString = 2;
     public const string FileName = "profile.db";
 
-    private readonly Dictionary<string, (int type, object value)> cache = new(StringComparer.Ordinal);
-    private SqliteConnection connection;
-    private SqliteCommand upsert = null!;
-    private SqliteCommand delete = null!;
+    private readonly Dictionary<string, StoredValue> cache = new(StringComparer.Ordinal);
+    private readonly HashSet<string> pending = new(StringComparer.Ordinal);
+    private readonly SqliteOpenMode openMode;
+    private SaveFile? file;
+    private int atomicDepth;
+    private Dictionary<string, (bool had, StoredValue old, bool wasPending)>? undo;
+    private bool failing;
+    private bool problemShown;
 
-    public SqliteKeyValueStore(string directory)
+    public SqliteKeyValueStore(string directory) : this(directory, SqliteOpenMode.ReadWriteCreate)
     {
-        Directory.CreateDirectory(directory);
+    }
+
+    /// <summary>Opens the save in a given mode; tests pass <see cref="SqliteOpenMode.ReadOnly"/> to play a write-protected save.</summary>
+    internal SqliteKeyValueStore(string directory, SqliteOpenMode openMode)
+    {
+        this.openMode = openMode;
         FilePath = Path.Combine(directory, FileName);
         try
         {
-            connection = OpenAndLoad();
+            Directory.CreateDirectory(directory);
+            file = SaveFile.OpenWritable(FilePath, openMode, Keep);
         }
-        catch (Exception e) when (e is SqliteException or InvalidDataException or IOException or InvalidCastException)
+        catch (Exception e) when (SaveOpenFailures.IsStoreFailure(e))
         {
-            var aside = MoveAside(e.Message);
-            RecoveryNotice = $"Your saved progress could not be read and was moved to {Path.GetFileName(aside)}; the game starts fresh.";
-            Log.Write($"Profile store at {FilePath} is unreadable ({e.Message}); moved to {aside}, starting on defaults.");
             cache.Clear();
-            connection = OpenAndLoad();
+            switch (SaveOpenFailures.Classify(e))
+            {
+                case SaveOpenFailure.Locked:
+                    throw new StoreLockedException(FilePath, e);
+                case SaveOpenFailure.Damaged:
+                    RecoverDamaged(e);
+                    break;
+                default:
+                    RunInMemory(e);
+                    break;
+            }
         }
     }
 
     public string FilePath { get; }
 
-    /// <summary>Set when a damaged store was moved aside at start-up; the host shows it once.</summary>
-    public string? RecoveryNotice { get; }
+    /// <summary>Set when the save was moved aside or cannot be written this run; the host shows it once.</summary>
+    public string? RecoveryNotice { get; private set; }
 
-    private SqliteConnection OpenAndLoad()
+    /// <summary>False when this run's changes only live in memory (the save could not be opened for writing).</summary>
+    public bool IsWritable => file is not null;
+
+    /// <summary>Changes not yet on disk because writing failed.</summary>
+    public int PendingWrites => pending.Count;
+
+    /// <summary>Told once per run, with a message for the player, when a change could not be saved.</summary>
+    public Action<string>? WriteProblem { get; set; }
+
+    private void Keep(string key, StoredValue value) => cache[key] = value;
+
+    private void RecoverDamaged(Exception e)
     {
-        var conn = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = FilePath,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = false,
-        }.ToString());
+        string aside;
         try
         {
-            conn.Open();
-            Exec(conn, "PRAGMA journal_mode=WAL;");
-            Exec(conn, "PRAGMA synchronous=FULL;");
-            using (var check = conn.CreateCommand())
-            {
-                check.CommandText = "PRAGMA quick_check;";
-                var result = check.ExecuteScalar() as string;
-                if (result != "ok") throw new InvalidDataException($"integrity check said: {result}");
-            }
-            Exec(conn, "CREATE TABLE IF NOT EXISTS kv (key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value) WITHOUT ROWID;");
-            using (var read = conn.CreateCommand())
-            {
-                read.CommandText = "SELECT key, type, value FROM kv;";
-                using var r = read.ExecuteReader();
-                while (r.Read())
-                {
-                    var key = r.GetString(0);
-                    int type = r.GetInt32(1);
-                    object value = type switch
-                    {
-                        TypeInt => r.GetInt32(2),
-                        TypeFloat => (float)r.GetDouble(2),
-                        TypeString => r.GetString(2),
-                        _ => throw new InvalidDataException($"unknown value type {type} for key '{key}'"),
-                    };
-                    cache[key] = (type, value);
-                }
-            }
-            upsert = conn.CreateCommand();
-            upsert.CommandText = "INSERT INTO kv(key, type, value) VALUES ($k, $t, $v) ON CONFLICT(key) DO UPDATE SET type = excluded.type, value = excluded.value;";
-            upsert.Parameters.Add("$k", SqliteType.Text);
-            upsert.Parameters.Add("$t", SqliteType.Integer);
-            upsert.Parameters.Add("$v", SqliteType.Blob);
-            upsert.Prepare();
-            delete = conn.CreateCommand();
-            delete.CommandText = "DELETE FROM kv WHERE key = $k;";
-            delete.Parameters.Add("$k", SqliteType.Text);
-            delete.Prepare();
-            return conn;
+            aside = MoveAside();
         }
-        catch
+        catch (Exception move) when (move is IOException or UnauthorizedAccessException)
         {
-            conn.Dispose();
-            SqliteConnection.ClearAllPools();
-            throw;
+            Log.Write($"Profile store at {FilePath} is unreadable ({e.Message}) and could not be moved aside ({move.Message}).");
+            RunInMemory(move);
+            return;
+        }
+        RecoveryNotice = $"Your saved progress could not be read and was moved to {Path.GetFileName(aside)}; the game starts fresh.";
+        Log.Write($"Profile store at {FilePath} is unreadable ({e.Message}); moved to {aside}, starting on defaults.");
+        try
+        {
+            file = SaveFile.OpenWritable(FilePath, openMode, Keep);
+        }
+        catch (Exception again) when (SaveOpenFailures.IsStoreFailure(again))
+        {
+            cache.Clear();
+            RunInMemory(again);
         }
     }
 
-    private string MoveAside(string reason)
+    private void RunInMemory(Exception e)
+    {
+        SaveFile.ReadOnly(FilePath, Keep);
+        RecoveryNotice ??= "Your save folder cannot be written, so the progress of this run will not be kept.";
+        Log.Write($"Profile store at {FilePath} cannot be written ({e.Message}); this run keeps its changes in memory only.");
+    }
+
+    private string MoveAside()
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var aside = FilePath + ".corrupt-" + stamp;
@@ -112,53 +116,145 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         return aside;
     }
 
-    private static void Exec(SqliteConnection conn, string sql)
-    {
-        using var cmd = conn.CreateCommand();
-        cmd.CommandText = sql;
-        cmd.ExecuteNonQuery();
-    }
-
     public int GetInt(string key, int defaultValue = 0) =>
-        cache.TryGetValue(key, out var e) && e.type == TypeInt ? (int)e.value : defaultValue;
+        cache.TryGetValue(key, out var e) && e.Type == StoredValue.TypeInt ? e.Int : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0f) =>
-        cache.TryGetValue(key, out var e) && e.type == TypeFloat ? (float)e.value : defaultValue;
+        cache.TryGetValue(key, out var e) && e.Type == StoredValue.TypeFloat ? e.Float : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        cache.TryGetValue(key, out var e) && e.type == TypeString ? (string)e.value : defaultValue;
+        cache.TryGetValue(key, out var e) && e.Type == StoredValue.TypeString ? e.Text ?? string.Empty : defaultValue;
 
-    public void SetInt(string key, int value) => Write(key, TypeInt, value, value);
+    public void SetInt(string key, int value) => Write(key, StoredValue.Of(value));
 
-    public void SetFloat(string key, float value) => Write(key, TypeFloat, value, (double)value);
+    public void SetFloat(string key, float value) => Write(key, StoredValue.Of(value));
 
-    public void SetString(string key, string value) => Write(key, TypeString, value ?? string.Empty, value ?? string.Empty);
+    public void SetString(string key, string value) => Write(key, StoredValue.Of(value ?? string.Empty));
 
     public bool HasKey(string key) => cache.ContainsKey(key);
 
     public void DeleteKey(string key)
     {
-        if (!cache.Remove(key)) return;
-        delete.Parameters[0].Value = key;
-        delete.ExecuteNonQuery();
+        ArgumentNullException.ThrowIfNull(key);
+        if (!cache.ContainsKey(key)) return;
+        Remember(key);
+        cache.Remove(key);
+        Changed(key);
     }
 
-    private void Write(string key, int type, object value, object dbValue)
+    /// <summary>
+    /// Runs <paramref name="writes"/> and commits every change made inside as one transaction: after a crash
+    /// either all of them are on disk or none. Nested calls join the outer one. When <paramref name="writes"/>
+    /// throws, its changes are undone and the exception goes on.
+    /// </summary>
+    public void Atomic(Action writes)
+    {
+        ArgumentNullException.ThrowIfNull(writes);
+        bool outer = atomicDepth == 0;
+        if (outer) undo = new(StringComparer.Ordinal);
+        atomicDepth++;
+        try
+        {
+            writes();
+        }
+        catch
+        {
+            atomicDepth--;
+            if (outer) Undo();
+            throw;
+        }
+        atomicDepth--;
+        if (!outer) return;
+        undo = null;
+        Flush();
+    }
+
+    private void Undo()
+    {
+        foreach (var (key, (had, old, wasPending)) in undo!)
+        {
+            if (had) cache[key] = old;
+            else cache.Remove(key);
+            if (!wasPending) pending.Remove(key);
+        }
+        undo = null;
+    }
+
+    private void Write(string key, StoredValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (cache.TryGetValue(key, out var old) && old.type == type && Equals(old.value, value)) return;
-        upsert.Parameters[0].Value = key;
-        upsert.Parameters[1].Value = type;
-        upsert.Parameters[2].SqliteType = type switch { TypeInt => SqliteType.Integer, TypeFloat => SqliteType.Real, _ => SqliteType.Text };
-        upsert.Parameters[2].Value = dbValue;
-        upsert.ExecuteNonQuery();
-        cache[key] = (type, value);
+        if (cache.TryGetValue(key, out var old) && old == value) return;
+        Remember(key);
+        cache[key] = value;
+        Changed(key);
     }
+
+    private void Remember(string key)
+    {
+        if (undo is null || undo.ContainsKey(key)) return;
+        bool had = cache.TryGetValue(key, out var old);
+        undo[key] = (had, old, pending.Contains(key));
+    }
+
+    private void Changed(string key)
+    {
+        pending.Add(key);
+        if (atomicDepth == 0) Flush();
+    }
+
+    /// <summary>Writes every change not yet on disk; true when nothing is left over.</summary>
+    public bool Flush()
+    {
+        if (pending.Count == 0) return true;
+        if (file is null) return false;
+        try
+        {
+            if (!File.Exists(FilePath)) Recreate();
+            file.Write(pending, cache);
+        }
+        catch (Exception e) when (SaveOpenFailures.IsStoreFailure(e) || e is InvalidOperationException)
+        {
+            WriteFailed(e);
+            return false;
+        }
+        pending.Clear();
+        if (failing)
+        {
+            failing = false;
+            Log.Write($"Profile store at {FilePath} can be written again; the changes kept in memory are saved.");
+        }
+        return true;
+    }
+
+    // The file went away under the running game: a new one gets everything the game knows.
+    private void Recreate()
+    {
+        file?.Dispose();
+        file = null;
+        file = SaveFile.OpenWritable(FilePath, openMode, onRow: null);
+        foreach (var key in cache.Keys) pending.Add(key);
+        Log.Write($"Profile store at {FilePath} was removed while the game ran; it is written anew.");
+    }
+
+    private void WriteFailed(Exception e)
+    {
+        if (!failing)
+        {
+            failing = true;
+            Log.Write($"Profile store at {FilePath} could not be written ({e.Message}); changes are kept in memory and saved when it can be written again.");
+        }
+        if (problemShown) return;
+        problemShown = true;
+        WriteProblem?.Invoke("Your progress could not be saved just now. It is kept and will be saved as soon as possible.");
+    }
+
+    /// <summary>Caps the save's size so tests can fill the "disk"; 0 lifts the cap.</summary>
+    internal void LimitSizeForTests(long pages) => file?.LimitPages(pages == 0 ? 1073741823 : pages);
 
     public void Dispose()
     {
-        upsert?.Dispose();
-        delete?.Dispose();
-        connection.Dispose();
+        Flush();
+        file?.Dispose();
+        file = null;
     }
 }

@@ -5,8 +5,11 @@ public sealed class TimeState
 {
     private float scale = 1f;
 
-    /// <summary>Longest frame the game simulates; a stall beyond it is simulated as this much time.</summary>
-    public float MaximumDeltaTime { get; set; } = 0.1f;
+    /// <summary>The longest frame every host simulates unless told otherwise.</summary>
+    public const float DefaultMaximumDeltaTime = 0.1f;
+
+    /// <summary>Longest frame the game simulates; a stall beyond it is simulated as this much time (one clamp for every host).</summary>
+    public float MaximumDeltaTime { get; set; } = DefaultMaximumDeltaTime;
 
     public float deltaTime { get; private set; }
     public float unscaledDeltaTime { get; private set; }

@@ -7,7 +7,7 @@ namespace SerpentArena.Runtime;
 /// <see cref="constraintCount"/> columns; the block of cells sits inside the padding by <see cref="childAlignment"/>.
 /// A single column or row makes it a vertical or horizontal list.
 /// </summary>
-public sealed class GridLayoutGroup : Component
+public sealed class GridLayoutGroup : Component, ILayoutGroup
 {
     public Vector2 cellSize = new(100f, 100f);
     public Vector2 spacing = Vector2.Zero;
@@ -17,8 +17,15 @@ public sealed class GridLayoutGroup : Component
     public int constraintCount = 3;
     public TextAnchor childAlignment = TextAnchor.UpperLeft;
 
+    /// <summary>Height of the block of cells, padding included, for a number of shown children (for content that grows).</summary>
+    public float PreferredHeight(int shown)
+    {
+        int rows = shown <= 0 ? 0 : (shown + Math.Max(1, constraintCount) - 1) / Math.Max(1, constraintCount);
+        return paddingTop + paddingBottom + (rows > 0 ? rows * cellSize.Y + (rows - 1) * spacing.Y : 0f);
+    }
+
     /// <summary>Places the children inside a rectangle of this element (its own space, y up).</summary>
-    internal void Arrange(Transform t, in Rect rect)
+    public void ArrangeChildren(Transform t, in Rect rect)
     {
         int columns = Math.Max(1, constraintCount);
         int shown = 0;

@@ -20,6 +20,9 @@ public sealed class PointerEventData
 
     public Vector2 pressPosition { get; internal set; }
 
+    /// <summary>Mouse wheel notches of a scroll event (positive scrolls up).</summary>
+    public float scrollDelta { get; internal set; }
+
     /// <summary>What was under the pointer when it went down.</summary>
     public RaycastResult pointerPressRaycast { get; internal set; }
 

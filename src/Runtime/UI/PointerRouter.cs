@@ -21,6 +21,9 @@ internal sealed class PointerRouter
 
     private readonly Track[] tracks;
 
+    /// <summary>The event handed to wheel handlers (pointer 0's, reused).</summary>
+    public PointerEventData ScrollData { get; } = new(0);
+
     public PointerRouter(int pointerCount)
     {
         tracks = new Track[pointerCount];

@@ -5,9 +5,10 @@ namespace SerpentArena.Runtime;
 /// <summary>
 /// A value between <see cref="minValue"/> and <see cref="maxValue"/>, set by pressing or dragging along the
 /// slider. The fill rectangle is stretched and the handle placed to show it. The pointer is measured against the
-/// handle's parent (the slide area), else the fill's parent, else the slider itself.
+/// handle's parent (the slide area), else the fill's parent, else the slider itself. With the key focus, the arrow
+/// keys along the slider move the value by <see cref="keyStep"/> of the range (one for whole numbers).
 /// </summary>
-public sealed class Slider : Selectable, IPointerDownHandler, IDragHandler, IPointerUpHandler
+public sealed class Slider : Selectable, IPointerDownHandler, IDragHandler, IPointerUpHandler, IMoveHandler
 {
     private float stored;
 
@@ -18,6 +19,9 @@ public sealed class Slider : Selectable, IPointerDownHandler, IDragHandler, IPoi
     public RectTransform? fillRect;
     public RectTransform? handleRect;
     public UiEvent<float> onValueChanged = new();
+
+    /// <summary>Part of the range one arrow key press moves the value.</summary>
+    public float keyStep = 0.1f;
 
     public float value
     {
@@ -80,6 +84,18 @@ public sealed class Slider : Selectable, IPointerDownHandler, IDragHandler, IPoi
     {
         isPressed = false;
         ApplyTint();
+    }
+
+    public bool OnMove(int x, int y)
+    {
+        if (!IsInteractable()) return false;
+        bool vertical = direction is SliderDirection.BottomToTop or SliderDirection.TopToBottom;
+        int along = vertical ? y : x;
+        if (along == 0) return false;
+        if (direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom) along = -along;
+        float step = wholeNumbers ? 1f : MathF.Abs(maxValue - minValue) * keyStep;
+        value += along * step * MathF.Sign(maxValue - minValue == 0f ? 1f : maxValue - minValue);
+        return true;
     }
 
     private void SetFromPointer(Vector2 screen)

@@ -3,10 +3,13 @@ using System.Numerics;
 namespace SerpentArena.Runtime;
 
 /// <summary>
-/// The interface of the running game: lays out and draws every live canvas (lowest sorting order first) and then
-/// the screen overlays, and routes pointers — overlays first, then the topmost canvas element under each pointer.
+/// The interface of the running game: lays out and draws every live canvas (lowest sorting order first), the key
+/// focus ring and then the screen overlays; routes pointers — overlays first, then the topmost canvas element under
+/// each pointer — and the mouse wheel; keeps the mouse hover on controls; and gives the keys to the topmost open
+/// <see cref="FocusScope"/>. It is also the game's input gate: while a modal scope is open, or an overlay holds a
+/// pointer, the game does not see that input (see <see cref="IGameInputGate"/>).
 /// </summary>
-public sealed class UiSystem : IEngineSystem
+public sealed partial class UiSystem : IEngineSystem, IGameInputGate
 {
     private readonly Engine engine;
     private readonly List<IScreenOverlay> overlays = new();
@@ -20,7 +23,11 @@ public sealed class UiSystem : IEngineSystem
     {
         this.engine = engine;
         router = new PointerRouter(engine.Input.PointerCount);
+        overlayTaken = new bool[engine.Input.PointerCount];
+        overlayHeld = new bool[engine.Input.PointerCount];
+        hiddenByOverlay = new bool[engine.Input.PointerCount];
         overlays.Add(new ToastOverlay(engine));
+        engine.Input.GameGate = this;
     }
 
     public FramePhase Phase => FramePhase.Pointer;
@@ -77,16 +84,22 @@ public sealed class UiSystem : IEngineSystem
         var input = engine.Input;
         // Laid out every frame so that positions read by game code match the screen even without drawing.
         LayOut(null);
+        walker.ModalRoot = TopModal?.transform;
+        HandleKeys(input);
+        ResolveOverlays();
+        if (!overlayTaken[0]) UpdateHover(in input.Pointer(0));
+        if (input.ScrollDelta != 0f && !overlayTaken[0]) Scroll(in input.Pointer(0), input.ScrollDelta);
         if (!PointerRouter.AnyActivity(input)) return;
         for (int id = 0; id < input.PointerCount; id++)
         {
             ref readonly var p = ref input.Pointer(id);
             if (!p.isDown && !p.pressedThisFrame && !p.releasedThisFrame) continue;
-            if (OverlayTakes(in p))
+            if (overlayTaken[id])
             {
                 router.TakenByOverlay(in p);
                 continue;
             }
+            if (p.pressedThisFrame) HideFocus();
             router.Handle(in p, walker, this);
         }
     }
@@ -95,6 +108,7 @@ public sealed class UiSystem : IEngineSystem
     public void Render(IPainter2D painter)
     {
         LayOut(painter);
+        DrawFocusRing(painter);
         for (int i = 0; i < overlays.Count; i++)
         {
             try
@@ -156,6 +170,29 @@ public sealed class UiSystem : IEngineSystem
 
     private static bool Before(Canvas a, Canvas b) =>
         a.sortingOrder != b.sortingOrder ? a.sortingOrder < b.sortingOrder : a.registrationOrder < b.registrationOrder;
+
+    /// <summary>
+    /// Asks the overlays about each active pointer once a frame, the first time anyone needs to know (the game may
+    /// ask before the interface's own turn), so the game and the interface agree on who has it.
+    /// </summary>
+    private void ResolveOverlays()
+    {
+        int frame = engine.Time.frameCount;
+        if (resolvedFrame == frame) return;
+        resolvedFrame = frame;
+        var input = engine.Input;
+        for (int id = 0; id < input.PointerCount; id++)
+        {
+            ref readonly var p = ref input.Pointer(id);
+            bool active = p.isDown || p.pressedThisFrame || p.releasedThisFrame;
+            bool taken = active && OverlayTakes(in p);
+            overlayTaken[id] = taken;
+            // A pointer an overlay took stays away from the game until it is lifted, even if the overlay goes.
+            hiddenByOverlay[id] = taken || overlayHeld[id];
+            if (taken) overlayHeld[id] = p.isDown;
+            else if (!p.isDown) overlayHeld[id] = false;
+        }
+    }
 
     private bool OverlayTakes(in PointerState pointer)
     {

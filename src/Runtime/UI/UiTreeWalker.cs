@@ -24,6 +24,9 @@ internal sealed class UiTreeWalker
 
     public int HitTargetCount => hitCount;
 
+    /// <summary>While a modal page is up, only targets inside it can be hit; anything else on top swallows the pointer.</summary>
+    public Transform? ModalRoot { get; set; }
+
     public void Walk(List<Canvas> canvases, Vector2 screen, IPainter2D? drawWith)
     {
         painter = drawWith;
@@ -49,7 +52,7 @@ internal sealed class UiTreeWalker
 
         RectTransform? rt = null;
         CanvasGroup? group = null;
-        GridLayoutGroup? grid = null;
+        ILayoutGroup? layout = null;
         bool mask = false, grayHere = gray;
         var comps = go.ComponentList;
         for (int i = 0; i < comps.Count; i++)
@@ -60,9 +63,10 @@ internal sealed class UiTreeWalker
             {
                 case RectTransform r: rt = r; break;
                 case CanvasGroup g: group = g; break;
-                case GridLayoutGroup l: grid = l; break;
+                case ILayoutGroup l when c is not Behaviour { enabled: false }: layout = l; break;
                 case Mask m when m.enabled: mask = true; break;
                 case PagedScrollView s when s.enabled: mask = true; break;
+                case ScrollList s when s.enabled: mask = true; break;
                 case GrayscaleEffect e when e.enabled: grayHere = true; break;
             }
         }
@@ -96,7 +100,7 @@ internal sealed class UiTreeWalker
             if (blocks && g.raycastTarget) AddHit(g, m2, rect, myClipped, myClip);
         }
 
-        grid?.Arrange(t, rect);
+        layout?.ArrangeChildren(t, rect);
         for (int i = 0; i < t.childCount; i++)
             Visit(t.GetChild(i), false, m2, rect, alpha, blocks, myClipped, myClip, grayHere);
 
@@ -131,7 +135,9 @@ internal sealed class UiTreeWalker
             if (h.graphic.IsDestroyed) continue;
             if (h.clipped && !UiLayout.Contains(h.clip, screenPoint)) continue;
             if (!UiLayout.ScreenToLocal(h.toScreen, screenPoint, out var local)) continue;
-            if (UiLayout.Contains(h.rect, local)) return h.graphic;
+            if (!UiLayout.Contains(h.rect, local)) continue;
+            var modal = ModalRoot;
+            return modal is null || modal.IsDestroyed || h.graphic.transform.IsChildOf(modal) ? h.graphic : null;
         }
         return null;
     }

@@ -6,18 +6,24 @@ namespace SerpentArena.Desktop.Tests.Hosting;
 public class KeyboardMapTests
 {
     [Fact]
-    public void EveryKeyTheGameKnowsComesFromTheKeyboardAndNoKeyMeansTwoThings()
+    public void EveryKeyTheGameKnowsComesFromTheKeyboardOrTheGamepadAndNoKeyMeansTwoThings()
     {
         var codes = new HashSet<KeyCode>();
         var keys = new HashSet<KeyboardKey>();
+        var buttons = new HashSet<GamepadButton>();
         foreach (var (key, code) in KeyboardMap.Keys)
         {
             Assert.True(keys.Add(key), $"{key} is mapped twice");
             codes.Add(code);
         }
+        foreach (var (button, code) in KeyboardMap.PadButtons)
+        {
+            Assert.True(buttons.Add(button), $"{button} is mapped twice");
+            Assert.True(codes.Add(code), $"{code} comes from the keyboard and the gamepad");
+        }
         foreach (var code in Enum.GetValues<KeyCode>())
         {
-            if (code is KeyCode.None or KeyCode.JoystickButton0 or KeyCode.JoystickButton1 or KeyCode.JoystickButton5) continue;
+            if (code is KeyCode.None) continue;
             Assert.Contains(code, codes);
         }
     }

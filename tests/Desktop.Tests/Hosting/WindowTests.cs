@@ -37,11 +37,12 @@ public class WindowTests : IDisposable
         Assert.True(counts.Values.Max() < samples * 0.97, "one colour covers nearly the whole picture");
         Assert.Contains("Opened scene", File.ReadAllText(Path.Combine(dir, "demo", "game.log")));
 
-        // An unknown scene is refused with the list of scenes there are.
-        (code, stdout, _) = GameProcess.Run(TimeSpan.FromSeconds(40), "--data-dir", Path.Combine(dir, "demo"), "--scene", "Atlantis");
-        Assert.Equal(2, code);
-        Assert.Contains("There is no scene called \"Atlantis\"", stdout);
-        Assert.Contains(DesktopCheckScene.Name, stdout);
+        // The next start keeps that run's log as the old log, and names match in any case.
+        (code, stdout, stderr) = GameProcess.Run(TimeSpan.FromSeconds(40), "--data-dir", Path.Combine(dir, "demo"), "--scene", "demo", "--frames", "2");
+        Assert.True(code == 0, $"exit {code}\n{stdout}\n{stderr}");
+        Assert.Contains("Opened scene \"Demo\"", stdout);
+        Assert.Contains("Screenshot saved", File.ReadAllText(Path.Combine(dir, "demo", HostLogSink.PreviousFileName)));
+        Assert.DoesNotContain("Screenshot saved", File.ReadAllText(Path.Combine(dir, "demo", "game.log")));
 
         // The check scene: red is placed at +x, green at −x, blue above, all seen by a camera looking along +z.
         var checkShot = Path.Combine(dir, "check", "shot.png");

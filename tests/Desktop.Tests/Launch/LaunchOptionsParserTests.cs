@@ -22,7 +22,8 @@ public class LaunchOptionsParserTests
         var r = LaunchOptionsParser.Parse(new[]
         {
             "--data-dir", "/tmp/sa", "--seed", "-42", "--offline", "--remote-config", "cfg.json", "--scene", "Forest",
-            "--fullscreen", "--width", "800", "--height=600", "--screenshot", "out/shot.PNG", "--frames", "90", "--fps-log",
+            "--fullscreen", "--width", "1024", "--height=600", "--screenshot", "out/shot.PNG", "--frames", "90", "--fps-log",
+            "--restarts", "4",
         });
         Assert.True(r.Ok, r.Error);
         var o = r.Options!;
@@ -32,11 +33,12 @@ public class LaunchOptionsParserTests
         Assert.Equal("cfg.json", o.RemoteConfigPath);
         Assert.Equal("Forest", o.Scene);
         Assert.True(o.Fullscreen);
-        Assert.Equal((800, 600), (o.Width, o.Height));
+        Assert.Equal((1024, 600), (o.Width, o.Height));
         Assert.Equal("out/shot.PNG", o.ScreenshotPath);
         Assert.Equal(90, o.LastFrame);
         Assert.True(o.FixedStep);
         Assert.True(o.FpsLog);
+        Assert.Equal(4, o.Restarts);
 
         var host = o.ToHostOptions();
         Assert.Equal(("/tmp/sa", -42, true, "cfg.json", "Forest"), (host.DataDirectory, host.Seed, host.Offline, host.RemoteConfigPath, host.StartScene));
@@ -62,9 +64,12 @@ public class LaunchOptionsParserTests
     [InlineData("--seed", "--seed needs a value")]
     [InlineData("--seed abc", "--seed needs a whole number")]
     [InlineData("--seed 99999999999", "--seed needs a whole number")]
-    [InlineData("--width 0", "--width needs a whole number from 160 to 16384")]
+    [InlineData("--width 0", "--width needs a whole number from 960 to 16384")]
+    [InlineData("--width 400", "The game's pages need a window of at least 960x540")]
+    [InlineData("--height 300", "--height needs a whole number from 540 to 16384")]
+    [InlineData("--restarts 0", "--restarts needs a whole number from 1")]
     [InlineData("--width -5", "--width needs a whole number")]
-    [InlineData("--height 99999", "--height needs a whole number from 160 to 16384")]
+    [InlineData("--height 99999", "--height needs a whole number from 540 to 16384")]
     [InlineData("--height 7.5", "--height needs a whole number")]
     [InlineData("--frames 0", "--frames needs a whole number from 1")]
     [InlineData("--frames=", "--frames needs a value")]
@@ -89,21 +94,64 @@ public class LaunchOptionsParserTests
             Assert.Contains(f.ValueName is null ? f.Name : f.Name + " " + f.ValueName, help);
     }
 
-    [Fact]
-    public void ABadFlagExitsWithCode2BeforeAnyWindowOpens()
+    [Theory]
+    [InlineData("--width huge", "--width needs a whole number")]
+    [InlineData("--scene Atlantis", "There is no scene called \"Atlantis\". Scenes: ")]
+    public void ABadFlagExitsWithCode2BeforeAnyWindowOpens(string commandLine, string expected)
     {
-        var err = new StringWriter();
-        var old = Console.Error;
+        var (code, stdout, stderr) = RunMain(commandLine.Split(' '));
+        Assert.Equal(2, code);
+        Assert.Contains(expected, stderr);
+        Assert.Contains("--fps-log", stderr);
+        Assert.Equal("", stdout);
+    }
+
+    [Fact]
+    public void HelpOffersThePlayableScenesOnly()
+    {
+        var (code, stdout, _) = RunMain(new[] { "--help" });
+        Assert.Equal(0, code);
+        var scenes = stdout.Split('\n').Single(l => l.StartsWith("Scenes: "));
+        Assert.Contains("Forest", scenes);
+        Assert.Contains("Moon", scenes);
+        Assert.DoesNotContain("AdsDemo", scenes);
+        Assert.DoesNotContain(DesktopCheckScene.Name, scenes);
+    }
+
+    [Theory]
+    [InlineData("forest", "Forest")]
+    [InlineData("MOON", "Moon")]
+    [InlineData("Desert", "Desert")]
+    [InlineData("desktopcheck", DesktopCheckScene.Name)]
+    [InlineData("adsdemo", "AdsDemo")]
+    [InlineData("Forest ", null)]
+    [InlineData("Fores", null)]
+    public void SceneNamesMatchInAnyCase(string asked, string? expected) =>
+        Assert.Equal(expected, SceneCatalog.OfTheGame().Resolve(asked));
+
+    [Fact]
+    public void AnExactNameWinsOverOneThatDiffersOnlyInCase()
+    {
+        var catalog = new SceneCatalog(new[] { "arena", "Arena" }, Array.Empty<string>());
+        Assert.Equal("Arena", catalog.Resolve("Arena"));
+        Assert.Equal("arena", catalog.Resolve("arena"));
+        Assert.Equal("arena", catalog.Resolve("ARENA"));
+    }
+
+    private static (int code, string stdout, string stderr) RunMain(string[] args)
+    {
+        var (out_, err) = (new StringWriter(), new StringWriter());
+        var (oldOut, oldErr) = (Console.Out, Console.Error);
+        Console.SetOut(out_);
         Console.SetError(err);
         try
         {
-            Assert.Equal(2, Program.Main(new[] { "--width", "huge" }));
+            return (Program.Main(args), out_.ToString(), err.ToString());
         }
         finally
         {
-            Console.SetError(old);
+            Console.SetOut(oldOut);
+            Console.SetError(oldErr);
         }
-        Assert.Contains("--width needs a whole number", err.ToString());
-        Assert.Contains("--fps-log", err.ToString());
     }
 }

@@ -21,6 +21,17 @@ public static class GameProcess
         return Wait(psi, timeout);
     }
 
+    /// <summary>Runs the game straight on the X display <paramref name="display"/> (such as ":3").</summary>
+    public static (int exitCode, string stdout, string stderr) RunOnDisplay(string display, TimeSpan timeout, params string[] gameArgs)
+    {
+        var psi = new ProcessStartInfo(Dotnet()) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(GameDll);
+        foreach (var a in gameArgs) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = display;
+        psi.Environment.Remove("WAYLAND_DISPLAY");
+        return Wait(psi, timeout);
+    }
+
     private static string Dotnet() =>
         Environment.ProcessPath is { } host && Path.GetFileNameWithoutExtension(host) == "dotnet" ? host : "dotnet";
 
@@ -64,7 +75,7 @@ public static class GameProcess
         return psi;
     }
 
-    private static string? Which(string tool)
+    public static string? Which(string tool)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
         {

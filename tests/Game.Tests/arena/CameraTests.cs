@@ -7,8 +7,10 @@ public sealed class CameraTests : ArenaTestHost
 {
     [Theory]
     [InlineData(1f / 60f, 10f / 60f)]
-    [InlineData(0.2f, 1f)]
-    public void The_rig_closes_ten_times_the_frame_time_of_the_gap_to_its_target_each_frame(float frame, float share)
+    [InlineData(1f / 30f, 1f - 25f / 36f)]
+    // A hitch is simulated as a tenth of a second: six 60 Hz frames' worth, not a jump onto the target.
+    [InlineData(0.2f, 0.665102f)]
+    public void The_rig_closes_a_sixth_of_the_gap_to_its_target_per_sixtieth_of_a_second(float frame, float share)
     {
         OpenSmallArena();
         Player.dieing = true;

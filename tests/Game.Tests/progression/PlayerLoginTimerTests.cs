@@ -7,6 +7,7 @@ namespace SerpentArena.Game.Tests.progression;
 public class PlayerLoginTimerTests : AdsHostTest
 {
     private const string TimerScene = "LoginTimer";
+    private const string LaunchScene = "LoginTimerWithAds";
     private static readonly DateTime FirstPlay = new(2026, 3, 10, 20, 0, 0);
     /// <summary>A clock set by hand; local time and UTC are the same here.</summary>
     private sealed class ManualClock : IGameClock
@@ -23,6 +24,12 @@ public class PlayerLoginTimerTests : AdsHostTest
     {
         h.Engine.Services.Register<IGameClock>(clock);
         h.Engine.Scenes.Register(TimerScene, _ => new GameObject("PlayerLoginTimer").AddComponent<PlayerLoginTimer>());
+        h.Engine.Scenes.Register(LaunchScene, _ =>
+        {
+            AdsRuntime.AddRunObjects();
+            AdsRuntime.AddAdsManager();
+            new GameObject("PlayerLoginTimer").AddComponent<PlayerLoginTimer>();
+        });
     }
 
     private record Reports(List<string> Events, Dictionary<string, List<string>> Properties)
@@ -172,5 +179,23 @@ public class PlayerLoginTimerTests : AdsHostTest
         Assert.Equal((1, 1), Counts());
         Assert.Empty(reports.Events);
         Assert.Empty(reports.Properties);
+    }
+
+    // The tracker starts in the launch scene, in the same frame as analytics, which is not live yet then.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void On_a_first_launch_the_tracker_waits_for_analytics_so_the_first_day_is_reported(bool online)
+    {
+        if (!online) Relaunch(offline: true);
+        clock.Now = FirstPlay;
+        WriteRemoteConfig("{}");
+        host.LoadScene(LaunchScene);
+        Assert.True(PumpUntil(() => PlayerLoginTimer.GetDailyDayCount() == 1), "the first day was never counted");
+        Assert.Equal(1, PlayerLoginTimer.GetConsecutiveDayCount());
+        Assert.Equal(online, AdsAndAnalytics.isAnalyticsInitialized);
+        Assert.Equal(online ? new[] { "TotalDays_1" } : Array.Empty<string>(), EventNames().FindAll(n => n.StartsWith("TotalDays_")));
+        Settle();
+        Assert.Equal(1, PlayerLoginTimer.GetDailyDayCount());
     }
 }

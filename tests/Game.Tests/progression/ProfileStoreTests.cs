@@ -57,22 +57,85 @@ public class ProfileStoreTests : GameHostTest
         calls.Clear();
         CoinDisplays.BoosterShop = null;
         StoreManager.ReduceCoins(80);
-        Assert.Equal(new[] { "upgrades -30", "counter -30", "menu -30" }, calls);
+        Assert.Equal(new[] { "upgrades 0", "counter 0", "menu 0" }, calls);
+        Assert.Equal(-30, host.Store.GetInt(StoreManager.KEY_COINS)); // the wallet has no floor; only the reading does
     }
 
     [Theory]
-    [InlineData(int.MaxValue - 5, 10, true, int.MaxValue)]
-    [InlineData(int.MaxValue, int.MaxValue, true, int.MaxValue)]
-    [InlineData(int.MinValue + 5, 10, false, int.MinValue)]
-    [InlineData(100, 30, false, 70)]
-    [InlineData(10, 30, false, -20)]
-    [InlineData(100, -30, true, 70)]
-    public void The_balance_stays_in_32_bits_without_wrapping(int start, int amount, bool add, int expected)
+    [InlineData(int.MaxValue - 5, 10, true, int.MaxValue, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue, true, int.MaxValue, int.MaxValue)]
+    [InlineData(100, 30, false, 70, 70)]
+    [InlineData(10, 30, false, -20, 0)]
+    [InlineData(100, -30, true, 70, 70)]
+    [InlineData(-40, 10, true, 10, 10)] // a negative balance in the save counts as none
+    public void The_balance_stays_in_32_bits_without_wrapping_and_never_reads_below_zero(int start, int amount, bool add, int stored, int read)
     {
         Prefs.SetInt(StoreManager.KEY_COINS, start);
         if (add) StoreManager.AddCoins(amount);
         else StoreManager.ReduceCoins(amount);
-        Assert.Equal(expected, StoreManager.GetCoins());
+        Assert.Equal(stored, host.Store.GetInt(StoreManager.KEY_COINS));
+        Assert.Equal(read, StoreManager.GetCoins());
+    }
+
+    public static TheoryData<string, int, Func<int>, int> OutOfRangeInts => new()
+    {
+        { "SelectedSnake", 999, () => StaticVariables.ISelectedSnake, 29 },
+        { "SelectedSnake", -1, () => StaticVariables.ISelectedSnake, 0 },
+        { "SelectedLevel", 0, () => StaticVariables.ISelectedLevel, 1 },
+        { "SelectedLevel", 250, () => StaticVariables.ISelectedLevel, 100 },
+        { "UnlockedLevels", -3, () => StaticVariables.IUnlockedLevels, 1 },
+        { "UnlockedLevels", 101, () => StaticVariables.IUnlockedLevels, 100 },
+        { "MagnetMode", -2, () => StaticVariables.MagnetCount, 0 },
+        { "GhostMode", int.MinValue, () => StaticVariables.GhostCount, 0 },
+        { "LifeMode", -1, () => StaticVariables.LifeCount, 0 },
+        { "CanRemoveMagnet", 3, () => StaticVariables.CanRemoveMagnet, 0 },
+        { "SoundStatus", 2, () => StaticVariables.ISoundStatus, 0 },
+        { "MusicStatus", -1, () => StaticVariables.IMusicStatus, 0 },
+        { "VibrateStatus", 9, () => StaticVariables.IVibrateStatus, 0 },
+        { "Controller", 5, () => StaticVariables.Controller, 0 },
+        { "TutoStatus", 4, () => StaticVariables.ITutoStatus, 0 },
+        { "EndlessBestScore", -50, () => StaticVariables.EndlessBestScore, 0 },
+        { "STORECOINS", -7, StoreManager.GetCoins, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutOfRangeInts))]
+    public void A_stored_value_out_of_range_reads_as_the_nearest_sound_one_logged_once_and_is_not_rewritten(string key, int stored, Func<int> read, int expected)
+    {
+        host.Store.SetInt(key, stored);
+        Log.ClearHistory();
+        Assert.Equal(expected, read());
+        Assert.Equal(expected, read());
+        Assert.Single(Log.History, l => l.Contains($"\"{key}\""));
+        Assert.Equal(stored, host.Store.GetInt(key));
+        Relaunch(); // a new run logs it again
+        Log.ClearHistory();
+        Assert.Equal(expected, read());
+        Assert.Single(Log.History, l => l.Contains($"\"{key}\""));
+    }
+
+    [Theory]
+    [InlineData("", "100000000000000000000000000000")]
+    [InlineData("0111", "111100000000000000000000000000")]
+    [InlineData("1x1?11", "101011000000000000000000000000")]
+    [InlineData("1111111111111111111111111111111111111111", "111111111111111111111111111111")]
+    [InlineData("010000000000000000000000000001", "110000000000000000000000000001")]
+    public void The_unlocked_snakes_always_read_as_30_flags_with_the_first_snake_unlocked(string stored, string expected)
+    {
+        host.Store.SetString("UnlockedSnakes", stored);
+        Assert.Equal(expected, StaticVariables.SUnlockedSnakes);
+        Assert.Equal(stored, host.Store.GetString("UnlockedSnakes"));
+    }
+
+    [Theory]
+    [InlineData("   ", "You")]
+    [InlineData("Ada", "Ada")]
+    [InlineData("ABCDEFGHIJKLMNOPQRSTUVWXYZ0123456789", "ABCDEFGHIJKLMNOPQRSTUVWX")]
+    [InlineData("🐍🐍🐍🐍🐍🐍🐍🐍🐍🐍🐍🐍🐍🐍🐍🐍🐍🐍🐍🐍🐍🐍🐍🐍🐍🐍", "🐍🐍🐍🐍🐍🐍🐍🐍🐍🐍🐍🐍")]
+    public void The_player_name_reads_as_a_name_a_label_can_show(string stored, string expected)
+    {
+        host.Store.SetString("PlayerName", stored);
+        Assert.Equal(expected, StaticVariables.SPlayerName);
     }
 
     [Theory]

@@ -22,7 +22,39 @@ public class CallbackOrderTests : EngineTest
         protected override void OnDestroy() => Calls.Add(Id + ":OnDestroy");
     }
 
+    private sealed class PointerRecorder : Behaviour, IPointerDownHandler
+    {
+        protected override void Update() => Recorder.Calls.Add("p:Update");
+        protected override void LateUpdate() => Recorder.Calls.Add("p:LateUpdate");
+        public void OnPointerDown(PointerEventData e) => Recorder.Calls.Add("p:PointerDown");
+    }
+
     public CallbackOrderTests() => Recorder.Calls.Clear();
+
+    [Fact]
+    public void Pointer_events_come_after_trigger_contacts_and_before_the_per_frame_and_after_movement_steps()
+    {
+        engine.Input.ScreenSize = new Vector2(800, 600);
+        var canvas = new GameObject("Canvas").AddComponent<Canvas>();
+        var button = new GameObject("Button");
+        button.transform.SetParent(canvas.transform, false);
+        var rect = button.AddComponent<RectTransform>();
+        rect.sizeDelta = new Vector2(200, 200);
+        button.AddComponent<Image>();
+        button.AddComponent<PointerRecorder>();
+        var body = new GameObject("a");
+        body.AddComponent<SphereCollider>();
+        body.AddComponent<Rigidbody>();
+        body.AddComponent<Recorder>().Id = "a";
+        Step();
+        Recorder.Calls.Clear();
+
+        // In one frame: a body arrives on the button's volume and the pointer goes down on it.
+        new GameObject("other").AddComponent<SphereCollider>();
+        engine.Input.SetPointer(0, new Vector2(400, 300), true);
+        Step();
+        Assert.Equal(new[] { "a:TriggerEnter", "p:PointerDown", "p:Update", "a:Update", "p:LateUpdate", "a:LateUpdate" }, Recorder.Calls);
+    }
 
     [Fact]
     public void One_frame_runs_start_then_triggers_then_update_then_late_update_then_pause()

@@ -66,11 +66,41 @@ public sealed class SqliteStoreTests : IDisposable
     [Fact]
     public void Every_write_reported_before_a_kill_is_on_disk()
     {
+        int last = RunProbeAndKill(40);
+        using var s = new SqliteKeyValueStore(dir);
+        Assert.Null(s.RecoveryNotice);
+        for (int i = 0; i <= last; i++)
+        {
+            Assert.Equal(i, s.GetInt("key" + i, -1));
+            Assert.Equal("value " + i, s.GetString("name" + i));
+        }
+    }
+
+    [Fact]
+    public void A_purchase_written_atomically_is_never_found_half_done_after_a_kill()
+    {
+        // Killed at several moments, each run carrying on from what the last one left.
+        int reported = 0;
+        foreach (int after in new[] { 5, 30, 90, 200 })
+        {
+            reported = RunProbeAndKill(reported + after, "pairs");
+            using var s = new SqliteKeyValueStore(dir);
+            int items = s.GetInt("items", -1);
+            Assert.True(items >= reported, $"reported purchase {reported} is missing (items {items})");
+            Assert.Equal(1000, s.GetInt("coins", -1) + items);
+        }
+    }
+
+    // Starts the probe, waits until it reported write number `until`, then kills it (SIGKILL: no chance to
+    // flush or close); returns the last write it reported.
+    private int RunProbeAndKill(int until, string? mode = null)
+    {
         var probe = Path.Combine(AppContext.BaseDirectory.Replace("Runtime.Tests", "StoreProbe"), "StoreProbe.dll");
         Assert.True(File.Exists(probe), "store probe not built at " + probe);
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
         psi.ArgumentList.Add(probe);
         psi.ArgumentList.Add(dir);
+        if (mode is not null) psi.ArgumentList.Add(mode);
         using var p = Process.Start(psi)!;
         int last = -1;
         try
@@ -79,21 +109,15 @@ public sealed class SqliteStoreTests : IDisposable
             while ((line = p.StandardOutput.ReadLine()) is not null)
             {
                 last = int.Parse(line["written ".Length..]);
-                if (last >= 40) break;
+                if (last >= until) break;
             }
         }
         finally
         {
-            p.Kill(entireProcessTree: true); // SIGKILL: no chance to flush or close
+            p.Kill(entireProcessTree: true);
             p.WaitForExit();
         }
-        Assert.True(last >= 40, "probe stopped early");
-        using var s = new SqliteKeyValueStore(dir);
-        Assert.Null(s.RecoveryNotice);
-        for (int i = 0; i <= last; i++)
-        {
-            Assert.Equal(i, s.GetInt("key" + i, -1));
-            Assert.Equal("value " + i, s.GetString("name" + i));
-        }
+        Assert.True(last >= until, "probe stopped early");
+        return last;
     }
 }

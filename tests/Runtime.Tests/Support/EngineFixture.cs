@@ -6,11 +6,12 @@ namespace SerpentArena.Runtime.Tests;
 public class EngineTest : IDisposable
 {
     protected readonly Engine engine;
+    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "serpent-rt-" + Guid.NewGuid().ToString("N"));
 
     protected EngineTest()
     {
         engine = new Engine(seed: 7);
-        RuntimeServices.Install(engine, new HostOptions { InMemoryStore = true, DataDirectory = Path.Combine(Path.GetTempPath(), "serpent-rt-tests") });
+        RuntimeServices.Install(engine, new HostOptions { InMemoryStore = true, DataDirectory = dataDir });
         engine.Scenes.Register("Test", _ => { });
         engine.Scenes.Register("Other", _ => { });
         engine.Scenes.LoadNow("Test");
@@ -24,6 +25,7 @@ public class EngineTest : IDisposable
     public virtual void Dispose()
     {
         engine.Dispose();
+        try { Directory.Delete(dataDir, true); } catch (IOException) { }
         GC.SuppressFinalize(this);
     }
 }

@@ -31,8 +31,8 @@ public static class ControlIconArt
 
     public static void Settings(IconCanvas c)
     {
-        IconShape gear = new CircleShape(V(0.5f, 0.5f), 0.28f);
-        for (int i = 0; i < 8; i++) gear = gear.Plus(new BoxShape(V(0.5f, 0.5f), V(0.16f, 0.76f), 0.04f, i * 22.5f));
+        IconShape gear = new CircleShape(V(0.5f, 0.5f), 0.27f);
+        for (int i = 0; i < 4; i++) gear = gear.Plus(new BoxShape(V(0.5f, 0.5f), V(0.17f, 0.8f), 0.04f, i * 45f));
         c.Draw(gear.Minus(new CircleShape(V(0.5f, 0.5f), 0.12f)), new Color(0.92f, 0.94f, 0.98f), new Color(0.6f, 0.65f, 0.74f));
     }
 

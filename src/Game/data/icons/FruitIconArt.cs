@@ -1,3 +1,4 @@
+using System.Numerics;
 using SerpentArena.Runtime;
 using static SerpentArena.Game.IconPalette;
 
@@ -18,10 +19,17 @@ public static class FruitIconArt
 
     public static void Banana(IconCanvas c)
     {
-        var body = new CircleShape(V(0.42f, 0.36f), 0.5f).Minus(new CircleShape(V(0.56f, 0.22f), 0.5f))
-            .Within(new BoxShape(V(0.5f, 0.5f), V(0.84f, 0.84f), 0.2f));
-        c.Draw(body, new Color(1f, 0.92f, 0.35f), new Color(0.95f, 0.7f, 0.08f));
-        c.Draw(new StrokeShape(0.06f, V(0.87f, 0.52f), V(0.9f, 0.42f)), ColorTools.Lighten(Brown, 0.1f), Brown);
+        // A crescent between two circles through both tips; the larger, farther circle hollows out the curve.
+        Vector2 stalk = V(0.22f, 0.16f), tip = V(0.86f, 0.68f), middle = (stalk + tip) * 0.5f;
+        var across = Vector2.Normalize(new Vector2(-(tip - stalk).Y, (tip - stalk).X));
+        float half = Vector2.Distance(stalk, tip) * 0.5f;
+        var hollow = middle - across * 0.25f;
+        var body = new CircleShape(middle, half).Minus(new CircleShape(hollow, MathF.Sqrt(half * half + 0.25f * 0.25f))).Grown(0.015f);
+        c.Draw(body, new Color(1f, 0.93f, 0.4f), new Color(0.96f, 0.66f, 0.06f));
+        var inner = new CircleShape(middle, half - 0.05f).Minus(new CircleShape(hollow, MathF.Sqrt(half * half + 0.25f * 0.25f) - 0.07f));
+        c.Tint(inner.Within(new CircleShape(middle + across * 0.3f, 0.3f)), new Color(1f, 1f, 0.75f, 0.4f));
+        c.Draw(new StrokeShape(0.065f, stalk + V(0.01f, 0.01f), stalk - V(0.05f, 0.06f)), ColorTools.Lighten(Brown, 0.15f), Brown);
+        c.Tint(new CircleShape(tip, 0.03f), ColorTools.Darken(Brown, 0.2f));
     }
 
     public static void Cherry(IconCanvas c)

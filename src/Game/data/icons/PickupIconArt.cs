@@ -29,9 +29,11 @@ public static class PickupIconArt
 
     public static void Ghost(IconCanvas c)
     {
-        var body = new CircleShape(V(0.5f, 0.44f), 0.32f).Plus(new BoxShape(V(0.5f, 0.62f), V(0.64f, 0.36f)))
-            .Minus(new CircleShape(V(0.39f, 0.86f), 0.07f)).Minus(new CircleShape(V(0.61f, 0.86f), 0.07f));
-        c.Draw(body, new Color(0.97f, 0.97f, 1f, 0.88f), new Color(0.74f, 0.78f, 0.96f, 0.8f));
+        // A round head, straight sides and three soft lobes along the hem.
+        var body = new CircleShape(V(0.5f, 0.44f), 0.32f).Plus(new BoxShape(V(0.5f, 0.61f), V(0.64f, 0.34f)))
+            .Plus(new CircleShape(V(0.287f, 0.77f), 0.107f)).Plus(new CircleShape(V(0.5f, 0.77f), 0.107f)).Plus(new CircleShape(V(0.713f, 0.77f), 0.107f))
+            .Minus(new CircleShape(V(0.393f, 0.885f), 0.055f)).Minus(new CircleShape(V(0.607f, 0.885f), 0.055f));
+        c.Draw(body, new Color(0.97f, 0.97f, 1f, 0.9f), new Color(0.7f, 0.76f, 0.98f, 0.72f));
         c.Tint(new CircleShape(V(0.4f, 0.44f), V(0.055f, 0.075f)), Dark);
         c.Tint(new CircleShape(V(0.6f, 0.44f), V(0.055f, 0.075f)), Dark);
         c.Tint(new CircleShape(V(0.385f, 0.42f), 0.018f), Color.white);

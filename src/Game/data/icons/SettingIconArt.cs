@@ -26,9 +26,9 @@ public static class SettingIconArt
 
     public static void Music(IconCanvas c, bool on)
     {
-        var note = new CircleShape(V(0.3f, 0.72f), V(0.13f, 0.1f)).Plus(new CircleShape(V(0.7f, 0.64f), V(0.13f, 0.1f)))
-            .Plus(new BoxShape(V(0.385f, 0.46f), V(0.07f, 0.52f))).Plus(new BoxShape(V(0.785f, 0.38f), V(0.07f, 0.52f)))
-            .Plus(new PolygonShape(V(0.35f, 0.2f), V(0.82f, 0.12f), V(0.82f, 0.26f), V(0.35f, 0.34f)));
+        var note = new CircleShape(V(0.3f, 0.76f), V(0.13f, 0.1f)).Plus(new CircleShape(V(0.7f, 0.68f), V(0.13f, 0.1f)))
+            .Plus(new BoxShape(V(0.385f, 0.5f), V(0.07f, 0.52f))).Plus(new BoxShape(V(0.785f, 0.42f), V(0.07f, 0.52f)))
+            .Plus(new PolygonShape(V(0.35f, 0.24f), V(0.82f, 0.16f), V(0.82f, 0.3f), V(0.35f, 0.38f)));
         Glyph(c, note);
         if (!on) OffSlash(c);
     }
@@ -41,7 +41,7 @@ public static class SettingIconArt
         c.Tint(new CircleShape(V(0.5f, 0.735f), 0.025f), new Color(0.45f, 0.5f, 0.6f));
         var shake = new StrokeShape(0.05f, V(0.24f, 0.3f), V(0.18f, 0.4f), V(0.24f, 0.5f), V(0.18f, 0.6f), V(0.24f, 0.7f))
             .Plus(new StrokeShape(0.05f, V(0.76f, 0.3f), V(0.82f, 0.4f), V(0.76f, 0.5f), V(0.82f, 0.6f), V(0.76f, 0.7f)));
-        Glyph(c, on ? shake : shake.Moved(V(0f, 0f)));
+        Glyph(c, shake);
         if (!on) OffSlash(c);
     }
 }

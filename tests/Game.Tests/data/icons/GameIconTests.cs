@@ -31,15 +31,16 @@ public class GameIconTests
             var tex = GameIcons.Get(icons[i], size);
             Assert.Equal(size, tex.width);
             Assert.Equal(size, tex.height);
-            int solid = 0, partial = 0;
+            int covered = 0, partial = 0;
             foreach (uint p in tex.Pixels)
             {
                 uint alpha = p >> 24;
-                if (alpha >= 250) solid++;
-                else if (alpha is > 8 and < 247) partial++;
+                if (alpha >= 128) covered++;
+                if (alpha is > 8 and < 247) partial++;
             }
-            // A real drawing covers a fair share of its square, and its edges blend into the background.
-            Assert.True(solid > tex.Pixels.Length / 10, $"{icons[i]} at {size} px covers only {solid} solid pixels.");
+            // A real drawing covers a fair share of its square (the ghost is see-through, not invisible),
+            // and its edges blend into the background.
+            Assert.True(covered > tex.Pixels.Length / 10, $"{icons[i]} at {size} px covers only {covered} pixels.");
             Assert.True(partial > size, $"{icons[i]} at {size} px has hard edges ({partial} blended pixels).");
             pictures[i] = tex;
         }

@@ -1,0 +1,57 @@
+using SerpentArena.Runtime;
+
+namespace SerpentArena.Game;
+
+/// <summary>
+/// Asks the player to rate the game: a prompt at the configured level and then every so many level completions,
+/// and a side button once the player is past that level. Rating opens the game's store page and ends the prompts
+/// for good.
+/// </summary>
+public sealed class RateUs : Behaviour
+{
+    public const string DoneKey = "RateUsDone";
+    public const string CountKey = "RateUsCount";
+
+    public GameObject? rateUsPanel;
+    public GameObject? rateUsButton;
+
+    protected override void Start()
+    {
+        if (Prefs.GetInt(DoneKey, 0) == 1) UpgradeItem.SetShown(rateUsButton, false);
+        else if (AdsAndAnalytics.rateUsStartLevel < StaticVariables.IUnlockedLevels) UpgradeItem.SetShown(rateUsButton, true);
+    }
+
+    /// <summary>One prompt chance, taken each time the level-complete page opens.</summary>
+    public void ShowRateUs()
+    {
+        if (!AdsAndAnalytics.state_RateUs || Prefs.GetInt(DoneKey, 0) == 1) return;
+        if (StaticVariables.IUnlockedLevels == AdsAndAnalytics.rateUsStartLevel)
+        {
+            PanelSwitch.Open(rateUsPanel);
+            Prefs.SetInt(CountKey, 1);
+            return;
+        }
+        int count = Prefs.GetInt(CountKey, 0);
+        if (count == AdsAndAnalytics.counter_RateUs)
+        {
+            PanelSwitch.Open(rateUsPanel);
+            Prefs.SetInt(CountKey, 0);
+        }
+        else
+        {
+            Prefs.SetInt(CountKey, count + 1);
+        }
+    }
+
+    /// <summary>The prompt's rate button: the store page opens and the game never asks again.</summary>
+    public void RateUsButton()
+    {
+        PanelSwitch.Close(rateUsPanel);
+        Application.OpenURL(GameLinks.StorePage(Application.identifier));
+        Prefs.SetInt(DoneKey, 1);
+        UpgradeItem.SetShown(rateUsButton, false);
+    }
+
+    /// <summary>The prompt's decline button: only closes it.</summary>
+    public void Later() => PanelSwitch.Close(rateUsPanel);
+}
