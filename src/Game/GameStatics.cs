@@ -60,8 +60,12 @@ public static class GameStatics
         Own(() => LevelManager.Instance, null);
         Own(() => BoosterManager.instance, null);
         Own(() => ResumePage.instance, null);
-        Own(() => ResultPage.instance, null);
+        Own(() => ResultPage.Instance, null);
         Own(() => UnlockSnakeManager.instance, null);
+        Own(() => TargetCompletePop.instance, null);
+        Own(() => EndlessResult.Instance, null);
+        Own(() => MatchPurse.instance, null);
+        Own(() => UpdateCoinsText.instance, null);
 
         // arena, food, controls, sound
         Own(() => Population.instance, null);
