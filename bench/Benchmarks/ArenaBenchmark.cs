@@ -74,7 +74,6 @@ public static class ArenaBenchmark
         // The allocation log names the stages, so it needs them measured.
         bool showStages = allocLog || Array.IndexOf(args, "--stages") >= 0;
 
-        MatchStatics.Reset();
         using var host = new HeadlessHost(seed: seed, options: new HostOptions { InMemoryStore = true });
         Log.Enabled = false;
         MenuHandler.isEndless = endless;

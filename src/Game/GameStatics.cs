@@ -66,6 +66,10 @@ public static class GameStatics
         Own(() => EndlessResult.Instance, null);
         Own(() => MatchPurse.instance, null);
         Own(() => UpdateCoinsText.instance, null);
+        Own(() => LevelCatalogue.shipped, null);
+        Own(() => LevelCatalogue.shippedError, null);
+        Own(() => BoosterPayment.payIndex, 0);
+        Own(() => BoosterPayment.payLeft, 0);
 
         // arena, food, controls, sound
         Own(() => Population.instance, null);

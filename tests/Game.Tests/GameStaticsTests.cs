@@ -7,13 +7,8 @@ namespace SerpentArena.Game.Tests;
 
 public sealed class GameStaticsTests
 {
-    // Caches of made things that hold no game state and are the same for every run, and scratch slots written
-    // just before each use.
-    private static readonly string[] ProcessWideCaches =
-    {
-        "Snake.pieceNames", "LevelCatalogue.shipped", "LevelCatalogue.shippedError", "PageGallery.entries",
-        "BoosterPayment.payIndex", "BoosterPayment.payLeft",
-    };
+    // Caches of made things that hold no game state and are the same for every run.
+    private static readonly string[] ProcessWideCaches = { "Snake.pieceNames" };
 
     [Fact]
     public void Every_writable_static_of_the_game_is_owned_by_the_reset()

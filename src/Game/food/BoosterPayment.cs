@@ -30,7 +30,7 @@ public static class BoosterPayment
     }
 
     // The payment being written; one at a time, on the main thread, so the write needs no closure.
-    private static int payIndex, payLeft;
+    internal static int payIndex, payLeft;
     private static readonly Action WritePayment = () =>
     {
         switch (payIndex)

@@ -14,8 +14,8 @@ public static class LevelCatalogue
     public const int LevelCount = StaticVariables.CareerLevelCount;
     private const string ResourceName = "SerpentArena.Game.data.levels.json";
 
-    private static LevelList? shipped;
-    private static string? shippedError;
+    internal static LevelList? shipped;
+    internal static string? shippedError;
 
     private static readonly JsonSerializerOptions Json = new()
     {

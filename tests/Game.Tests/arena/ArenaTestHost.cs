@@ -14,7 +14,6 @@ public abstract class ArenaTestHost : IDisposable
 
     protected ArenaTestHost(int seed = 7)
     {
-        MatchStatics.Reset();
         Host = new HeadlessHost(seed: seed, options: new HostOptions { InMemoryStore = true });
         Log.ClearHistory();
     }
@@ -89,7 +88,6 @@ public abstract class ArenaTestHost : IDisposable
         // Unloading the arena lets its objects clear the registrations they keep in statics.
         Host.LoadScene("Demo");
         Host.Dispose();
-        MatchStatics.Reset();
         GC.SuppressFinalize(this);
     }
 }

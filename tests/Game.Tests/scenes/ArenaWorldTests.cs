@@ -46,10 +46,12 @@ public sealed class ArenaWorldTests
     {
         using var host = new HeadlessHost(options: new HostOptions { InMemoryStore = true });
         var scenes = new List<string>();
-        // The page gallery's scenes come and go with the pages; the game's own scenes are fixed.
-        for (int i = 0; i < host.Engine.Scenes.SceneCount; i++)
-            if (!host.Engine.Scenes.NameAt(i).StartsWith(PagesScene.Name, StringComparison.Ordinal)) scenes.Add(host.Engine.Scenes.NameAt(i));
-        Assert.Equal(new[] { "Demo", "Forest", "Desert", "Snow", "Moon", "AdsDemo" }, scenes);
+        for (int i = 0; i < host.Engine.Scenes.SceneCount; i++) scenes.Add(host.Engine.Scenes.NameAt(i));
+        // Each gallery page also opens alone, as a scene of its own.
+        var pages = scenes.FindAll(n => n.StartsWith(PagesScene.Prefix, StringComparison.Ordinal));
+        Assert.Equal(PageGallery.All.Select(e => PagesScene.Prefix + e.Name), pages);
+        scenes.RemoveAll(pages.Contains);
+        Assert.Equal(new[] { "Demo", "Pages", "Forest", "Desert", "Snow", "Moon", "AdsDemo" }, scenes);
         Assert.NotNull(host.Engine.Services.Get<IAdNetwork>());
         Assert.NotNull(host.Engine.Services.Get<IRemoteConfigService>());
         Assert.NotNull(host.Engine.Services.Get<IAnalyticsService>());
