@@ -12,6 +12,7 @@ public static class Program
         ("physics", "trigger physics step: 5,000 moving volumes in a crowded arena [moving] [still] [steps] [cell]", PhysicsBenchmark.Run),
         ("arena", "a headless Forest match: 35 AI snakes, 1,500 fruit, the player steering at random [--scale 10 | --compare 10 [--rounds 3]] [--stages] [--alloc-log] [--cell N]", ArenaBenchmark.Run),
         ("icons", "paints every icon at every page size [rounds] [--each times each icon at 256 px] [--sheet PATH writes a contact sheet PNG]", IconBenchmark.Run),
+        ("store", "the profile store on a real file: profile reads (and what they allocate), single writes, atomic purchase pairs [writes]", StoreBenchmark.Run),
         ("render", "the desktop game's frame rate in each world at 1280x720 under xvfb-run [seconds per world] [worlds]", RenderBenchmark.Run),
     };
 

@@ -31,6 +31,8 @@ public sealed class HeadlessHost : IDisposable
         try
         {
             DataDirectory = GameInstaller.Install(Engine, options, Painter);
+            // Online unless told otherwise, so a run plays the same on every machine.
+            Engine.Services.Get<LocalDeviceServices>().ProbeNetwork = false;
         }
         catch
         {

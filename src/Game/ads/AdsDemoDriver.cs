@@ -2,11 +2,13 @@ using SerpentArena.Runtime;
 
 namespace SerpentArena.Game;
 
-/// <summary>Requests the home banner and then the splash interstitial as soon as both can be shown, once.</summary>
+/// <summary>Requests the home banner and then the splash interstitial (or a rewarded coin ad) as soon as both can be shown, once.</summary>
 public sealed class AdsDemoDriver : Behaviour
 {
     public bool bannerRequested;
     public bool interstitialRequested;
+    /// <summary>Shows a rewarded coin ad in place of the interstitial.</summary>
+    public bool rewarded;
 
     protected override void Update()
     {
@@ -21,7 +23,12 @@ public sealed class AdsDemoDriver : Behaviour
             ads.ShowBannerAds(BannerType.Home);
             bannerRequested = true;
         }
-        if (bannerRequested && adapter!.IsAInterstitialdAvailable)
+        if (bannerRequested && rewarded && adapter!.IsRewardedAdAvailable)
+        {
+            ads!.ShowRewardedAds(AdsType.Coin);
+            interstitialRequested = true;
+        }
+        else if (bannerRequested && !rewarded && adapter!.IsAInterstitialdAvailable)
         {
             ads!.ShowInterstitialAds(InterstitialType.Splash2Home);
             interstitialRequested = true;

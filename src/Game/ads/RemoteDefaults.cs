@@ -1,6 +1,13 @@
+using System.Collections.ObjectModel;
+using SerpentArena.Runtime;
+
 namespace SerpentArena.Game;
 
-/// <summary>The remote configuration keys and the local default registered for each (keys without one read as empty).</summary>
+/// <summary>
+/// The remote configuration keys and the local default registered for each (keys without one read as empty). The
+/// table also carries the rules of <see cref="RemoteValueRules"/>, so registering it tells the configuration
+/// service which fetched values to keep.
+/// </summary>
 public static class RemoteDefaults
 {
     public const string BannerAds = "BannerAds";
@@ -10,7 +17,14 @@ public static class RemoteDefaults
     public const string ReviveCoins = "ReviveCoins";
     public const string ShowAdsFromLevel = "ShowAdsFromLevel";
 
-    public static readonly IReadOnlyDictionary<string, object> Table = Build();
+    public static readonly IReadOnlyDictionary<string, object> Table = new DefaultsTable(Build());
+
+    private sealed class DefaultsTable(IDictionary<string, object> values) : ReadOnlyDictionary<string, object>(values), IRemoteConfigRules
+    {
+        public bool IsKnown(string key) => RemoteValueRules.IsKnown(key);
+
+        public string Clean(string key, string value, out string? problem) => RemoteValueRules.Clean(key, value, out problem);
+    }
 
     private static Dictionary<string, object> Build()
     {

@@ -98,8 +98,8 @@ public sealed class BoosterSystem : Behaviour, ICoinDisplay, IRewardReceiver
         bool canPay = StoreManager.GetCoins() >= Price;
         for (int i = 0; i < 3; i++)
         {
-            UpgradeItem.SetShown(At(adButtons, i), !canPay);
-            UpgradeItem.SetShown(At(buyButtons, i), canPay);
+            ViewParts.Show(ViewParts.At(adButtons, i), !canPay);
+            ViewParts.Show(ViewParts.At(buyButtons, i), canPay);
         }
         UpdateSlot(isAd: !canPay);
     }
@@ -108,17 +108,17 @@ public sealed class BoosterSystem : Behaviour, ICoinDisplay, IRewardReceiver
     {
         for (int i = 0; i < 3; i++)
         {
-            var slot = At(slotImage, i);
+            var slot = ViewParts.At(slotImage, i);
             if (slot is not null) slot.sprite = isAd ? adSprite : buySprite;
-            UpgradeItem.SetShown(At(coinImages, i), !isAd);
-            var icon = At(iconImages, i);
+            ViewParts.Show(ViewParts.At(coinImages, i), !isAd);
+            var icon = ViewParts.At(iconImages, i);
             if (icon is not null) icon.localPosition = new Vector3(0, isAd ? 50 : 75, 0);
-            var glow = At(glowImages, i);
+            var glow = ViewParts.At(glowImages, i);
             if (glow is not null) glow.color = isAd ? new Color(0, 1, 0, 1) : new Color(0, 1, 1, 1);
         }
         if (!isGame) return;
         for (int i = 0; i < 3; i++)
-            if (Count(i) > 0) UpgradeItem.SetShown(At(coinImages, i), false);
+            if (Count(i) > 0) ViewParts.Show(ViewParts.At(coinImages, i), false);
     }
 
     /// <summary>Shows one booster's owned count, and in a match passes it on to the booster panel.</summary>
@@ -127,18 +127,18 @@ public sealed class BoosterSystem : Behaviour, ICoinDisplay, IRewardReceiver
         if (index < 0 || index > 2) return;
         if (count <= 0)
         {
-            UpgradeItem.SetShown(At(countImages, index), false);
-            if (isGame) UpgradeItem.SetShown(At(gamePlayCountImages, index), false);
+            ViewParts.Show(ViewParts.At(countImages, index), false);
+            if (isGame) ViewParts.Show(ViewParts.At(gamePlayCountImages, index), false);
         }
         else
         {
-            SetText(At(countTexts, index), count);
-            UpgradeItem.SetShown(At(countImages, index), true);
+            SetText(ViewParts.At(countTexts, index), count);
+            ViewParts.Show(ViewParts.At(countImages, index), true);
             if (isGame)
             {
-                SetText(At(gamePlayCountTexts, index), count);
-                UpgradeItem.SetShown(At(gamePlayCountImages, index), true);
-                UpgradeItem.SetShown(At(selectButton, index), true);
+                SetText(ViewParts.At(gamePlayCountTexts, index), count);
+                ViewParts.Show(ViewParts.At(gamePlayCountImages, index), true);
+                ViewParts.Show(ViewParts.At(selectButton, index), true);
             }
         }
         if (isGame) matchBoosterPanel?.Initialize(index, count);
@@ -178,11 +178,11 @@ public sealed class BoosterSystem : Behaviour, ICoinDisplay, IRewardReceiver
             1 => match.isGhostSelected = !match.isGhostSelected,
             _ => match.isLifeSelected = !match.isLifeSelected,
         };
-        var label = At(selectText, index);
+        var label = ViewParts.At(selectText, index);
         if (label is not null) label.text = chosen ? "Selected" : "Select";
-        var image = At(selectButton, index)?.GetComponent<Image>();
+        var image = ViewParts.At(selectButton, index)?.GetComponent<Image>();
         if (image is not null) image.sprite = chosen ? sprietselected : spriteselect;
-        UpgradeItem.SetShown(At(coinImages, index), false);
+        ViewParts.Show(ViewParts.At(coinImages, index), false);
     }
 
     /// <summary>A slot's video button: a rewarded video for one booster of that kind.</summary>
@@ -218,8 +218,8 @@ public sealed class BoosterSystem : Behaviour, ICoinDisplay, IRewardReceiver
     {
         var sound = (SoundType)((int)SoundType.Magnet + index);
         SoundManager.Instance?.Play(sound);
-        UpgradeItem.SetShown(addingAnimationImage, true);
-        var picture = At(animImages, index);
+        ViewParts.Show(addingAnimationImage, true);
+        var picture = ViewParts.At(animImages, index);
         if (picture is not null)
         {
             picture.alpha = 0f;
@@ -228,7 +228,7 @@ public sealed class BoosterSystem : Behaviour, ICoinDisplay, IRewardReceiver
             picture.DOFade(1f, 0.4f);
             picture.transform.DOScale(1f, 0.4f);
         }
-        var icon = At(PowerupImage, index);
+        var icon = ViewParts.At(PowerupImage, index);
         if (icon is not null)
         {
             icon.anchoredPosition = Vector2.Zero;
@@ -242,17 +242,16 @@ public sealed class BoosterSystem : Behaviour, ICoinDisplay, IRewardReceiver
             picture.transform.DOScale(2f, 0.4f);
             picture.DOFade(0f, 0.4f);
         }
-        var end = At(PowerupEndpos, index);
+        var end = ViewParts.At(PowerupEndpos, index);
         if (icon is not null && end is not null)
         {
             icon.DOMove(end.position, 1f);
             icon.DOScale(0f, 1f);
         }
         yield return new WaitForSeconds(1f);
-        UpgradeItem.SetShown(addingAnimationImage, false);
+        ViewParts.Show(addingAnimationImage, false);
     }
 
-    private static T? At<T>(T?[] array, int i) where T : class => i >= 0 && i < array.Length ? array[i] : null;
 
     private static void SetText(Text? label, int value)
     {

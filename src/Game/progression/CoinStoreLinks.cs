@@ -22,5 +22,4 @@ public static class CoinStoreLinks
 
     private static bool IsLive(object? o) => o is not null && (o is not EngineObject e || EngineObject.IsAlive(e));
 
-    public static void Clear() => MainMenu = CoinCounter = null;
 }

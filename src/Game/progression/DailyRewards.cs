@@ -96,27 +96,27 @@ public sealed class DailyRewards : Behaviour, IRewardReceiver
             stage = Stage.Ready;
             ShowWaitingReward();
             if (Prefs.GetInt("CanShowDailyRewards", 0) == 0) OpenByItself();
-            Shown(timerText?.gameObject, false);
-            Shown(openImage, false);
-            Shown(idleEgg, false);
-            Shown(aboutToBreakEgg, true);
+            ViewParts.Show(timerText?.gameObject, false);
+            ViewParts.Show(openImage, false);
+            ViewParts.Show(idleEgg, false);
+            ViewParts.Show(aboutToBreakEgg, true);
         }
         else
         {
             stage = Stage.Waiting;
-            Shown(timerText?.gameObject, true);
-            Shown(openImage, true);
-            Shown(idleEgg, true);
-            Shown(aboutToBreakEgg, false);
+            ViewParts.Show(timerText?.gameObject, true);
+            ViewParts.Show(openImage, true);
+            ViewParts.Show(idleEgg, true);
+            ViewParts.Show(aboutToBreakEgg, false);
         }
         SetText(menuDayText, currentDay == 0 ? 1 : currentDay);
     }
 
     private void ShowWaitingReward()
     {
-        Shown(notification, true);
+        ViewParts.Show(notification, true);
         if (iconImageAnimation is not null) iconImageAnimation.enabled = true;
-        Shown(claimButton, true);
+        ViewParts.Show(claimButton, true);
     }
 
     private void OpenByItself()
@@ -178,7 +178,7 @@ public sealed class DailyRewards : Behaviour, IRewardReceiver
         if (countDown is not null) StopCoroutine(countDown);
         countDown = null;
         AdsAndAnalytics.DailyRewardBonus(d, item.itemType.ToString(), item.count);
-        Shown(claimButton, false);
+        ViewParts.Show(claimButton, false);
         SetText(menuDayText, d + 1);
         StartCoroutine(CrackEgg(item));
     }
@@ -211,18 +211,18 @@ public sealed class DailyRewards : Behaviour, IRewardReceiver
 
     private IEnumerator CrackEgg(DailyRewardItem item)
     {
-        Shown(emptyPanel, true);
+        ViewParts.Show(emptyPanel, true);
         if (aboutToBreakEgg is not null)
             aboutToBreakEgg.transform.DOShakePosition(0.09f, 20f, 7, 90f, false, false).SetEase(Ease.InOutSine).SetLoops(15);
         yield return new WaitForSeconds(1f);
         SoundManager.Instance?.Play(SoundType.EggCrack);
-        Shown(breakEffect, true);
+        ViewParts.Show(breakEffect, true);
         yield return new WaitForSeconds(0.4f);
 
-        Shown(emptyPanel, false);
-        Shown(openImage, true);
-        Shown(idleEgg, true);
-        Shown(aboutToBreakEgg, false);
+        ViewParts.Show(emptyPanel, false);
+        ViewParts.Show(openImage, true);
+        ViewParts.Show(idleEgg, true);
+        ViewParts.Show(aboutToBreakEgg, false);
         if (claimPanel is not null)
         {
             claimPanel.alpha = 0f;
@@ -231,7 +231,7 @@ public sealed class DailyRewards : Behaviour, IRewardReceiver
         }
         if (iconImage is not null) iconImage.sprite = item.icon;
         if (countText is not null) countText.text = RevealText(item);
-        Shown(doubleRewardsButton, item.itemType != ItemType.Snake && Application.isNetworkReachable);
+        ViewParts.Show(doubleRewardsButton, item.itemType != ItemType.Snake && Application.isNetworkReachable);
         fillTime = totalTime = 5f;
         stage = Stage.Revealed;
         window = StartCoroutine(DoubleRewardWindow());
@@ -253,17 +253,17 @@ public sealed class DailyRewards : Behaviour, IRewardReceiver
         window = null;
         MenuLinks.Press("Btn_Menu");
         if (claimPanel is not null) claimPanel.gameObject.SetActive(false);
-        Shown(doubleRewardsButton, false);
+        ViewParts.Show(doubleRewardsButton, false);
         Log.Write("Daily Rewards Notification will pop up at " + Clock.Now.AddSeconds(rewardTime).ToString(CultureInfo.CurrentCulture));
         stage = Stage.Waiting;
         StartCountDown();
-        Shown(notification, false);
+        ViewParts.Show(notification, false);
         if (iconImageAnimation is not null)
         {
             iconImageAnimation.enabled = false;
             iconImageAnimation.transform.localRotation = Quaternion.Identity;
         }
-        Shown(timerText?.gameObject, true);
+        ViewParts.Show(timerText?.gameObject, true);
     }
 
     /// <summary>The double-reward video ran to its end: the claimed reward is paid a second time, once.</summary>
@@ -276,14 +276,14 @@ public sealed class DailyRewards : Behaviour, IRewardReceiver
         Purchase.Commit(PayoutWrites(item));
         fillTime = totalTime = 2f;
         StartCoroutine(Payout(item, claimedDay, twice: true));
-        Shown(doubleRewardsButton, false);
+        ViewParts.Show(doubleRewardsButton, false);
     }
 
     // The reward is already in the profile; this plays its arrival.
     private IEnumerator Payout(DailyRewardItem item, int day, bool twice)
     {
-        Shown(coinEffect, true);
-        if (twice) Shown(doubleEffects, true);
+        ViewParts.Show(coinEffect, true);
+        if (twice) ViewParts.Show(doubleEffects, true);
         var step = new WaitForSeconds(0.05f);
         yield return new WaitForSeconds(1.5f);
         switch (item.itemType)
@@ -314,5 +314,4 @@ public sealed class DailyRewards : Behaviour, IRewardReceiver
         if (label is not null) label.text = value.ToString(CultureInfo.InvariantCulture);
     }
 
-    private static void Shown(GameObject? go, bool show) => UpgradeItem.SetShown(go, show);
 }

@@ -16,5 +16,4 @@ public static class MenuLinks
         return true;
     }
 
-    public static void Clear() => Navigator = null;
 }

@@ -81,6 +81,6 @@ public static class ProfileValues
             reportedFor = Engine.CurrentOrNull;
             Reported.Clear();
         }
-        if (Reported.Add(key)) Log.Write($"Saved \"{key}\" holds {stored}, which the game cannot use; {used} is used instead.");
+        if (Reported.Add(key)) Log.Problem($"Saved \"{key}\" holds {stored}, which the game cannot use; {used} is used instead.");
     }
 }

@@ -5,9 +5,9 @@ namespace SerpentArena.Game;
 
 /// <summary>
 /// Writes everything one purchase or reward changes as one unit: the coins and the item change together or not at
-/// all, even if the game is killed half-way. The whole change is first written as a single journal entry, then
-/// applied key by key, then the journal is removed; a launch that finds a journal left behind applies it again
-/// (every entry holds the final value, so applying twice is harmless).
+/// all, even if the game is killed half-way, because the store commits them in one transaction. Earlier builds
+/// wrote a journal entry first instead; a launch that finds one left behind by a crash finishes it (every entry
+/// holds the final value, so applying it twice is harmless).
 /// </summary>
 public static class Purchase
 {
@@ -17,30 +17,31 @@ public static class Purchase
     public static void Commit(PurchaseWrites writes)
     {
         if (writes.Entries.Count == 0) return;
-        Prefs.SetString(JournalKey, Encode(writes));
-        Apply(writes);
-        Prefs.DeleteKey(JournalKey);
+        Prefs.Atomic(() => Apply(writes));
         if (writes.ChangesCoins) CoinDisplays.RefreshAll();
     }
 
-    /// <summary>Finishes a purchase that a crash interrupted; called once at every launch, before any scene.</summary>
+    /// <summary>Finishes a purchase that a crash interrupted in an earlier build; called once at every launch, before any scene.</summary>
     public static void RecoverPending()
     {
         if (!Prefs.HasKey(JournalKey)) return;
         var text = Prefs.GetString(JournalKey, "");
-        if (TryDecode(text, out var writes))
+        Prefs.Atomic(() =>
         {
-            Apply(writes);
-            Log.Write("Finished a purchase that was interrupted (" + writes.Entries.Count + " values).");
-        }
-        else
-        {
-            Log.Write("Dropped an unreadable interrupted purchase; nothing of it had been applied.");
-        }
-        Prefs.DeleteKey(JournalKey);
+            if (TryDecode(text, out var writes))
+            {
+                Apply(writes);
+                Log.Write("Finished a purchase that was interrupted (" + writes.Entries.Count + " values).");
+            }
+            else
+            {
+                Log.Write("Dropped an unreadable interrupted purchase; nothing of it had been applied.");
+            }
+            Prefs.DeleteKey(JournalKey);
+        });
     }
 
-    /// <summary>Writes only the journal, as a purchase killed right after it would leave the store.</summary>
+    /// <summary>Writes only the journal, as an earlier build's purchase killed right after it left the store.</summary>
     internal static void WriteJournalOnly(PurchaseWrites writes) => Prefs.SetString(JournalKey, Encode(writes));
 
     private static void Apply(PurchaseWrites writes)

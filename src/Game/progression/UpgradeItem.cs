@@ -51,7 +51,7 @@ public sealed class UpgradeItem : Behaviour
             cost = 1;
             MakeVideoKey();
         }
-        SetShown(Btn_Buy, false);
+        ViewParts.Show(Btn_Buy, false);
         CheckUnlockStatus();
     }
 
@@ -67,11 +67,11 @@ public sealed class UpgradeItem : Behaviour
         bool locked = IsLocked();
         if (buttonStatusImage is not null)
         {
-            SetShown(buttonStatusImage.gameObject, locked);
+            ViewParts.Show(buttonStatusImage.gameObject, locked);
             buttonStatusImage.sprite = buyTypeSprite.Length > (int)buyType ? buyTypeSprite[(int)buyType] : null;
         }
-        SetShown(adImage, false);
-        SetShown(coinImage, false);
+        ViewParts.Show(adImage, false);
+        ViewParts.Show(coinImage, false);
         if (!locked)
         {
             if (iconImage is not null) iconImage.localPosition = Vector3.Zero;
@@ -83,7 +83,7 @@ public sealed class UpgradeItem : Behaviour
         {
             case BuyType.WatchAd:
                 SetCost(VideosWatched.ToString(CultureInfo.InvariantCulture) + "/" + cost.ToString(CultureInfo.InvariantCulture));
-                SetShown(adImage, true);
+                ViewParts.Show(adImage, true);
                 break;
             case BuyType.Level:
                 SetCost("LVL:" + cost.ToString(CultureInfo.InvariantCulture));
@@ -92,7 +92,7 @@ public sealed class UpgradeItem : Behaviour
                 break;
             default:
                 SetCost(cost.ToString(CultureInfo.InvariantCulture));
-                SetShown(coinImage, true);
+                ViewParts.Show(coinImage, true);
                 break;
         }
     }
@@ -108,49 +108,49 @@ public sealed class UpgradeItem : Behaviour
             page._iCurrentID = ID;
             page.Select_Skin();
         }
-        SetShown(_gCoinInfo, false);
-        SetShown(_gVideoInfo, false);
+        ViewParts.Show(_gCoinInfo, false);
+        ViewParts.Show(_gVideoInfo, false);
         bool locked = IsLocked();
         if (locked && buyType == BuyType.WatchAd)
         {
-            SetShown(_gVideoInfo, true);
+            ViewParts.Show(_gVideoInfo, true);
             if (Text_CoinCount is not null) Text_CoinCount.text = string.Empty;
         }
         else if (locked && buyType == BuyType.Coin)
         {
-            SetShown(_gCoinInfo, true);
+            ViewParts.Show(_gCoinInfo, true);
             if (Text_CoinCount is not null) Text_CoinCount.text = cost.ToString(CultureInfo.InvariantCulture);
         }
         else if (!locked)
         {
             StaticVariables.ISelectedSnake = ID;
         }
-        SetShown(buyButtonNotification, false);
+        ViewParts.Show(buyButtonNotification, false);
 
         if (locked && buyType == BuyType.Coin)
         {
             AdsManager.instance?.HideBannerAds();
-            SetShown(Btn_Buy, true);
+            ViewParts.Show(Btn_Buy, true);
             if (notification is not null && notification.activeSelf)
             {
                 notification.SetActive(false);
-                SetShown(buyButtonNotification, true);
+                ViewParts.Show(buyButtonNotification, true);
             }
         }
         else if (locked && buyType == BuyType.WatchAd)
         {
-            SetShown(Btn_Buy, false);
+            ViewParts.Show(Btn_Buy, false);
             OnBuyClick();
         }
         else if (locked)
         {
-            SetShown(Btn_Buy, false);
+            ViewParts.Show(Btn_Buy, false);
         }
         else
         {
             AdsManager.instance?.HideBannerAds();
             AdsManager.instance?.ShowBannerAds(BannerType.Upgrade);
-            SetShown(Btn_Buy, false);
+            ViewParts.Show(Btn_Buy, false);
         }
         page?.SetSlotStatus(ID);
     }
@@ -163,7 +163,7 @@ public sealed class UpgradeItem : Behaviour
         if (!IsLocked())
         {
             // Already bought (a second click on the same purchase): nothing more to take.
-            SetShown(Btn_Buy, false);
+            ViewParts.Show(Btn_Buy, false);
             CheckUnlockStatus();
             return;
         }
@@ -190,7 +190,7 @@ public sealed class UpgradeItem : Behaviour
         Purchase.Commit(UnlockWrites().TakeCoins(cost).SetInt(ProfileKeys.SelectedSnake, ID));
         ReportUnlock();
         AdsAndAnalytics.SpendVirtualCurrency("Coin", cost, "Buy", "Snake");
-        SetShown(Btn_Buy, false);
+        ViewParts.Show(Btn_Buy, false);
         CheckUnlockStatus();
         var page = UpgradeManager.instance;
         if (page is not null)
@@ -216,7 +216,7 @@ public sealed class UpgradeItem : Behaviour
         {
             Purchase.Commit(UnlockWrites().SetInt(VideoKey, watched).SetInt(ProfileKeys.SelectedSnake, ID));
             ReportUnlock();
-            SetShown(Btn_Buy, false);
+            ViewParts.Show(Btn_Buy, false);
         }
         else
         {
@@ -244,7 +244,7 @@ public sealed class UpgradeItem : Behaviour
     public bool NotificationCheck()
     {
         bool affordable = buyType == BuyType.Coin && IsLocked() && cost <= StoreManager.GetCoins();
-        if (affordable) SetShown(notification, true);
+        if (affordable) ViewParts.Show(notification, true);
         return affordable;
     }
 
@@ -255,10 +255,5 @@ public sealed class UpgradeItem : Behaviour
     private void SetCost(string text)
     {
         if (Text_Cost is not null) Text_Cost.text = text;
-    }
-
-    internal static void SetShown(GameObject? go, bool show)
-    {
-        if (go is not null && go.activeSelf != show) go.SetActive(show);
     }
 }

@@ -70,7 +70,7 @@ public sealed class UpgradeManager : Behaviour, ICoinDisplay, IRewardReceiver
     public void OnUpgradeButtonClick()
     {
         _iCurrentID = StaticVariables.ISelectedSnake;
-        UpgradeItem.SetShown(buyButton, false);
+        ViewParts.Show(buyButton, false);
         (int page, int start, int end) = PageOf(_iCurrentID);
         startingIndex = start;
         endingIndex = end;
@@ -145,12 +145,12 @@ public sealed class UpgradeManager : Behaviour, ICoinDisplay, IRewardReceiver
     /// <summary>Shows the badge of the first locked coin snake the balance can pay for, and the page's badge with it.</summary>
     public void CheckNotification()
     {
-        UpgradeItem.SetShown(notification, false);
-        foreach (var item in mlist_Upgrades) UpgradeItem.SetShown(item.notification, false);
+        ViewParts.Show(notification, false);
+        foreach (var item in mlist_Upgrades) ViewParts.Show(item.notification, false);
         foreach (var item in mlist_Upgrades)
         {
             if (!item.NotificationCheck()) continue;
-            UpgradeItem.SetShown(notification, true);
+            ViewParts.Show(notification, true);
             return;
         }
     }

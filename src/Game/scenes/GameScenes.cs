@@ -2,11 +2,13 @@ using SerpentArena.Runtime;
 
 namespace SerpentArena.Game;
 
-/// <summary>Every scene of the game, registered in build order: the demo arena, the page gallery, the four worlds, the ads showcase.</summary>
+/// <summary>Every scene of the game, registered in build order: the demo arena, the four worlds, the ads showcase.</summary>
 public static class GameScenes
 {
     /// <summary>Scenes that exist for checking the game, not for playing it: they open by name but are not offered.</summary>
-    public static bool IsInternal(string name) => string.Equals(name, AdsDemoScene.Name, StringComparison.OrdinalIgnoreCase) ||
+    public static bool IsInternal(string name) =>
+        string.Equals(name, AdsDemoScene.Name, StringComparison.OrdinalIgnoreCase) ||
+        string.Equals(name, AdsDemoScene.RewardedName, StringComparison.OrdinalIgnoreCase) ||
         name.StartsWith(PagesScene.Prefix, StringComparison.OrdinalIgnoreCase);
 
     public static void RegisterAll(SceneRegistry scenes)

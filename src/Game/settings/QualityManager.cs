@@ -53,7 +53,7 @@ public sealed class QualityManager : Behaviour
 
     private IEnumerator LoadingBar()
     {
-        UpgradeItem.SetShown(loadingPanel, true);
+        ViewParts.Show(loadingPanel, true);
         float elapsed = 0f;
         var endOfFrame = new WaitForEndOfFrame();
         do
@@ -64,7 +64,7 @@ public sealed class QualityManager : Behaviour
         }
         while (elapsed < FillSeconds);
         yield return new WaitForSecondsRealtime(HoldSeconds);
-        UpgradeItem.SetShown(loadingPanel, false);
+        ViewParts.Show(loadingPanel, false);
         loading = null;
     }
 
@@ -75,13 +75,11 @@ public sealed class QualityManager : Behaviour
         int selected = known ? level.buttonSlot : -1;
         for (int slot = 0; slot < 3; slot++)
         {
-            UpgradeItem.SetShown(At(offButtons, slot), slot != selected);
-            UpgradeItem.SetShown(At(onButtons, slot), slot == selected);
+            ViewParts.Show(ViewParts.At(offButtons, slot), slot != selected);
+            ViewParts.Show(ViewParts.At(onButtons, slot), slot == selected);
         }
         if (!known) return;
         QualitySettings.SetQualityLevel(level.runtimeLevel);
         Prefs.SetInt(QualityKey, level.qualityIndex);
     }
-
-    private static GameObject? At(GameObject?[] a, int i) => i < a.Length ? a[i] : null;
 }

@@ -17,8 +17,8 @@ public sealed class RateUs : Behaviour
 
     protected override void Start()
     {
-        if (Prefs.GetInt(DoneKey, 0) == 1) UpgradeItem.SetShown(rateUsButton, false);
-        else if (AdsAndAnalytics.rateUsStartLevel < StaticVariables.IUnlockedLevels) UpgradeItem.SetShown(rateUsButton, true);
+        if (Prefs.GetInt(DoneKey, 0) == 1) ViewParts.Show(rateUsButton, false);
+        else if (AdsAndAnalytics.rateUsStartLevel < StaticVariables.IUnlockedLevels) ViewParts.Show(rateUsButton, true);
     }
 
     /// <summary>One prompt chance, taken each time the level-complete page opens.</summary>
@@ -49,7 +49,7 @@ public sealed class RateUs : Behaviour
         PanelSwitch.Close(rateUsPanel);
         Application.OpenURL(GameLinks.StorePage(Application.identifier));
         Prefs.SetInt(DoneKey, 1);
-        UpgradeItem.SetShown(rateUsButton, false);
+        ViewParts.Show(rateUsButton, false);
     }
 
     /// <summary>The prompt's decline button: only closes it.</summary>

@@ -153,12 +153,12 @@ public sealed class SoundManager : Behaviour
     public void CheckControllerStatus()
     {
         bool right = StaticVariables.Controller == 1;
-        SetShown(rightControl, right);
-        SetShown(previousButton, right);
-        SetShown(nextImage, right);
-        SetShown(leftControl, !right);
-        SetShown(previousImage, !right);
-        SetShown(nextButton, !right);
+        ViewParts.Show(rightControl, right);
+        ViewParts.Show(previousButton, right);
+        ViewParts.Show(nextImage, right);
+        ViewParts.Show(leftControl, !right);
+        ViewParts.Show(previousImage, !right);
+        ViewParts.Show(nextButton, !right);
         UpdateController(!right);
     }
 
@@ -166,8 +166,8 @@ public sealed class SoundManager : Behaviour
     public void UpdateController(bool left)
     {
         if (isMenu) return;
-        SetShown(left ? rightBoost : leftBoost, false);
-        SetShown(left ? leftBoost : rightBoost, true);
+        ViewParts.Show(left ? rightBoost : leftBoost, false);
+        ViewParts.Show(left ? leftBoost : rightBoost, true);
     }
 
     public void OnSoundButtonClick()
@@ -207,13 +207,9 @@ public sealed class SoundManager : Behaviour
     {
         if (label is not null) label.text = on ? onText : offText;
         if (picture is not null) picture.sprite = on ? onSprite : offSprite;
-        SetShown(bar, !on);
+        ViewParts.Show(bar, !on);
     }
 
-    private static void SetShown(GameObject? go, bool show)
-    {
-        if (go is not null && go.activeSelf != show) go.SetActive(show);
-    }
 
     /// <summary>Number of cues every scene provides a source for.</summary>
     public static int Cues => CueCount;

@@ -24,6 +24,12 @@ public class LocalDeviceServices : IDeviceServices
 
     public bool LaunchBrowser { get; set; } = true;
 
+    /// <summary>
+    /// False makes the network count as reachable unless <see cref="ForceOffline"/> is set, whatever the machine's
+    /// interfaces say: a windowless run must not play differently on a machine without a network.
+    /// </summary>
+    public bool ProbeNetwork { get; set; } = true;
+
     /// <summary>Set by the host when it can rumble a gamepad.</summary>
     public Action? Rumble { get; set; }
 
@@ -74,6 +80,7 @@ public class LocalDeviceServices : IDeviceServices
         get
         {
             if (ForceOffline) return false;
+            if (!ProbeNetwork) return true;
             try
             {
                 foreach (var ni in NetworkInterface.GetAllNetworkInterfaces())

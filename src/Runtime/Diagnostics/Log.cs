@@ -41,6 +41,17 @@ public static partial class Log
     public static void Write(string message)
     {
         if (!Enabled) return;
+        Emit(message);
+    }
+
+    /// <summary>
+    /// A fault the player or whoever looks after the game must be able to find (a save that cannot be written, a
+    /// refused configuration): written even while the diagnostic log is switched off.
+    /// </summary>
+    public static void Problem(string message) => Emit(message);
+
+    private static void Emit(string message)
+    {
         var line = StripMarkup(message);
         Action<string>[] targets;
         lock (gate)

@@ -15,10 +15,14 @@ public sealed class InputState
     private readonly bool[] held = new bool[Enum.GetValues<KeyCode>().Length];
     private readonly bool[] pressed = new bool[Enum.GetValues<KeyCode>().Length];
     private readonly bool[] released = new bool[Enum.GetValues<KeyCode>().Length];
+    // Keys still held when the input came back: the game sees them neither held nor released until pressed again.
+    private readonly bool[] swallowed = new bool[Enum.GetValues<KeyCode>().Length];
     private readonly PointerState[] pointers = new PointerState[MaxPointers];
     private readonly System.Text.StringBuilder typed = new();
     private readonly bool[] gameSawDown = new bool[MaxPointers];
     private float smoothH, smoothV;
+    private object? blocker;
+    private bool unblockAtEndOfFrame;
     private int smoothedFrame = -1;
 
     public InputState()
@@ -38,13 +42,13 @@ public sealed class InputState
     public IGameInputGate? GameGate { get; set; }
 
     /// <summary>The game may read keys and axes now.</summary>
-    public bool GameSeesKeys => GameGate is not { HidesKeys: true };
+    public bool GameSeesKeys => blocker is null && GameGate is not { HidesKeys: true };
 
     /// <summary>The game may read this key now.</summary>
     public bool GameSeesKey(KeyCode key) => GameGate is null || !GameGate.HidesKey(key);
 
     /// <summary>The game may read pointer <paramref name="id"/> now.</summary>
-    public bool GameSeesPointer(int id) => GameGate is null || !GameGate.HidesPointer(id);
+    public bool GameSeesPointer(int id) => blocker is null && (GameGate is null || !GameGate.HidesPointer(id));
 
     /// <summary>
     /// The game saw pointer <paramref name="id"/> held last frame; when it is hidden from then on, the game is told
@@ -56,13 +60,42 @@ public sealed class InputState
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
 
     /// <summary>Text typed this frame, for input fields.</summary>
-    public string TypedText => typed.ToString();
+    public string TypedText => blocker is null ? typed.ToString() : "";
+
+    /// <summary>
+    /// True while something on top of the whole game (a full-screen ad) has taken the input: the game then sees
+    /// no keys, axes, typing or mouse buttons. Hosts still feed and read the raw state, pointers included.
+    /// </summary>
+    public bool IsBlocked => blocker is not null;
+
+    /// <summary>Takes the input from the game for <paramref name="owner"/>, which reads it through <see cref="RawKeyDown"/>.</summary>
+    public void Block(object owner)
+    {
+        blocker = owner;
+        unblockAtEndOfFrame = false;
+    }
+
+    /// <summary>
+    /// Gives the input back at the end of this frame, so the key or click that closed the owner does not also
+    /// reach the game in the same frame.
+    /// </summary>
+    public void Unblock(object owner)
+    {
+        if (ReferenceEquals(blocker, owner)) unblockAtEndOfFrame = true;
+    }
+
+    /// <summary>A key press this frame, whether or not the input is blocked.</summary>
+    public bool RawKeyDown(KeyCode key) => pressed[(int)key];
 
     public void SetKey(KeyCode key, bool down)
     {
         int k = (int)key;
         if (down && !held[k]) pressed[k] = true;
-        if (!down && held[k]) released[k] = true;
+        if (!down && held[k])
+        {
+            if (swallowed[k]) swallowed[k] = false;
+            else released[k] = true;
+        }
         held[k] = down;
     }
 
@@ -82,25 +115,28 @@ public sealed class InputState
 
     public int PointerCount => MaxPointers;
 
-    public bool GetKey(KeyCode key) => held[(int)key];
-    public bool GetKeyDown(KeyCode key) => pressed[(int)key];
-    public bool GetKeyUp(KeyCode key) => released[(int)key];
+    public bool GetKey(KeyCode key) => blocker is null && Held(key);
+
+    private bool Held(KeyCode key) => held[(int)key] && !swallowed[(int)key];
+    public bool GetKeyDown(KeyCode key) => blocker is null && pressed[(int)key];
+    public bool GetKeyUp(KeyCode key) => blocker is null && released[(int)key];
 
     /// <summary>An axis without smoothing: -1, 0 or 1 from the keys, or the stick's value.</summary>
     public float GetAxisRaw(string axis)
     {
+        if (blocker is not null) return 0f;
         switch (axis)
         {
             case "Horizontal":
             {
-                float keys = (held[(int)KeyCode.RightArrow] || held[(int)KeyCode.D] ? 1f : 0f) -
-                             (held[(int)KeyCode.LeftArrow] || held[(int)KeyCode.A] ? 1f : 0f);
+                float keys = (Held(KeyCode.RightArrow) || Held(KeyCode.D) ? 1f : 0f) -
+                             (Held(KeyCode.LeftArrow) || Held(KeyCode.A) ? 1f : 0f);
                 return keys != 0f ? keys : DeadZone(GamepadStick.X);
             }
             case "Vertical":
             {
-                float keys = (held[(int)KeyCode.UpArrow] || held[(int)KeyCode.W] ? 1f : 0f) -
-                             (held[(int)KeyCode.DownArrow] || held[(int)KeyCode.S] ? 1f : 0f);
+                float keys = (Held(KeyCode.UpArrow) || Held(KeyCode.W) ? 1f : 0f) -
+                             (Held(KeyCode.DownArrow) || Held(KeyCode.S) ? 1f : 0f);
                 return keys != 0f ? keys : DeadZone(GamepadStick.Y);
             }
             default:
@@ -112,6 +148,7 @@ public sealed class InputState
     public float GetAxis(string axis)
     {
         SmoothIfDue();
+        if (blocker is not null) return 0f;
         return axis switch
         {
             "Horizontal" => smoothH,
@@ -153,5 +190,11 @@ public sealed class InputState
             pointers[i].releasedThisFrame = false;
         }
         typed.Clear();
+        if (unblockAtEndOfFrame)
+        {
+            blocker = null;
+            Array.Copy(held, swallowed, held.Length);
+        }
+        unblockAtEndOfFrame = false;
     }
 }

@@ -31,23 +31,39 @@ public sealed class DataFolderLock : IDisposable
                 Held[path] = (held.stream, held.holders + 1);
                 return new DataFolderLock(path);
             }
-            FileStream stream;
+            FileStream? stream = Open(path, out inUseMessage);
+            if (inUseMessage is not null) return null;
+            if (stream is null) return new DataFolderLock(path);
+            Held[path] = (stream, 1);
+            return new DataFolderLock(path);
+        }
+    }
+
+    // The lock file is opened for writing where it can be, else (a read-only folder that has one) for reading:
+    // the OS lock works either way. Null without a message when no lock can be had at all.
+    private static FileStream? Open(string path, out string? inUseMessage)
+    {
+        inUseMessage = null;
+        try
+        {
+            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
             try
             {
-                stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+                return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None);
             }
-            catch (IOException) when (File.Exists(path))
+            catch (Exception missing) when (missing is FileNotFoundException or DirectoryNotFoundException or UnauthorizedAccessException)
+            {
+                Log.Problem($"The data folder could not be locked ({e.Message}); another copy of the game on it would not be noticed.");
+                return null;
+            }
+            catch (IOException)
             {
                 inUseMessage = $"The data folder {Path.GetDirectoryName(path)} is in use by another copy of Serpent Arena. Close it, or start this one with another --data-dir.";
                 return null;
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Write($"The data folder could not be locked ({e.Message}); another copy of the game on it would not be noticed.");
-                return new DataFolderLock(path);
-            }
-            Held[path] = (stream, 1);
-            return new DataFolderLock(path);
         }
     }
 

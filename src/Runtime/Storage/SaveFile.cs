@@ -38,6 +38,7 @@ internal sealed class SaveFile : IDisposable
     /// </summary>
     public static SaveFile OpenWritable(string path, SqliteOpenMode mode, Action<string, StoredValue>? onRow)
     {
+        ProbeFolder(Path.GetDirectoryName(path)!);
         var conn = Connect(path, mode);
         try
         {
@@ -59,6 +60,16 @@ internal sealed class SaveFile : IDisposable
         {
             conn.Dispose();
             throw;
+        }
+    }
+
+    // SQLite keeps its journal next to the save, so a save in a folder that takes no new files cannot be written
+    // even when the file itself could; this says so before the first write would.
+    private static void ProbeFolder(string folder)
+    {
+        var probe = Path.Combine(folder, $".write-test-{Environment.ProcessId}");
+        using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+        {
         }
     }
 
@@ -85,7 +96,7 @@ internal sealed class SaveFile : IDisposable
             }
             catch (Exception again) when (SaveOpenFailures.IsStoreFailure(again))
             {
-                Log.Write($"The save {path} could not be read either ({again.Message}); this run starts on defaults.");
+                Log.Problem($"The save {path} could not be read either ({again.Message}); this run starts on defaults.");
             }
             finally
             {
@@ -133,7 +144,7 @@ internal sealed class SaveFile : IDisposable
             if (r.IsDBNull(0)) continue;
             var key = Convert.ToString(r.GetValue(0), CultureInfo.InvariantCulture) ?? string.Empty;
             if (SavedRow.Decode(r.GetValue(1), r.GetValue(2), out var value, out var problem)) onRow(key, value);
-            else Log.Write($"The saved value of \"{key}\" cannot be used ({problem}); the game's default stands in for it.");
+            else Log.Problem($"The saved value of \"{key}\" cannot be used ({problem}); the game's default stands in for it.");
         }
     }
 

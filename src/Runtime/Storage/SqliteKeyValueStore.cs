@@ -23,6 +23,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private Dictionary<string, (bool had, StoredValue old, bool wasPending)>? undo;
     private bool failing;
     private bool problemShown;
+    private bool memoryOnly;
 
     public SqliteKeyValueStore(string directory) : this(directory, SqliteOpenMode.ReadWriteCreate)
     {
@@ -61,7 +62,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     public string? RecoveryNotice { get; private set; }
 
     /// <summary>False when this run's changes only live in memory (the save could not be opened for writing).</summary>
-    public bool IsWritable => file is not null;
+    public bool IsWritable => !memoryOnly;
 
     /// <summary>Changes not yet on disk because writing failed.</summary>
     public int PendingWrites => pending.Count;
@@ -80,12 +81,12 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         }
         catch (Exception move) when (move is IOException or UnauthorizedAccessException)
         {
-            Log.Write($"Profile store at {FilePath} is unreadable ({e.Message}) and could not be moved aside ({move.Message}).");
+            Log.Problem($"Profile store at {FilePath} is unreadable ({e.Message}) and could not be moved aside ({move.Message}).");
             RunInMemory(move);
             return;
         }
         RecoveryNotice = $"Your saved progress could not be read and was moved to {Path.GetFileName(aside)}; the game starts fresh.";
-        Log.Write($"Profile store at {FilePath} is unreadable ({e.Message}); moved to {aside}, starting on defaults.");
+        Log.Problem($"Profile store at {FilePath} is unreadable ({e.Message}); moved to {aside}, starting on defaults.");
         try
         {
             file = SaveFile.OpenWritable(FilePath, openMode, Keep);
@@ -99,9 +100,10 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     private void RunInMemory(Exception e)
     {
+        memoryOnly = true;
         SaveFile.ReadOnly(FilePath, Keep);
         RecoveryNotice ??= "Your save folder cannot be written, so the progress of this run will not be kept.";
-        Log.Write($"Profile store at {FilePath} cannot be written ({e.Message}); this run keeps its changes in memory only.");
+        Log.Problem($"Profile store at {FilePath} cannot be written ({e.Message}); this run keeps its changes in memory only.");
     }
 
     private string MoveAside()
@@ -144,8 +146,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     /// <summary>
     /// Runs <paramref name="writes"/> and commits every change made inside as one transaction: after a crash
-    /// either all of them are on disk or none. Nested calls join the outer one. When <paramref name="writes"/>
-    /// throws, its changes are undone and the exception goes on.
+    /// either all of them are on disk or none. Nested calls join the outermost one; when that one throws, every
+    /// change made inside it is undone and the exception goes on.
     /// </summary>
     public void Atomic(Action writes)
     {
@@ -206,11 +208,11 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     public bool Flush()
     {
         if (pending.Count == 0) return true;
-        if (file is null) return false;
+        if (memoryOnly) return false;
         try
         {
-            if (!File.Exists(FilePath)) Recreate();
-            file.Write(pending, cache);
+            if (file is null || !File.Exists(FilePath)) Recreate();
+            file!.Write(pending, cache);
         }
         catch (Exception e) when (SaveOpenFailures.IsStoreFailure(e) || e is InvalidOperationException)
         {
@@ -221,19 +223,24 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         if (failing)
         {
             failing = false;
-            Log.Write($"Profile store at {FilePath} can be written again; the changes kept in memory are saved.");
+            Log.Problem($"Profile store at {FilePath} can be written again; the changes kept in memory are saved.");
         }
         return true;
     }
 
-    // The file went away under the running game: a new one gets everything the game knows.
+    // The file (or its folder) went away under the running game: a new one gets everything the game knows. Until
+    // that works, file stays null and every flush tries again.
     private void Recreate()
     {
-        file?.Dispose();
-        file = null;
-        file = SaveFile.OpenWritable(FilePath, openMode, onRow: null);
+        if (file is not null)
+        {
+            file.Dispose();
+            file = null;
+            Log.Problem($"Profile store at {FilePath} was removed while the game ran; it is written anew.");
+        }
         foreach (var key in cache.Keys) pending.Add(key);
-        Log.Write($"Profile store at {FilePath} was removed while the game ran; it is written anew.");
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        file = SaveFile.OpenWritable(FilePath, openMode, onRow: null);
     }
 
     private void WriteFailed(Exception e)
@@ -241,7 +248,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         if (!failing)
         {
             failing = true;
-            Log.Write($"Profile store at {FilePath} could not be written ({e.Message}); changes are kept in memory and saved when it can be written again.");
+            Log.Problem($"Profile store at {FilePath} could not be written ({e.Message}); changes are kept in memory and saved when it can be written again.");
         }
         if (problemShown) return;
         problemShown = true;

@@ -56,6 +56,7 @@ public sealed class InputField : Selectable, IPointerDownHandler
             return;
         }
         var input = Engine.Current.Input;
+        if (input.IsBlocked) return;
         var typed = input.TypedText;
         if (typed.Length > 0) Append(typed);
         if (input.GetKeyDown(KeyCode.Backspace) && value.Length > 0)

@@ -53,6 +53,7 @@ public sealed partial class UiSystem : IEngineSystem, IGameInputGate
             ui = new UiSystem(engine);
             engine.Services.Register(ui);
             engine.AddSystem(ui);
+            engine.AddSystem(new KeyNavigation(ui));
         }
         return ui;
     }
@@ -85,7 +86,6 @@ public sealed partial class UiSystem : IEngineSystem, IGameInputGate
         // Laid out every frame so that positions read by game code match the screen even without drawing.
         LayOut(null);
         walker.ModalRoot = TopModal?.transform;
-        HandleKeys(input);
         ResolveOverlays();
         if (!overlayTaken[0]) UpdateHover(in input.Pointer(0));
         if (input.ScrollDelta != 0f && !overlayTaken[0]) Scroll(in input.Pointer(0), input.ScrollDelta);
@@ -102,6 +102,22 @@ public sealed partial class UiSystem : IEngineSystem, IGameInputGate
             if (p.pressedThisFrame) HideFocus();
             router.Handle(in p, walker, this);
         }
+    }
+
+    /// <summary>
+    /// Page keys (focus moves, Enter, Escape) are handled after the components' per-frame step, unlike pointers:
+    /// a page that a key opened in this frame's step keeps that key, and a page that a key closes here cannot
+    /// hand the same key on to the game in the same frame.
+    /// </summary>
+    private sealed class KeyNavigation : IEngineSystem
+    {
+        private readonly UiSystem ui;
+
+        public KeyNavigation(UiSystem ui) => this.ui = ui;
+
+        public FramePhase Phase => FramePhase.AfterUpdate;
+
+        public void Tick(TimeState time) => ui.HandleKeys(ui.engine.Input);
     }
 
     /// <summary>Draws every live canvas in sorting order, then the overlays (higher order on top).</summary>

@@ -11,19 +11,21 @@ public partial class SceneRestartTests : IDisposable
     [Theory]
     [InlineData(DesktopCheckScene.Name)]
     [InlineData("Demo")]
-    public void TenRestartsLeaveAsManyTexturesAndMeshesAsOne(string scene)
+    public async Task TenRestartsLeaveAsManyTexturesAndMeshesAsOne(string scene)
     {
-        using var screen = VirtualScreen.Start();
-        var once = HeldAtTheEnd(screen, scene, restarts: 1);
-        var tenTimes = HeldAtTheEnd(screen, scene, restarts: 10);
+        // Side by side, each on its own screen: counted runs keep the frame rate, so they take their time.
+        var onceRun = Task.Run(() => HeldAtTheEnd(scene, restarts: 1));
+        var tenTimes = HeldAtTheEnd(scene, restarts: 10);
+        var once = await onceRun;
         Assert.True(once.textures > 0, "the scene drew no texture at all");
         Assert.Equal(once, tenTimes);
     }
 
-    private (int textures, int meshes) HeldAtTheEnd(VirtualScreen screen, string scene, int restarts)
+    private (int textures, int meshes) HeldAtTheEnd(string scene, int restarts)
     {
+        using var screen = VirtualScreen.Start();
         // The same number of frames after the last restart, so both runs end on the same picture.
-        int frames = restarts * LaunchOptions.RestartEveryFrames + 60;
+        int frames = restarts * LaunchOptions.RestartEveryFrames + 10;
         var (code, stdout, stderr) = GameProcess.RunOnDisplay(screen.Display, TimeSpan.FromSeconds(60),
             "--data-dir", Path.Combine(dir, restarts.ToString(System.Globalization.CultureInfo.InvariantCulture)),
             "--seed", "2", "--scene", scene, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),

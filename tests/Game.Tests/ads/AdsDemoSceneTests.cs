@@ -15,4 +15,13 @@ public class AdsDemoSceneTests : AdsHostTest
         Assert.True(PumpUntil(() => Network.Banners.Any(b => b.IsDrawn && b.Position == AdPosition.Bottom)));
         Assert.True(host.Find<AdsDemoDriver>()!.interstitialRequested);
     }
+
+    [Fact]
+    public void The_rewarded_showcase_puts_a_rewarded_card_on_screen_instead()
+    {
+        AdsDemoScene.Register(host.Engine.Scenes);
+        host.LoadScene(AdsDemoScene.RewardedName);
+        Assert.True(PumpUntil(() => Network.Card.IsShowing));
+        Assert.Equal(LocalAdKind.Rewarded, Network.Card.Current!.Kind);
+    }
 }

@@ -57,7 +57,7 @@ public class RemoteConfigurationTests : AdsHostTest
     [InlineData("NoInternet", "\"0_1\"", true, "False")]
     [InlineData("RewardCoins", "150.5", false, "150")]
     [InlineData("RewardCoins", "\"150.5\"", false, "150")]
-    [InlineData("RewardCoins", "-20.7", false, "-20")]
+    [InlineData("RewardCoins", "-20.7", false, "7")] // a negative amount is refused when fetched
     [InlineData("RewardCoins", "\"plenty\"", false, "7")]
     [InlineData("RewardCoins", "1e12", false, "7")]
     [InlineData("ReviveCoins", "450", false, "450")]

@@ -17,6 +17,7 @@ public class RewardedAdTests : AdsHostTest
         Ads.ShowRewardedAds(AdsType.Revive);
         Assert.True(AdNetworkSourceManager.AppOpenAdControlWithrewardedAds);
         Network.Card.FinishCountdown();
+        Network.Card.Close();
         Assert.Empty(page.Rewards);
         Assert.True(PumpUntil(() => page.Rewards.Count == 1));
         Assert.Equal((AdsType.Revive, true), page.Rewards[0]);
@@ -24,7 +25,6 @@ public class RewardedAdTests : AdsHostTest
         lock (networkThreads) Assert.Equal(new[] { Network.WorkerThreadId }, networkThreads);
         Assert.NotEqual(mainThreadId, Network.WorkerThreadId);
 
-        Network.Card.Close();
         Assert.True(PumpUntil(() => !AdNetworkSourceManager.AppOpenAdControlWithrewardedAds && EventNames().Contains("rewarded_completed")));
         Assert.Single(page.Rewards);
     }
@@ -50,8 +50,8 @@ public class RewardedAdTests : AdsHostTest
 
         Assert.Same(watched, Network.Card.Current);
         Network.Card.FinishCountdown();
-        Assert.True(PumpUntil(() => page.Rewards.Count == 1));
         Network.Card.Close();
+        Assert.True(PumpUntil(() => page.Rewards.Count == 1));
         Assert.True(PumpUntil(() => !AdNetworkSourceManager.AppOpenAdControlWithrewardedAds));
     }
 
@@ -195,6 +195,7 @@ public class RewardedAdTests : AdsHostTest
         StartAdsWithLoadedAds();
         Ads.OnRewardedAdButtonClick();
         Network.Card.FinishCountdown();
+        Network.Card.Close();
         Assert.True(PumpUntil(() => page.CoinAnimations.Count == 1));
         Assert.Equal(300, page.CoinAnimations[0]);
     }

@@ -7,14 +7,14 @@ public class SnakeGalleryTests : MenuLogicHostTest
     private const string GalleryScene = "GalleryTest";
 
     /// <summary>Stands in for the main menu: counts how often the gallery sent the player to the coin store.</summary>
-    private sealed class StoreProbe : ICoinStoreOpener
+    private sealed class CoinStoreProbe : ICoinStoreOpener
     {
         public int Opened;
 
         public void OpenStoreFromSnakeShop() => Opened++;
     }
 
-    private readonly StoreProbe store = new();
+    private readonly CoinStoreProbe store = new();
 
     protected override void Register(SceneRegistry scenes) => scenes.Register(GalleryScene, _ =>
     {
@@ -22,6 +22,8 @@ public class SnakeGalleryTests : MenuLogicHostTest
         var page = go.AddComponent<UpgradeManager>();
         page.CreateItems(go.transform);
         page.notification = Shown("PageBadge", false);
+        page.animSlots = new CanvasGroup?[StaticVariables.SnakeCount];
+        for (int i = 0; i < page.animSlots.Length; i++) page.animSlots[i] = Shown("SlotCell" + i).AddComponent<CanvasGroup>();
         foreach (var item in page.mlist_Upgrades)
         {
             item.Btn_Buy = Shown("Buy", false);
@@ -79,7 +81,20 @@ public class SnakeGalleryTests : MenuLogicHostTest
     }
 
     [Fact]
-    public void A_purchase_cut_short_after_its_first_write_is_finished_at_the_next_launch()
+    public void A_purchase_that_fails_half_way_changes_neither_the_coins_nor_the_snake_even_after_a_relaunch()
+    {
+        OpenGallery(800);
+        // The second value cannot be written: the coins already taken in the same purchase must come back.
+        var writes = new PurchaseWrites().TakeCoins(500).SetString(null!, "broken").SetString(ProfileKeys.UnlockedSnakes, SnakeUnlocks.WithUnlocked(1));
+        Assert.ThrowsAny<ArgumentException>(() => Purchase.Commit(writes));
+        Assert.Equal(800, StoreManager.GetCoins());
+        Relaunch();
+        Assert.Equal(800, StoreManager.GetCoins());
+        Assert.True(SnakeUnlocks.IsLocked(1));
+    }
+
+    [Fact]
+    public void A_purchase_an_earlier_build_left_cut_short_is_finished_at_the_next_launch()
     {
         OpenGallery(800);
         var writes = new PurchaseWrites().SetString(ProfileKeys.UnlockedSnakes, SnakeUnlocks.WithUnlocked(1)).TakeCoins(500).SetInt(ProfileKeys.SelectedSnake, 1);
@@ -172,6 +187,24 @@ public class SnakeGalleryTests : MenuLogicHostTest
         Assert.Equal(0, StaticVariables.ISelectedSnake);
         Item(5).OnSelectUpgrade();
         Assert.Equal(5, StaticVariables.ISelectedSnake);
+    }
+
+    [Fact]
+    public void Opening_the_gallery_pops_in_the_slots_of_the_selected_snakes_page_one_after_another()
+    {
+        OpenGallery(50);
+        StaticVariables.SUnlockedSnakes = SnakeUnlocks.WithUnlocked(20);
+        StaticVariables.ISelectedSnake = 20;
+        Page.OnUpgradeButtonClick();
+        Assert.Equal((20, 18, 27), (Page._iCurrentID, Page.startingIndex, Page.endingIndex));
+        host.Step(2);
+        for (int i = 18; i < 27; i++) Assert.True(Page.animSlots[i]!.alpha < 0.5f, "slot " + i + " did not start hidden");
+        Assert.Equal(1f, Page.animSlots[17]!.alpha);
+        Assert.Equal(1f, Page.animSlots[27]!.alpha);
+        host.StepSeconds(0.3f);
+        Assert.True(Page.animSlots[18]!.alpha > Page.animSlots[26]!.alpha, "the slots should come in one after another");
+        host.StepSeconds(0.6f);
+        for (int i = 18; i < 27; i++) Assert.Equal(1f, Page.animSlots[i]!.alpha, 3);
     }
 
     [Theory]

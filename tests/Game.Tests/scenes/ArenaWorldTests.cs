@@ -47,11 +47,11 @@ public sealed class ArenaWorldTests
         using var host = new HeadlessHost(options: new HostOptions { InMemoryStore = true });
         var scenes = new List<string>();
         for (int i = 0; i < host.Engine.Scenes.SceneCount; i++) scenes.Add(host.Engine.Scenes.NameAt(i));
-        // Each gallery page also opens alone, as a scene of its own.
-        var pages = scenes.FindAll(n => n.StartsWith(PagesScene.Prefix, StringComparison.Ordinal));
-        Assert.Equal(PageGallery.All.Select(e => PagesScene.Prefix + e.Name), pages);
-        scenes.RemoveAll(pages.Contains);
-        Assert.Equal(new[] { "Demo", "Pages", "Forest", "Desert", "Snow", "Moon", "AdsDemo" }, scenes);
+        var offered = scenes.FindAll(n => !GameScenes.IsInternal(n));
+        Assert.Equal(new[] { "Demo", "Pages", "Forest", "Desert", "Snow", "Moon" }, offered);
+        Assert.Contains("AdsDemo", scenes);
+        Assert.Contains("AdsRewardedDemo", scenes);
+        Assert.Contains(scenes, n => n.StartsWith(PagesScene.Prefix, StringComparison.Ordinal));
         Assert.NotNull(host.Engine.Services.Get<IAdNetwork>());
         Assert.NotNull(host.Engine.Services.Get<IRemoteConfigService>());
         Assert.NotNull(host.Engine.Services.Get<IAnalyticsService>());

@@ -104,13 +104,19 @@ public class LocalAdNetworkTests : OnlineServicesTest
         Assert.True(PumpUntil(() => Saw("opened") && Saw("impression")));
 
         var close = AdCardLayout.For(engine.Input.ScreenSize).Close.center;
+        var press = new PointerState { position = close, isDown = true, pressedThisFrame = true };
         var release = new PointerState { position = close, releasedThisFrame = true };
-        Assert.True(Ads.Card.HandlePointer(in release), "the card takes every pointer while it is up");
+        Assert.False(Ads.Card.TryFindControl("Close", out _));
+        Assert.True(Ads.Card.HandlePointer(in press), "the card takes every pointer while it is up");
+        Assert.True(Ads.Card.HandlePointer(in release));
         Assert.True(Ads.Card.IsShowing, "the close control does nothing before the countdown");
 
         engine.Step(0.1f);
         for (int i = 0; i < 12; i++) engine.Step(0.1f);
         Assert.True(Ads.Card.CountdownDone);
+        Assert.True(Ads.Card.TryFindControl("Close", out var button));
+        Assert.Equal(close, button.center);
+        Assert.True(Ads.Card.HandlePointer(in press));
         Assert.True(Ads.Card.HandlePointer(in release));
         Assert.False(Ads.Card.IsShowing);
         Assert.True(PumpUntil(() => Saw("closed")));
@@ -137,8 +143,12 @@ public class LocalAdNetworkTests : OnlineServicesTest
         int rewardThread = -1;
         full.Show(r => { rewardThread = Environment.CurrentManagedThreadId; reward = r; });
         Ads.Card.FinishCountdown();
-        Assert.True(PumpUntil(() => Volatile.Read(ref reward) is not null));
+        for (int i = 0; i < 5; i++) engine.Step(1f / 60f);
+        Thread.Sleep(10);
         Assert.True(Ads.Card.IsShowing, "the card stays until the player closes it");
+        Assert.Null(Volatile.Read(ref reward));
+        Ads.Card.Close();
+        Assert.True(PumpUntil(() => Volatile.Read(ref reward) is not null));
         Assert.Equal(Ads.WorkerThreadId, rewardThread);
     }
 
@@ -208,7 +218,7 @@ public class LocalAdNetworkTests : OnlineServicesTest
     }
 
     [Fact]
-    public void The_card_draws_its_countdown_and_the_close_control_once_closable()
+    public void The_card_draws_its_countdown_and_the_close_button_once_closable()
     {
         Ads.InterstitialSeconds = 2f;
         var ad = LoadInterstitial();
@@ -216,11 +226,12 @@ public class LocalAdNetworkTests : OnlineServicesTest
         var painter = new RecordingPainter();
         Ads.Card.Draw(painter);
         Assert.Contains("Close in 2 s", painter.Texts);
+        Assert.DoesNotContain("Close", painter.Texts);
         Assert.DoesNotContain("X", painter.Texts);
         Ads.Card.FinishCountdown();
         painter.Texts.Clear();
         Ads.Card.Draw(painter);
-        Assert.Contains("X", painter.Texts);
+        Assert.Contains("Close", painter.Texts);
     }
 
     [Fact]

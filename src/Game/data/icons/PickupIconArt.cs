@@ -13,7 +13,9 @@ public static class PickupIconArt
         // The raised rim: the face sits a little lower and is lit from below.
         c.Fill(new CircleShape(V(0.5f, 0.5f), 0.3f), new Color(0.9f, 0.56f, 0.06f), new Color(1f, 0.82f, 0.3f));
         c.Tint(PolygonShape.Star(V(0.5f, 0.51f), 5, 0.18f, 0.08f), new Color(1f, 0.9f, 0.5f));
-        Gloss(c, coin, V(0.36f, 0.3f), V(0.12f, 0.07f));
+        // Two slanted streaks of light across the face, as on polished metal.
+        c.Tint(new BoxShape(V(0.4f, 0.4f), V(0.1f, 0.7f), 0.05f, 40f).Plus(new BoxShape(V(0.5f, 0.5f), V(0.04f, 0.7f), 0.02f, 40f)).Within(coin.Grown(-0.03f)),
+            new Color(1f, 1f, 0.92f, 0.35f));
     }
 
     public static void Magnet(IconCanvas c)

@@ -187,6 +187,7 @@ public sealed class LocalAdNetwork : IAdNetwork, IEngineSystem, IDisposable
 
     internal void OnCardOpened()
     {
+        engine.Input.Block(Card);
         // Where the platform allows it, a full-screen ad sends the app to the background for its duration.
         if (!pauseWhileShowing || pausedForCard) return;
         pausedForCard = true;
@@ -195,18 +196,14 @@ public sealed class LocalAdNetwork : IAdNetwork, IEngineSystem, IDisposable
 
     internal void OnCardClosed()
     {
+        engine.Input.Unblock(Card);
         if (!pausedForCard) return;
         pausedForCard = false;
         engine.SetApplicationPaused(false);
     }
 
-    /// <summary>Counts the card down on unscaled time and lets Escape close it.</summary>
-    public void Tick(TimeState time)
-    {
-        if (!Card.IsShowing) return;
-        Card.Advance(time.unscaledDeltaTime);
-        if (engine.Input.GetKeyDown(KeyCode.Escape)) Card.Close();
-    }
+    /// <summary>Counts the card down on unscaled time and gives it the keys.</summary>
+    public void Tick(TimeState time) => Card.Tick(time.unscaledDeltaTime, engine.Input);
 
     public void Dispose() => worker.Dispose();
 }

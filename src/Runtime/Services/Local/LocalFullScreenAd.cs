@@ -73,7 +73,8 @@ public abstract class LocalFullScreenAd : IFullScreenAd
     /// <summary>The card's headline, made once.</summary>
     internal string Headline => headline ??= Caption + " · Serpent Arena sponsor";
 
-    internal virtual void CountdownFinished() { }
+    /// <summary>The card is being closed after its countdown ran to the end (before the closed event).</summary>
+    internal virtual void WatchedToTheEnd() { }
 
     internal void RaiseOpened()
     {

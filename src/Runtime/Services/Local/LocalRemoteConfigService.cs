@@ -23,6 +23,7 @@ public sealed class LocalRemoteConfigService : IRemoteConfigService, IDisposable
     private TaskCompletionSource? inFlight;
     private TimeSpan heldCacheExpiration;
     private bool held;
+    private IRemoteConfigRules? rules;
 
     public LocalRemoteConfigService(string dataDirectory, string? sourcePath, Func<bool> isOnline)
     {
@@ -62,8 +63,24 @@ public sealed class LocalRemoteConfigService : IRemoteConfigService, IDisposable
         get { lock (gate) return info; }
     }
 
+    /// <summary>What fetched values the game accepts; null keeps every value of sound shape.</summary>
+    public IRemoteConfigRules? Rules
+    {
+        get { lock (gate) return rules; }
+        set
+        {
+            lock (gate)
+            {
+                rules = value;
+                if (value is not null) CleanSavedState(value);
+            }
+        }
+    }
+
+    /// <summary>Registers the defaults; a table that also implements <see cref="IRemoteConfigRules"/> sets the rules.</summary>
     public Task SetDefaultsAsync(IReadOnlyDictionary<string, object> values)
     {
+        if (values is IRemoteConfigRules tableRules) Rules = tableRules;
         lock (gate)
         {
             foreach (var (key, value) in values) defaults[key] = AsText(value);
@@ -159,13 +176,17 @@ public sealed class LocalRemoteConfigService : IRemoteConfigService, IDisposable
                 return;
             }
             state.RecentFetchesUtc.Add(now);
-            var values = RemoteConfigSource.Read(SourcePath, out var error);
+            var rejected = new List<string>();
+            var values = RemoteConfigSource.Read(SourcePath, rules, rejected, out var error);
             if (values is null)
             {
                 state.Save(statePath);
-                Fail(tcs, RemoteConfigFailureReason.Error, error ?? "The configuration could not be read.");
+                error ??= "The configuration could not be read.";
+                Log.Problem("Remote configuration refused: " + error);
+                Fail(tcs, RemoteConfigFailureReason.Error, error);
                 return;
             }
+            if (rejected.Count > 0) Log.Problem(RemoteConfigSource.Summary("Remote configuration values ignored", rejected));
             state.Fetched = values;
             state.FetchedNotActivated = true;
             state.FetchTimeUtc = now;
@@ -211,6 +232,17 @@ public sealed class LocalRemoteConfigService : IRemoteConfigService, IDisposable
             if (defaults.TryGetValue(key, out var fallback)) return new RemoteConfigValue(fallback, RemoteConfigValueSource.Default);
         }
         return new RemoteConfigValue(string.Empty, RemoteConfigValueSource.Static);
+    }
+
+    // Values saved by an earlier launch (perhaps by a build with looser checks) meet the same rules as new ones.
+    private void CleanSavedState(IRemoteConfigRules checks)
+    {
+        var rejected = new List<string>();
+        bool changed = RemoteConfigSource.Clean(state.Active, checks, rejected);
+        changed |= RemoteConfigSource.Clean(state.Fetched, checks, rejected);
+        if (!changed) return;
+        Log.Problem(RemoteConfigSource.Summary("Saved remote configuration values ignored", rejected));
+        state.Save(statePath);
     }
 
     private static string AsText(object value) => value switch

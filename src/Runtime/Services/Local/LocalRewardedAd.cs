@@ -2,7 +2,7 @@ namespace SerpentArena.Runtime;
 
 /// <summary>
 /// A rewarded ad of the local network: its card can be closed at any time, but the reward is raised only when the
-/// countdown has run to its end.
+/// card is closed after the countdown has run to its end (just before the closed event).
 /// </summary>
 public sealed class LocalRewardedAd : LocalFullScreenAd, IRewardedAd
 {
@@ -24,7 +24,7 @@ public sealed class LocalRewardedAd : LocalFullScreenAd, IRewardedAd
         ShowCard();
     }
 
-    internal override void CountdownFinished()
+    internal override void WatchedToTheEnd()
     {
         var callback = onEarned;
         onEarned = null;
