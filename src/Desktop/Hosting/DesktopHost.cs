@@ -244,8 +244,8 @@ public sealed class DesktopHost
             timings.WaitDone();
         }
         engine.Scenes.SceneLoaded -= onSceneLoaded;
-        Log.Write($"On the graphics card at the end: {textures.Count} textures, {world.MeshCount} meshes.");
-        Log.Write("Serpent Arena closing.");
+        Log.Notice($"On the graphics card at the end: {textures.Count} textures, {world.MeshCount} meshes.");
+        Log.Notice("Serpent Arena closing.");
         return exitCode;
     }
 
