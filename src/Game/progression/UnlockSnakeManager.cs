@@ -202,6 +202,7 @@ public sealed class UnlockSnakeManager : Behaviour, IRewardTaker
             TargetCompletePop.instance?.OnPlayClick();
             return;
         }
+        if (RewardClaim.VideoShowing) return;
         SoundManager.Instance?.Play(SoundType.Button);
         int id = snakeShopIndexes[Math.Min(snakeIndex, snakeShopIndexes.Length - 1)];
         RewardReceivers.SnakeUnlock = RewardClaim.For(AdsType.SnakeUnlockClaim, this, () => UnlockForGood(id));

@@ -115,7 +115,7 @@ public sealed class ResultPage : KitPage, IRewardTaker
     /// <summary>The video button: doubles the coins once the video has run to its end.</summary>
     public void WatchVideoBtnClick()
     {
-        if (isPaying || hasDoubled || !IsOpen) return;
+        if (isPaying || hasDoubled || !IsOpen || RewardClaim.VideoShowing) return;
         SoundManager.Instance?.Play(SoundType.Button);
         Log.Write("watchVideoBtnClick");
         RewardReceivers.LevelResult = RewardClaim.ForCoins(AdsType.DoubleRewardsFail, this, coinsCollected);

@@ -133,7 +133,7 @@ public sealed class ResumePage : KitPage, IRewardTaker
     /// <summary>The video button: a revive for a rewarded video watched to the end.</summary>
     public void ContinueClick()
     {
-        if (!isChoosing) return;
+        if (!isChoosing || RewardClaim.VideoShowing) return;
         SoundManager.Instance?.Play(SoundType.Button);
         int worth = AdsAndAnalytics.reviveCoins;
         RewardReceivers.Revive = RewardClaim.ForCoins(AdsType.Revive, this, worth);

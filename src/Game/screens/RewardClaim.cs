@@ -24,6 +24,9 @@ public sealed class RewardClaim : IRewardReceiver
 
     public AdsType Type { get; }
 
+    /// <summary>A rewarded video is on screen; the pages' video buttons wait for it instead of asking again.</summary>
+    public static bool VideoShowing => AdNetworkSourceManager.AppOpenAdControlWithrewardedAds;
+
     public int Match => match;
 
     public bool IsSettled => settled;
