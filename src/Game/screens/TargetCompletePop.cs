@@ -222,7 +222,8 @@ public sealed class TargetCompletePop : KitPage, IRewardTaker
         _iCurrentLvl = StaticVariables.IUnlockedLevels;
         StaticVariables.ISelectedLevel = _iCurrentLvl;
         StaticVariables.SetSceneForLevel(_iCurrentLvl);
-        bool tutorialDone = StaticVariables.ITutoStatus == 0;
+        // The tutorial is done when its match is won; a profile without a tutorial match never goes through this.
+        bool tutorialDone = IsTutorial && StaticVariables.ITutoStatus == 0;
         if (tutorialDone)
         {
             StaticVariables.ITutoStatus = 1;
