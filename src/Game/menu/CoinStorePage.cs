@@ -42,7 +42,7 @@ public sealed class CoinStorePage : KitPage
         var t = ui.Theme;
         walletText = ui.Counter(GameIcon.Coin, "0", "Wallet", 300f);
         walletText.transform.parent!.GetComponent<RectTransform>()!.Anchor(UiAnchor.TopRight, new Vector2(-40f, -40f));
-        ui.Card("Coin store", new Vector2(980f, 720f), card =>
+        ui.Card("Coin store", new Vector2(980f, 640f), card =>
         {
             card.Label("Short of coins? Watch a short video for a free bag.", t.Body).Height(100f);
             card.Row(row =>

@@ -156,6 +156,8 @@ public sealed class UnlockSnakeManager : Behaviour, IRewardTaker
         yield return new WaitForSeconds(1f);
         fill = null;
         UpdateSliderAndText(end);
+        // Only a won match moves the progress on (the page gallery shows the widget without a match).
+        if (GameManagerZoviror.instance == null) yield break;
         if (end >= 1f - 0.0001f)
         {
             Prefs.SetInt(UnlockedInLevelKey + snakeShopIndexes[snakeIndex], 1);

@@ -222,4 +222,13 @@ public sealed class ResumePage : KitPage, IRewardTaker
 
     [GallerySample("Revive")]
     public static KitPage Sample() => Create<ResumePage>();
+
+    /// <summary>The offer with its free-revive video playing over it, as a player sees it after pressing the button.</summary>
+    [GallerySample("Revive video")]
+    public static KitPage SampleWithVideo()
+    {
+        var page = Create<ResumePage>();
+        VideoRequestDemo.Start(page.ContinueClick);
+        return page;
+    }
 }

@@ -235,5 +235,15 @@ public sealed class TargetCompletePop : KitPage, IRewardTaker
     }
 
     [GallerySample("Level complete")]
-    public static KitPage Sample() => Create<TargetCompletePop>(p => p.sampleFruit = 31);
+    public static KitPage Sample()
+    {
+        var widget = new GameObject("Unlock Progress").AddComponent<UnlockSnakeManager>();
+        var page = Create<TargetCompletePop>(p =>
+        {
+            p.sampleFruit = 31;
+            p.unlockWidget = widget;
+        });
+        widget.UnlockSnake();
+        return page;
+    }
 }

@@ -88,12 +88,14 @@ public sealed class ResultPageTests : ScreensHost
         Lose(fruit: 10);
         Press("Double coins");
         Assert.True(PumpUntil(() => Network.Card.IsShowing));
-        // The card takes the mouse, but the keys still reach the page below it: the retry starts paying the base.
+        // Should the page move on while the video plays (the retry starting to pay the base), the reward still counts.
+        var match = Gm;
         Page.PlayClick();
         Assert.True(Page.isPaying);
         WatchVideo();
         Assert.Contains(Log.History, l => l.Contains("DoubleRewardsFail reward came after its page could use it"));
-        var match = Gm;
+        // The retry's interstitial was not let in over the video, which would have cost the reward.
+        Assert.Contains("No interstitial for Fail2Retry while a rewarded video plays.", Log.History);
         Assert.True(StepUntil(() => GameManagerZoviror.instance != match, 5f));
         Assert.Equal(10, Coins);
     }

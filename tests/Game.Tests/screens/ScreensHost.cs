@@ -105,22 +105,31 @@ public abstract class ScreensHost : IDisposable
         }
     }
 
-    /// <summary>The rewarded card is up: the player watches it to the end and closes it.</summary>
+    /// <summary>The rewarded card is up: the player watches it to the end and clicks its "Close".</summary>
     protected void WatchVideo()
     {
         Assert.True(PumpUntil(() => Network.Card.IsShowing), "no video was shown");
         Assert.Equal(LocalAdKind.Rewarded, Network.Card.Current!.Kind);
-        Network.Card.FinishCountdown();
-        Settle();
-        Network.Card.Close();
-        Settle();
+        Host.StepSeconds(Network.RewardedSeconds + 0.1f);
+        Assert.True(Network.Card.CountdownDone);
+        ClickCard("Close");
+        Assert.False(Network.Card.IsShowing);
     }
 
-    /// <summary>The rewarded card is up: the player closes it before the reward.</summary>
+    /// <summary>The rewarded card is up: the player clicks its corner "X" and confirms the skip.</summary>
     protected void SkipVideo()
     {
         Assert.True(PumpUntil(() => Network.Card.IsShowing), "no video was shown");
-        Network.Card.Close();
+        Host.StepSeconds(1f);
+        ClickCard("X");
+        ClickCard("Skip");
+        Assert.False(Network.Card.IsShowing);
+    }
+
+    private void ClickCard(string caption)
+    {
+        Assert.True(Network.Card.TryFindControl(caption, out var r), "the card shows no " + caption);
+        Host.PressAt(new System.Numerics.Vector2(r.x + r.width / 2f, r.y + r.height / 2f));
         Settle();
     }
 

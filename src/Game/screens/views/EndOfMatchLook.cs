@@ -15,17 +15,17 @@ internal static class EndOfMatchLook
     }
 
     /// <summary>An inset with an icon, a caption and a big figure; returns the figure.</summary>
-    public static Text Stat(PageBuilder row, GameIcon icon, string caption, string value)
+    public static Text Stat(PageBuilder row, GameIcon icon, string caption, string value, float width = 400f)
     {
         Text? figure = null;
-        row.Inset(caption, new Vector2(400f, 190f), box =>
+        row.Inset(caption, new Vector2(width, 190f), box =>
         {
             box.Column(col =>
             {
                 col.Row(r =>
                 {
                     r.Icon(icon, 48f);
-                    r.Label(caption, box.Theme.Small, "Caption").Width(260f);
+                    r.Label(caption, box.Theme.Small, "Caption").Width(width - 140f);
                 }).GetComponent<RectTransform>()!.Height(52f);
                 figure = col.Figure(value, caption + " Value");
                 figure.Height(84f);

@@ -10,13 +10,13 @@ internal static class EndlessResultView
     {
         var t = ui.Theme;
         page.totalCoinText = EndOfMatchLook.WalletCounter(ui);
-        var card = ui.Card("Run over", new Vector2(1240f, 900f), card =>
+        var card = ui.Card("Run over", new Vector2(1240f, 740f), card =>
         {
             card.Row(row =>
             {
-                page.fruitText = EndOfMatchLook.Stat(row, GameIcon.Apple, "Fruit", "0");
-                page.timeText = EndOfMatchLook.Stat(row, GameIcon.Clock, "Seconds", "0");
-                page.killText = EndOfMatchLook.Stat(row, GameIcon.Skull, "Kills", "0");
+                page.fruitText = EndOfMatchLook.Stat(row, GameIcon.Apple, "Fruit", "0", 340f);
+                page.timeText = EndOfMatchLook.Stat(row, GameIcon.Clock, "Seconds", "0", 340f);
+                page.killText = EndOfMatchLook.Stat(row, GameIcon.Skull, "Kills", "0", 340f);
             }).GetComponent<RectTransform>()!.Height(190f);
             card.Row(row =>
             {

@@ -10,7 +10,7 @@ internal static class ResultPageView
     {
         var t = ui.Theme;
         page.coinText = EndOfMatchLook.WalletCounter(ui);
-        var card = ui.Card("Level failed", new Vector2(1080f, 820f), card =>
+        var card = ui.Card("Level failed", new Vector2(1080f, 720f), card =>
         {
             card.Label("So close! Here is what you gathered.", t.Small).Height(44f);
             card.Row(row =>

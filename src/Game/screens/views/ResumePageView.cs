@@ -9,7 +9,7 @@ internal static class ResumePageView
     public static void Build(ResumePage page, PageBuilder ui)
     {
         var t = ui.Theme;
-        ui.Card("Second chance?", new Vector2(1080f, 800f), card =>
+        ui.Card("Second chance?", new Vector2(1080f, 620f), card =>
         {
             var career = card.Element("Career", c =>
             {

@@ -15,7 +15,7 @@ internal static class TargetCompleteView
         page.coinText = EndOfMatchLook.WalletCounter(ui);
         page.coinHolder = page.coinText.transform.parent!.GetComponent<RectTransform>();
         page.confettiList = ConfettiLayer(ui, 3);
-        var card = ui.Card("Level complete!", new Vector2(1400f, 900f), card =>
+        var card = ui.Card("Level complete!", new Vector2(1400f, 800f), card =>
         {
             page.levelText = card.Heading("Level 1");
             card.Row(row =>
@@ -74,6 +74,8 @@ internal static class TargetCompleteView
             var pui = ui.Into(percent);
             var bar = pui.Bar(0f, "Unlock Bar", t.Positive).Stretch(0f, 10f, 0f, 10f);
             var text = pui.Label("0%", new TextStyle(34, t.Ink) { Outline = true }, "Percentage").Stretch();
+            foreach (var go in new[] { glow.gameObject, question.gameObject, teaser.gameObject, inStore.gameObject, tutorialNote.gameObject, percent.gameObject, picture.gameObject })
+                go.SetActive(false);
             if (m is null) return;
             m.unlockImage = frame.gameObject;
             m.glowImage = glow.gameObject;
@@ -87,9 +89,6 @@ internal static class TargetCompleteView
             m.percentageImage = percent.gameObject;
             m.fillImage = bar;
             m.percentageText = text;
-            foreach (var go in new[] { frame.gameObject, glow.gameObject, question.gameObject, teaser.gameObject, inStore.gameObject, tutorialNote.gameObject, percent.gameObject })
-                go.SetActive(go == frame.gameObject);
-            picture.gameObject.SetActive(false);
         });
     }
 
