@@ -90,6 +90,12 @@ public sealed class AdsManager : Behaviour
         int coins = AdsAndAnalytics.rewardCoins;
         if (RewardReceivers.IsLive(RewardReceivers.MainMenu)) RewardReceivers.MainMenu!.ShowCoinAnimation(coins);
         else if (RewardReceivers.IsLive(RewardReceivers.CoinCounter)) RewardReceivers.CoinCounter!.ShowCoinAnimation(coins);
+        else
+        {
+            // The page that asked went with its scene while the video ran: the coins still go to the wallet.
+            StoreManager.AddCoins(coins);
+            Log.Write("Coin reward of " + coins + " paid with no coin page open.");
+        }
         AdsAndAnalytics.EarnVirtualCurrency("Coin", coins, "RewardedAd", "Home");
     }
 

@@ -112,6 +112,8 @@ public sealed class TargetCompletePop : KitPage, IRewardTaker
         if (emptyPanel is not null) emptyPanel.SetActive(true);
         if (confetti is not null) confetti.SetActive(true);
         if (continueButtonCG is not null) continueButtonCG.alpha = 0f;
+        // The wallet waits off to the side and slides in with the coins.
+        if (coinHolder is not null) coinHolder.anchoredPosition = new System.Numerics.Vector2(420f, coinHolder.anchoredPosition.Y);
         yield return new WaitForSeconds(1f);
         if (confetti is not null) confetti.SetActive(false);
         if (emptyPanel is not null) emptyPanel.SetActive(false);

@@ -46,6 +46,21 @@ public sealed class CoinCounterTests : ScreensHost
     }
 
     [Fact]
+    public void A_coin_video_that_ends_after_its_scene_has_gone_still_pays_the_wallet()
+    {
+        OpenMatch(coins: 10);
+        Counter.OpenStoreFromGamePlay("Win");
+        Host.SettlePages();
+        Press("Free coins");
+        Assert.True(PumpUntil(() => Network.Card.IsShowing));
+        Host.LoadScene("Demo");
+        Host.Step();
+        WatchVideo();
+        Assert.Equal(310, Coins);
+        Assert.Contains("Coin reward of 300 paid with no coin page open.", Log.History);
+    }
+
+    [Fact]
     public void Closing_a_store_opened_from_a_page_frees_the_player_and_one_opened_by_the_revive_runs_its_callback()
     {
         OpenMatch(coins: 0);
@@ -63,6 +78,29 @@ public sealed class CoinCounterTests : ScreensHost
         Press("Close");
         Assert.Equal(1, calls);
         Assert.Equal(string.Empty, Counter.lastPanel);
+    }
+
+    [Fact]
+    public void The_result_pages_shop_button_opens_the_store_over_the_page_and_closing_returns_to_it()
+    {
+        OpenMatch(coins: 5);
+        Gm.noOfFoodCollected = 4;
+        Gm.playerSnake!.DeathRoutine();
+        Assert.True(StepUntil(() => ResultPage.Instance!.IsOpen, 1f));
+        DismissInterstitials();
+        Host.SettlePages();
+        Press("Coin Store");
+        Host.SettlePages();
+        Assert.True(Counter.storePanel!.IsOpen);
+        Assert.Equal("Fail", Counter.lastPanel);
+        Assert.Throws<InvalidOperationException>(() => Press("Home"));
+        Host.PressKey(KeyCode.Escape);
+        Host.SettlePages();
+        Assert.False(Counter.storePanel!.IsOpen);
+        Assert.Equal(string.Empty, Counter.lastPanel);
+        Press("Home");
+        Host.StepSeconds(CoinCountUp.Seconds + 0.1f);
+        Assert.Equal(7, Coins);
     }
 
     [Fact]

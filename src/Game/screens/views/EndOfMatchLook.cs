@@ -6,11 +6,16 @@ namespace SerpentArena.Game;
 /// <summary>Pieces the end-of-match pages share: the wallet in the corner, a figure with its icon, the coin burst and the glow.</summary>
 internal static class EndOfMatchLook
 {
-    /// <summary>The wallet counter in the top-right corner; returns its figure.</summary>
-    public static Text WalletCounter(PageBuilder ui)
+    /// <summary>
+    /// The wallet counter in the top-right corner, with a shop button that opens the coin store and comes back to
+    /// the page named <paramref name="storeReturn"/>; returns the counter's figure.
+    /// </summary>
+    public static Text WalletCounter(PageBuilder ui, string storeReturn)
     {
         var figure = ui.Counter(GameIcon.Coin, "0", "Wallet", 300f);
         figure.transform.parent!.GetComponent<RectTransform>()!.Anchor(UiAnchor.TopRight, new Vector2(-40f, -40f));
+        ui.IconButton(GameIcon.Shop, () => UpdateCoinsText.instance?.OpenStoreFromGamePlay(storeReturn), "Coin Store", size: 96f)
+            .Anchor(UiAnchor.TopRight, new Vector2(-360f, -30f));
         return figure;
     }
 

@@ -9,7 +9,7 @@ internal static class EndlessResultView
     public static void Build(EndlessResult page, PageBuilder ui)
     {
         var t = ui.Theme;
-        page.totalCoinText = EndOfMatchLook.WalletCounter(ui);
+        page.totalCoinText = EndOfMatchLook.WalletCounter(ui, "EndlessResult");
         var card = ui.Card("Run over", new Vector2(1240f, 740f), card =>
         {
             card.Row(row =>

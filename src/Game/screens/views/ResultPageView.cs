@@ -9,7 +9,7 @@ internal static class ResultPageView
     public static void Build(ResultPage page, PageBuilder ui)
     {
         var t = ui.Theme;
-        page.coinText = EndOfMatchLook.WalletCounter(ui);
+        page.coinText = EndOfMatchLook.WalletCounter(ui, "Fail");
         var card = ui.Card("Level failed", new Vector2(1080f, 720f), card =>
         {
             card.Label("So close! Here is what you gathered.", t.Small).Height(44f);

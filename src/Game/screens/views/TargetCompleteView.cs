@@ -12,7 +12,7 @@ internal static class TargetCompleteView
     public static void Build(TargetCompletePop page, PageBuilder ui)
     {
         var t = ui.Theme;
-        page.coinText = EndOfMatchLook.WalletCounter(ui);
+        page.coinText = EndOfMatchLook.WalletCounter(ui, "Win");
         page.coinHolder = page.coinText.transform.parent!.GetComponent<RectTransform>();
         page.confettiList = ConfettiLayer(ui, 3);
         var card = ui.Card("Level complete!", new Vector2(1400f, 800f), card =>
