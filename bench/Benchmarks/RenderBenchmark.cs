@@ -62,7 +62,7 @@ public static class RenderBenchmark
             var dataDir = Path.Combine(Path.GetTempPath(), "serpent-render-bench", world);
             if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
             var gameArgs = new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", game, "--data-dir", dataDir, "--seed", "5",
-                                   "--scene", world, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--fps-log" };
+                                   "--scene", world, "--endless", "--play", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--fps-log" };
             var (code, output) = RunProcess(xvfbRun, gameArgs, root, TimeSpan.FromSeconds(frames / 10 + 60));
             var log = ParseLog(output);
             if (code != 0 && log.Fps.Count == 0)

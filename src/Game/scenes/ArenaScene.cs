@@ -71,7 +71,7 @@ public static class ArenaScene
         // every world has its own ad facade for its pages.
         if (AdsAndAnalytics.instance == null) AdsRuntime.AddRunObjects();
         AdsRuntime.AddAdsManager();
-        MatchViews.Build(gm, level, boosters, rigCam, world.Name);
+        MatchViews.Build(gm, level, boosters, food, rigCam, world.Name);
     }
 
     private static void ApplyLook(ArenaWorld world)

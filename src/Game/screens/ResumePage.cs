@@ -56,7 +56,7 @@ public sealed class ResumePage : KitPage, IRewardTaker
         {
             var gm = GameManagerZoviror.instance;
             if (currentScoreText is not null) currentScoreText.text = "SCORE : " + (gm != null ? gm.EndlessScore() : 0);
-            if (bestScoreText is not null) bestScoreText.text = "BEST : " + Prefs.GetInt(GameManagerZoviror.WorldDataScore + MenuHandler.worldIndex, 0);
+            if (bestScoreText is not null) bestScoreText.text = "BEST : " + GameManagerZoviror.BestEndlessScore(MenuHandler.worldIndex);
         }
         string price = CoinText.Of(AdsAndAnalytics.reviveCoins);
         foreach (var label in reviveCoinsText) label.text = price;
