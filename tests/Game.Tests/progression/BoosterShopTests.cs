@@ -116,7 +116,8 @@ public class BoosterShopTests : MenuLogicHostTest
         var owned = new[] { StaticVariables.MagnetCount, StaticVariables.GhostCount, StaticVariables.LifeCount };
         var start = new[] { 3, 2, 2 };
         for (int i = 0; i < 3; i++) Assert.Equal(start[i] + (i == booster ? 2 : 0), owned[i]);
-        Assert.Equal(50, StoreManager.GetCoins());
+        // A coin video pays the wallet even with no coin page open to count it up.
+        Assert.Equal(50 + (reward == AdsType.Coin ? AdsAndAnalytics.rewardCoins : 0), StoreManager.GetCoins());
     }
 
     [Fact]
