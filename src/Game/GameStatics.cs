@@ -60,11 +60,16 @@ public static class GameStatics
         Own(() => MenuHandler.worldIndex, 0);
         Own(() => MenuHandler.isFromHome, false);
         Own(() => FirstMatchTutorial.available, false);
+        Own(() => MatchLaunch.autoPlay, false);
         Own(() => LevelManager.Instance, null);
         Own(() => BoosterManager.instance, null);
         Own(() => ResumePage.instance, null);
-        Own(() => ResultPage.instance, null);
+        Own(() => ResultPage.Instance, null);
         Own(() => UnlockSnakeManager.instance, null);
+        Own(() => TargetCompletePop.instance, null);
+        Own(() => EndlessResult.Instance, null);
+        Own(() => MatchPurse.instance, null);
+        Own(() => UpdateCoinsText.instance, null);
         Own(() => LevelCatalogue.shipped, null);
         Own(() => LevelCatalogue.shippedError, null);
         Own(() => BoosterPayment.payIndex, 0);

@@ -33,6 +33,7 @@ public sealed partial class GameManagerZoviror
         }
         AdsAndAnalytics.LevelStart(MenuHandler.isEndless ? "Endless" : "Career", SceneManager.GetActiveScene().name,
             StoreManager.GetCoins(), StaticVariables.ISelectedSnake, StaticVariables.IUnlockedLevels);
+        if (MatchLaunch.autoPlay && !Is_Tuto) CloseTarget();
     }
 
     // The bar fills on the frame's own clock, so a paused game (which cannot happen before play) would not hold it.
