@@ -21,3 +21,4 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("ApiDesign", "RS0030", Scope = "type", Target = "~T:SerpentArena.Game.QualityManager", Justification = "Owns \"QualitySetting\" and \"FirstTimePlay\".")]
 [assembly: SuppressMessage("ApiDesign", "RS0030", Scope = "type", Target = "~T:SerpentArena.Game.RateUs", Justification = "Owns \"RateUsDone\" and \"RateUsCount\".")]
 [assembly: SuppressMessage("ApiDesign", "RS0030", Scope = "type", Target = "~T:SerpentArena.Game.GameManagerZoviror", Justification = "Owns the endless records \"WorldDataScore\", \"WorldDataTime\", \"WorldDataKillCount\", \"WorldDataFoodCount\" and clears \"TargetFromHome\" once the targets are shown.")]
+[assembly: SuppressMessage("ApiDesign", "RS0030", Scope = "type", Target = "~T:SerpentArena.Game.BoosterPayment", Justification = "Writes a booster's payment: its owned count and pending flag as one unit.")]
