@@ -64,8 +64,12 @@ public static class GameStatics
         Own(() => LevelManager.Instance, null);
         Own(() => BoosterManager.instance, null);
         Own(() => ResumePage.instance, null);
-        Own(() => ResultPage.instance, null);
+        Own(() => ResultPage.Instance, null);
         Own(() => UnlockSnakeManager.instance, null);
+        Own(() => TargetCompletePop.instance, null);
+        Own(() => EndlessResult.Instance, null);
+        Own(() => MatchPurse.instance, null);
+        Own(() => UpdateCoinsText.instance, null);
         Own(() => LevelCatalogue.shipped, null);
         Own(() => LevelCatalogue.shippedError, null);
         Own(() => BoosterPayment.payIndex, 0);

@@ -21,4 +21,6 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("ApiDesign", "RS0030", Scope = "type", Target = "~T:SerpentArena.Game.QualityManager", Justification = "Owns \"QualitySetting\" and \"FirstTimePlay\".")]
 [assembly: SuppressMessage("ApiDesign", "RS0030", Scope = "type", Target = "~T:SerpentArena.Game.RateUs", Justification = "Owns \"RateUsDone\" and \"RateUsCount\".")]
 [assembly: SuppressMessage("ApiDesign", "RS0030", Scope = "type", Target = "~T:SerpentArena.Game.GameManagerZoviror", Justification = "Owns the endless records \"WorldDataScore\", \"WorldDataTime\", \"WorldDataKillCount\", \"WorldDataFoodCount\" and clears \"TargetFromHome\" once the targets are shown.")]
-[assembly: SuppressMessage("ApiDesign", "RS0030", Scope = "type", Target = "~T:SerpentArena.Game.BoosterPayment", Justification = "Writes a booster's payment: its owned count and pending flag as one unit.")]
+[assembly: SuppressMessage("ApiDesign", "RS0030", Scope = "type", Target = "~T:SerpentArena.Game.MatchPurse", Justification = "Owns \"MatchNumber\", \"PaidMatch\" and \"PaidParts\", written with the coins they guard.")]
+[assembly: SuppressMessage("ApiDesign", "RS0030", Scope = "type", Target = "~T:SerpentArena.Game.UnlockSnakeManager", Justification = "Owns \"SnakeIndex\" and \"Percentage\" and sets \"UnlockedSnakeInLevel\" when a bar fills.")]
+[assembly: SuppressMessage("ApiDesign", "RS0030", Scope = "type", Target = "~T:SerpentArena.Game.TargetCompletePop", Justification = "Sets \"CanShowDailyRewards\" as the tutorial's win hands over to the menu.")]

@@ -247,8 +247,8 @@ public sealed class DesktopHost
         }
         engine.Scenes.SceneLoaded -= onSceneLoaded;
         if (world.Recording is { } floor) FloorReplay.Run(world, floor, options.FloorSeconds);
-        Log.Write($"On the graphics card at the end: {textures.Count} textures, {world.MeshCount} meshes.");
-        Log.Write("Serpent Arena closing.");
+        Log.Notice($"On the graphics card at the end: {textures.Count} textures, {world.MeshCount} meshes.");
+        Log.Notice("Serpent Arena closing.");
         return exitCode;
     }
 

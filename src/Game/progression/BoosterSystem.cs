@@ -81,7 +81,7 @@ public sealed class BoosterSystem : Behaviour, ICoinDisplay, IRewardReceiver
     {
         if (Prefs.GetInt(flagKey, 0) != 1) return;
         string countKey = ProfileKeys.BoosterCount(index);
-        // A count that went to 0 some other way stays at 0: the booster cannot be paid twice, nor below nothing.
+        // Nothing owned is nothing to pay: the count never goes below zero.
         Purchase.Commit(new PurchaseWrites().SetInt(countKey, Math.Max(0, Count(index) - 1)).SetInt(flagKey, 0));
     }
 
