@@ -22,6 +22,7 @@ public static class MatchViews
         var crown = CrownMarkerView.Build(canvasGo, gm.playerSnake!, camera, icons);
         gm.crownBoosterManager = crown;
         food.crownBoosterManager = crown;
+        food.magnetAura = MagnetAuraView.Build(gm.playerSnake!);
 
         InMatchPanelView.Build(canvasGo, gm, boosters, icons);
         LeaderboardView.Build(canvasGo, gm, icons);
