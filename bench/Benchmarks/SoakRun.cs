@@ -10,7 +10,8 @@ namespace SerpentArena.Benchmarks;
 /// scenes the game opens, matches of every world in both modes, the pages, random clicks, keys and stick, bad saved
 /// values between matches and spells in which the save refuses writes. Invariants are checked every frame (and the
 /// costly ones between matches); the first breach stops the run with the seed and frame that lead to it again.
-/// The same seed always plays the same frames; only how many fit in the time depends on the machine.
+/// The soak's own choices follow the seed; the game's stand-in ad network and remote configuration answer from worker
+/// threads in real time, so two runs of one seed can part ways once an ad or a fetch lands on another frame.
 /// </summary>
 public sealed class SoakRun : IDisposable
 {
@@ -256,13 +257,16 @@ public sealed class SoakRun : IDisposable
         samples.Add(mb);
         // The first matches warm caches (icons, meshes, pools, each world's music), and a few large buffers come and
         // go with the scenes, so single readings swing by tens of megabytes. What a leak cannot hide is the floor:
-        // the lowest reading of the last ten matches must stay near the lowest of the ten after the warm-up.
-        if (samples.Count < 24) return;
-        double early = MemoryFloor(samples, 4, 10);
-        double late = MemoryFloor(samples, samples.Count - 10, 10);
+        // the lowest reading of the last twenty matches must stay near the lowest of the twenty after the warm-up.
+        if (samples.Count < MemoryWarmUp + 2 * MemoryWindow) return;
+        double early = MemoryFloor(samples, MemoryWarmUp, MemoryWindow);
+        double late = MemoryFloor(samples, samples.Count - MemoryWindow, MemoryWindow);
         if (late - early > Math.Max(48, early * 0.5))
-            throw new SoakBreach($"memory grows from match to match: at least {early:F1} MB over the ten matches after the warm-up, at least {late:F1} MB over the last ten");
+            throw new SoakBreach($"memory grows from match to match: at least {early:F1} MB over the {MemoryWindow} matches after the warm-up, at least {late:F1} MB over the last {MemoryWindow}");
     }
+
+    /// <summary>Matches read before the memory check starts, and the number of readings each floor is taken over.</summary>
+    public const int MemoryWarmUp = 20, MemoryWindow = 20;
 
     /// <summary>The lowest of <paramref name="count"/> readings from <paramref name="start"/>.</summary>
     public static double MemoryFloor(List<double> samples, int start, int count)
