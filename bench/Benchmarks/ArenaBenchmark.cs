@@ -7,9 +7,13 @@ using SerpentArena.Runtime;
 namespace SerpentArena.Benchmarks;
 
 /// <summary>
-/// A headless "Forest" match at 1/60 s per frame: 35 AI snakes and 1,500 fruit by default (ten times both, on ten
-/// times the area, with --scale 10), the player steering at random as a ghost, all seeded. Prints the median and 99th-percentile simulation time
-/// per frame and the bytes allocated per frame after warm-up; --stages adds where the time goes.
+/// A headless "Forest" match at 1/60 s per frame, played through the match's own flow: the loading cover, the target
+/// popup's play (with the magnet and the extra life chosen), the banner, then play with its targets, the clock, the
+/// leaderboard refreshed each second and the magnet pressed again whenever it ends. A career level with all three
+/// targets (level 100) and an endless run are measured in turn (--mode career or endless for one): 35 AI snakes and
+/// 1,500 fruit by default (ten times both, on ten times the area, with --scale 10), the player steering at random as
+/// a ghost, all seeded. Prints the median and 99th-percentile simulation time per frame and the bytes allocated per
+/// frame after warm-up; --stages adds where the time goes.
 /// </summary>
 public static class ArenaBenchmark
 {
@@ -21,15 +25,24 @@ public static class ArenaBenchmark
         // --compare N: the game's own match and N times the crowd, in turn for --rounds rounds (3 by default, so a
         // busy spell of the machine lands on both sizes alike), and how their medians compare.
         int compare = IntArg(args, "--compare", 0);
-        if (compare <= 1) return Measure(args, IntArg(args, "--scale", 1)) > 0 ? 0 : 1;
+        if (compare <= 1)
+        {
+            string mode = StringArg(args, "--mode", "both");
+            int scale = IntArg(args, "--scale", 1);
+            bool ok = true;
+            if (mode is "both" or "career") ok &= Measure(args, scale, endless: false) > 0;
+            if (mode is "both") Console.WriteLine();
+            if (mode is "both" or "endless") ok &= Measure(args, scale, endless: true) > 0;
+            return ok ? 0 : 1;
+        }
         int rounds = Math.Max(1, IntArg(args, "--rounds", 3));
         var ones = new double[rounds];
         var manys = new double[rounds];
         for (int r = 0; r < rounds; r++)
         {
-            ones[r] = Measure(args, 1);
+            ones[r] = Measure(args, 1, endless: false);
             Console.WriteLine();
-            manys[r] = Measure(args, compare);
+            manys[r] = Measure(args, compare, endless: false);
             Console.WriteLine();
             Console.WriteLine($"round {r + 1}: scale {compare} against scale 1: {manys[r]:0.000} / {ones[r]:0.000} ms = {manys[r] / ones[r]:0.0}x");
             Console.WriteLine();
@@ -51,7 +64,7 @@ public static class ArenaBenchmark
     }
 
     // Runs one match and prints its figures; returns the median frame time in milliseconds.
-    private static double Measure(string[] args, int scale)
+    private static double Measure(string[] args, int scale, bool endless)
     {
         int frames = Math.Max(3600, IntArg(args, "--frames", 3600));
         int warmup = IntArg(args, "--warmup", 1800);
@@ -63,9 +76,19 @@ public static class ArenaBenchmark
 
         using var host = new HeadlessHost(seed: seed, options: new HostOptions { InMemoryStore = true });
         Log.Enabled = false;
+        MenuHandler.isEndless = endless;
+        StaticVariables.ISelectedLevel = 100;
+        StaticVariables.MagnetCount = 999;
         host.LoadScene(SceneFor(host, scale));
+        var gm = GameManagerZoviror.instance!;
+        host.StepSeconds(GameManagerZoviror.LoadingSeconds);
+        gm.isMagnetSelected = true;
+        gm.isLifeSelected = true;
+        gm.CloseTarget();
+        host.StepUntil(() => gm.isStartGamePlay, 600);
         // The player rides as a ghost (the booster's effect), so it steers for the whole run instead of dying early.
         FoodManager.instance!.isGhostModeOn = true;
+        var boosters = BoosterManager.instance!;
 
         var frameStages = new StageClock(Engine.FrameStages);
         var stepStages = new StageClock(PhysicsWorld.StepStages);
@@ -87,6 +110,7 @@ public static class ArenaBenchmark
             {
                 float a = (float)(steer.NextDouble() * Math.PI * 2);
                 host.SetStick(MathF.Cos(a), MathF.Sin(a));
+                if (!boosters.IsMagnetRunning) boosters.OnMagnetButtonClick();
             }
             long before = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
@@ -120,14 +144,15 @@ public static class ArenaBenchmark
         Array.Sort(times);
         var population = Population.instance!;
         var food = FoodManager.instance!;
-        Console.WriteLine($"arena benchmark: Forest, scale {scale}: {population.aiSnakeList.Count} AI snakes, {food.foodList.Count} fruit, " +
+        Console.WriteLine($"arena benchmark: Forest, {(endless ? "endless run" : "career level 100")}, scale {scale}: {population.aiSnakeList.Count} AI snakes, {food.foodList.Count} fruit, " +
                           $"{frames} frames at 1/60 s after {warmup} warm-up frames");
         Console.WriteLine($"  median   {times[frames / 2]:0.000} ms/frame");
         Console.WriteLine($"  p99      {times[(int)(frames * 0.99)]:0.000} ms/frame");
         Console.WriteLine($"  max      {times[^1]:0.000} ms/frame");
         Console.WriteLine($"  alloc    {allocated / (double)frames:0.0} bytes/frame ({allocated} bytes in all, in {allocatingFrames} of the frames)");
         Console.WriteLine($"  pieces   {CountPieces(population)} body pieces, player {(GameManagerZoviror.instance!.playerSnake!.dieing ? "dead" : "alive")}, " +
-                          $"{GameManagerZoviror.instance.enemiesKilledCount} kills");
+                          $"{GameManagerZoviror.instance.enemiesKilledCount} kills, {gm._iCollectedCount} fruit counted, " +
+                          $"clock {gm.currentPlayTime:0.0} s, rank {gm.myPlayerRank}, state {gm.m_GameState}");
         if (showStages)
         {
             PrintStages("frame", frameStages);
@@ -168,6 +193,12 @@ public static class ArenaBenchmark
         int n = 0;
         foreach (var s in population.aiSnakeList) n += s.snakePieces.Count - 1;
         return n;
+    }
+
+    private static string StringArg(string[] args, string name, string fallback)
+    {
+        int i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : fallback;
     }
 
     private static int IntArg(string[] args, string name, int fallback)

@@ -53,15 +53,19 @@ public static class GameStatics
         Own(() => GameManagerZoviror.selectedSnakeIndex, 0);
         Own(() => GameManagerZoviror.myPlayerMass, 0);
         Own(() => GameManagerZoviror._isTimeUp, false);
-        Own(() => MatchSetup.isEndless, false);
-        Own(() => MatchSetup.worldIndex, 0);
-        Own(() => MatchSetup.foodType, E_FoodType.Apple);
-        Own(() => MatchSetup.isSurvive, false);
-        Own(() => MatchSetup.isCollectFood, false);
-        Own(() => MatchSetup.isKillSnakes, false);
-        Own(() => MatchSetup.tutorialAvailable, false);
-        Own(() => MatchSetup.boosters, null);
-        Own(() => MatchSetup.pages, null);
+        Own(() => MenuHandler.isEndless, false);
+        Own(() => MenuHandler.worldIndex, 0);
+        Own(() => MenuHandler.isFromHome, false);
+        Own(() => FirstMatchTutorial.available, false);
+        Own(() => LevelManager.Instance, null);
+        Own(() => BoosterManager.instance, null);
+        Own(() => ResumePage.instance, null);
+        Own(() => ResultPage.instance, null);
+        Own(() => UnlockSnakeManager.instance, null);
+        Own(() => LevelCatalogue.shipped, null);
+        Own(() => LevelCatalogue.shippedError, null);
+        Own(() => BoosterPayment.payIndex, 0);
+        Own(() => BoosterPayment.payLeft, 0);
 
         // arena, food, controls, sound
         Own(() => Population.instance, null);

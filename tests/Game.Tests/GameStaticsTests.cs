@@ -37,8 +37,8 @@ public sealed class GameStaticsTests
             first.StepSeconds(2f);
             Assert.NotNull(GameManagerZoviror.instance);
             Assert.True(Population.currentSnakeCountIndex > 1);
-            MatchSetup.isEndless = true;
-            MatchSetup.isSurvive = true;
+            MenuHandler.isEndless = true;
+            MenuHandler.worldIndex = 2;
             StaticVariables._sSceneToLoad = "Moon";
             AdsAndAnalytics.state_AllAds = true;
             AdsAndAnalytics.state_Home2Settings = false;
@@ -50,9 +50,8 @@ public sealed class GameStaticsTests
         Assert.Null(Population.instance);
         Assert.Null(CameraManager.playerSnake);
         Assert.Null(VirtualJoyStick.instance);
-        Assert.False(MatchSetup.isEndless);
-        Assert.False(MatchSetup.isSurvive);
-        Assert.Equal(0, MatchSetup.worldIndex);
+        Assert.False(MenuHandler.isEndless);
+        Assert.Equal(0, MenuHandler.worldIndex);
         Assert.Equal("Menu", StaticVariables._sSceneToLoad);
         Assert.False(AdsAndAnalytics.state_AllAds);
         Assert.True(AdsAndAnalytics.state_Home2Settings);

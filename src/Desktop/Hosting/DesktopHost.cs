@@ -118,6 +118,7 @@ public sealed class DesktopHost
 
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+            MatchLaunch.Prepare(scene, options.Endless);
             engine.Scenes.LoadNow(scene);
             Log.Write($"Opened scene \"{scene}\".");
             return Loop(engine, registry, world, textures, painter, audio, dataDir);

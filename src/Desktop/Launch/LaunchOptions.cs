@@ -24,6 +24,8 @@ public sealed class LaunchOptions
     /// <summary>Run this many frames and exit; null runs until the window closes.</summary>
     public int? Frames { get; set; }
     public bool FpsLog { get; set; }
+    /// <summary>The world scene plays an endless run instead of the selected career level.</summary>
+    public bool Endless { get; set; }
     /// <summary>How many times the scene is restarted, one every <see cref="RestartEveryFrames"/> frames.</summary>
     public int Restarts { get; set; }
     public const int RestartEveryFrames = 30;

@@ -21,6 +21,7 @@ public static class LaunchOptionsParser
         new("--offline", null, "Play as if no network were reachable."),
         new("--remote-config", "PATH", "Read the remote configuration from the file PATH."),
         new("--scene", "NAME", "Open the scene NAME directly instead of the first scene (names in any case)."),
+        new("--endless", null, "Play an endless run of the world opened with --scene (a career level otherwise)."),
         new("--fullscreen", null, "Start in borderless fullscreen (F11 toggles it while playing)."),
         new("--width", "W", $"Window width in pixels, at least {MinWindowWidth} (default 1280)."),
         new("--height", "H", $"Window height in pixels, at least {MinWindowHeight} (default 720)."),
@@ -85,6 +86,7 @@ public static class LaunchOptionsParser
             case "--offline": o.Offline = true; return null;
             case "--fullscreen": o.Fullscreen = true; return null;
             case "--fps-log": o.FpsLog = true; return null;
+            case "--endless": o.Endless = true; return null;
             case "--data-dir": o.DataDirectory = value; return null;
             case "--remote-config": o.RemoteConfigPath = value; return null;
             case "--scene": o.Scene = value; return null;

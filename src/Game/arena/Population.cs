@@ -39,6 +39,12 @@ public sealed class Population : Behaviour
     public Transform[] aiSpawnPositions = Array.Empty<Transform>();
     public int aiSpawnPositionIndex;
 
+    /// <summary>
+    /// No AI snake starts within this distance of the player's head, so a player who has not touched the controls
+    /// yet is not run into in the first seconds of play.
+    /// </summary>
+    public float playerClearance = 130f;
+
     /// <summary>Body pieces beyond its starting length that every new AI snake makes ahead of time for growing.</summary>
     public int sparePiecesPerSnake = 48;
 
@@ -140,11 +146,35 @@ public sealed class Population : Behaviour
             snake.PrewarmPieces(snake.snakePartsBasedOnFood + sparePiecesPerSnake);
         }
         aiSpawnPositionIndex = (aiSpawnPositionIndex + 1) % aiSpawnPositions.Length;
+        snake.transform.position = ClearOfPlayer(snake.transform.position);
         snake.GetARandomTemplate();
         for (int k = 1; k < snake.snakePieces.Count; k++)
             snake.snakePieces[k].gameObject.GetComponent<Piece>()?.InitializePiece(k, snake);
         GiveNextName(snake);
     }
+
+    /// <summary>
+    /// A start point too near the player's head moves straight out, past the clearance circle onto one of three
+    /// rings a body's length apart, so the moved snakes do not start on one another.
+    /// </summary>
+    internal Vector3 ClearOfPlayer(Vector3 point)
+    {
+        var gm = GameManagerZoviror.instance;
+        var player = gm != null ? gm.playerSnake : null;
+        if (player is null || playerClearance <= 0f) return point;
+        var head = player.SnakeHead.transform.position;
+        var away = new Vector3(point.X - head.X, 0, point.Z - head.Z);
+        if (away.LengthSquared() >= playerClearance * playerClearance) return point;
+        float angle = MathF.Atan2(away.Z, away.X);
+        float radius = playerClearance + (movedCount % 3) * 24f;
+        movedCount++;
+        var moved = new Vector3(head.X + MathF.Cos(angle) * radius, point.Y, head.Z + MathF.Sin(angle) * radius);
+        moved.X = Math.Clamp(moved.X, -RangeX, RangeX);
+        moved.Z = Math.Clamp(moved.Z, -RangeZ, RangeZ);
+        return moved;
+    }
+
+    [DoNotCopy] private int movedCount;
 
     private static void GiveNextName(Snake snake)
     {

@@ -647,19 +647,17 @@ public sealed class Snake : Behaviour
         if (gm == null || gm.m_GameState != GameManagerZoviror.E_GameState.Gameplay) return;
         if (sound != null) sound.Play(SoundType.Die);
         gm.isPlayerBlasted = true;
-        var boosters = MatchSetup.boosters;
-        if (boosters is not null && boosters.canUseLife)
+        var boosters = BoosterManager.instance;
+        if (boosters != null && boosters.canUseLife)
         {
-            FreeLife();
+            boosters.RemoveLife();
             return;
         }
         gm.m_GameState = GameManagerZoviror.E_GameState.PreLF;
         gm._bStartTimer = false;
-        if (gm.CanShowRevive()) MatchSetup.OpenRevivePage();
+        if (gm.CanShowRevive()) gm.OpenReviveOffer();
         else gm.OpenResultPageLater();
     }
-
-    private void FreeLife() => MatchSetup.boosters?.RemoveLife();
 
     /// <summary>The death burst, and fruit from every entry of the body when the death is near enough to be seen.</summary>
     public void SpawnFoodOnDie(bool isPlayer)

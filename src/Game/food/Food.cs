@@ -29,7 +29,10 @@ public sealed class Food : Behaviour
 
     public bool IsGrowing => growElapsed >= 0f;
 
-    protected override void Start() => ShowFruit((int)MatchSetup.foodType);
+    protected override void Start() => ShowFruit((int)LevelFruit);
+
+    /// <summary>The fruit of this match, as the level loader chose it.</summary>
+    public static E_FoodType LevelFruit => LevelManager.Instance != null ? LevelManager.Instance.foodType : E_FoodType.Apple;
 
     /// <summary>Shows the model of one fruit kind and hides the others.</summary>
     public void ShowFruit(int kind)
@@ -54,7 +57,7 @@ public sealed class Food : Behaviour
         var snake = other.transform.root.gameObject.GetComponent<Snake>();
         if (snake is null) return;
         if (myCollider is not null) myCollider.enabled = false;
-        int value = (int)Math.Round(MatchSetup.isEndless ? foodValue : foodValue * 2f, MidpointRounding.ToEven);
+        int value = (int)Math.Round(MenuHandler.isEndless ? foodValue : foodValue * 2f, MidpointRounding.ToEven);
         snake.AddPointsOnFoodForPlayer(value);
         var head = other.transform.parent?.gameObject.GetComponent<SnakeHead>();
         var mouth = head is not null ? head.MouthFor(GameManagerZoviror.selectedSnakeIndex) : other.transform;

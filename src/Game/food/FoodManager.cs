@@ -25,7 +25,7 @@ public sealed class FoodManager : Behaviour
     public int foodIndex;
     public Snake? playerSnake;
     public SphereCollider? foodEater;
-    public IBoosterIcons? crownBoosterManager;
+    public CrownBoosterManager? crownBoosterManager;
     public bool isGhostModeOn;
     public Food? foodPrefab;
 
@@ -63,8 +63,8 @@ public sealed class FoodManager : Behaviour
 
     private IEnumerator SpawnAllFood()
     {
-        if (MatchSetup.IsTutorialPending) yield return new WaitForSeconds(6f);
-        if (MatchSetup.isEndless) foodQuantity = EndlessQuantity;
+        if (FirstMatchTutorial.IsPending) yield return new WaitForSeconds(6f);
+        if (MenuHandler.isEndless) foodQuantity = EndlessQuantity;
         for (int i = 0; i < foodQuantity; i++) SpawnFood(Vector3.Zero, true);
     }
 

@@ -7,7 +7,7 @@ namespace SerpentArena.Game;
 /// The match controller and its record of the match: the state, the clock, the counters and the flags that the
 /// snakes, the fruit and the pages read and set. One per world scene, reached through <see cref="instance"/>.
 /// </summary>
-public sealed class GameManagerZoviror : Behaviour
+public sealed partial class GameManagerZoviror : Behaviour
 {
     public enum E_GameState
     {
@@ -100,7 +100,7 @@ public sealed class GameManagerZoviror : Behaviour
     public ScreenShake? screenShake;
     public Transform[] challengemodeEndPos = Array.Empty<Transform>();
     public Transform[] gameplayEndPos = Array.Empty<Transform>();
-    public IBoosterIcons? crownBoosterManager;
+    public CrownBoosterManager? crownBoosterManager;
     public Image? winTextImage;
     public bool isMagnetSelected;
     public bool isGhostSelected;
@@ -113,6 +113,22 @@ public sealed class GameManagerZoviror : Behaviour
     public GameObject? inGamePanel;
     public bool isPause;
 
+    /// <summary>The stand-in end of a match while the revive, result and level-complete pages are not in the game.</summary>
+    public InterimEndPanel? interimPanel;
+
+    /// <summary>The loading cover's caption, which tells why a level cannot be played when its catalogue is refused.</summary>
+    public Text? loadingCaption;
+
+    /// <summary>The timer row's caption, switched off in an endless run.</summary>
+    public Text? timerCaption;
+
+    // Match-long bookkeeping that no other part reads.
+    [DoNotCopy] private FractionLabels? fruitLabels;
+    [DoNotCopy] private FractionLabels? killLabels;
+    [DoNotCopy] private int shownClockSecond = int.MinValue;
+    [DoNotCopy] private bool isLeaving;
+    [DoNotCopy] private bool playBegun;
+
     /// <summary>Ready-made copies of the death burst and the eating sparkle, replayed in turn instead of created each time.</summary>
     [DoNotCopy] private EffectRing? deathBursts;
     [DoNotCopy] private EffectRing? sparkles;
@@ -122,7 +138,7 @@ public sealed class GameManagerZoviror : Behaviour
     protected override void Awake()
     {
         instance = this;
-        selectedSnakeIndex = MatchSetup.IsTutorialPending ? 2 : StaticVariables.ISelectedSnake;
+        selectedSnakeIndex = FirstMatchTutorial.IsPending ? 2 : StaticVariables.ISelectedSnake;
         IsOpenResultPageCalled = false;
         if (ResumeCountDownUI is not null) ResumeCountDownUI.SetActive(false);
         isTargetReached = false;
@@ -169,63 +185,87 @@ public sealed class GameManagerZoviror : Behaviour
     {
         currentPlayTime = 0f;
         _isTimeUp = false;
-        Is_Tuto = MatchSetup.IsTutorialPending;
+        if (!FirstMatchTutorial.IsPending)
+        {
+            Is_Tuto = false;
+            if (MenuHandler.isFromHome)
+            {
+                AdsManager.instance?.ShowInterstitialAds(InterstitialType.Home2GamePlay);
+                MenuHandler.isFromHome = false;
+            }
+        }
+        else Is_Tuto = true;
+
         var population = Population.instance;
         if (population != null)
         {
             population.isStopPopulation = Is_Tuto;
             if (!Is_Tuto) population.SpawnPopulation();
         }
-        var sound = SoundManager.Instance;
-        if (sound != null) sound.SetFoodSoundVolume(0f);
+        var level = LevelManager.Instance;
+        if (level != null && level.refusal is not null)
+        {
+            RefuseLevel(level.refusal);
+            return;
+        }
+        if (!Is_Tuto) Show_TargetText();
+        SoundManager.Instance?.SetFoodSoundVolume(0f);
+        StartCoroutine(ShowChallengeModePop());
+        InvokeRepeating(nameof(SetPlayersLB), 3f, 1f);
+        Invoke(nameof(EnalbeLBList), 3.1f);
     }
 
-    // ----- entry points of the match -----
+    // ----- every frame -----
 
-    /// <summary>The revive offer is only made once every target of the level shows some progress.</summary>
-    public bool CanShowRevive()
+    protected override void Update()
     {
-        if (MatchSetup.isSurvive && currentPlayTime <= 5f) return false;
-        if (MatchSetup.isCollectFood && _iCollectedCount == 0) return false;
-        if (MatchSetup.isKillSnakes && enemiesKilledCount == 0) return false;
-        return true;
+        if (PauseKeyPressed()) return;
+        bool running = isStartGamePlay && playerSnake is not null && !playerSnake.dieing;
+        if (!running) return;
+        if (MenuHandler.isEndless)
+        {
+            currentPlayTime += Time.deltaTime;
+            CheckEndlesssTime();
+        }
+        var level = LevelManager.Instance;
+        if (_bStartTimer && level != null && level.isSurvive)
+        {
+            currentPlayTime += Time.deltaTime;
+            CheckTargetTime();
+        }
     }
 
-    /// <summary>A fruit eaten by the player while the match runs; an endless run counts every one.</summary>
-    public void Check_Collectables()
-    {
-        if (MatchSetup.isEndless) _iCollectedCount += 1;
-    }
-
-    /// <summary>
-    /// A snake killed by the player, already counted in <see cref="enemiesKilledCount"/>. Only a level's kill target
-    /// has more to do here (its counter and the win); a match without targets has nothing further to check.
-    /// </summary>
-    public void CheckTargetKills()
-    {
-    }
-
-    /// <summary>The result page opens a quarter of a second after a death that gets no revive offer.</summary>
-    public void OpenResultPageLater() => Invoke(nameof(OpenResultPageNow), 0.25f);
-
-    private void OpenResultPageNow() => MatchSetup.OpenResultPage();
-
-    /// <summary>
-    /// The joystick was touched. Only the first-match tutorial has a step that waits for this; a normal match
-    /// goes on as it was.
-    /// </summary>
-    public void DisableDragToMove()
-    {
-    }
-
-    /// <summary>The player boosted. Only the first-match tutorial has a step that waits for this.</summary>
-    public void DisableBoost()
-    {
-    }
+    // ----- small entry points -----
 
     /// <summary>The burst where a snake died.</summary>
     public void PlayDeathBurst(Vector3 position) => deathBursts?.PlayAt(position);
 
     /// <summary>The sparkle over the player's mouth when it eats.</summary>
     public void PlaySparkle(Vector3 position) => sparkles?.PlayAt(position);
+
+    /// <summary>The joystick was touched: a step of the first-match tutorial waits for this; a normal match goes on.</summary>
+    public void DisableDragToMove()
+    {
+    }
+
+    /// <summary>The player boosted: a step of the first-match tutorial waits for this; a normal match goes on.</summary>
+    public void DisableBoost()
+    {
+    }
+
+    /// <summary>The tutorial's magnet button: switches the magnet on like the booster button does.</summary>
+    public void ActivateMagnet() => BoosterManager.instance?.OnMagnetButtonClick();
+
+    /// <summary>Shows the in-match panel exactly when <paramref name="flag"/> is false.</summary>
+    public void DisableInGamePanel(bool flag) => SetShown(inGamePanel, !flag);
+
+    private static void SetShown(GameObject? go, bool shown)
+    {
+        if (go is not null && go.activeSelf != shown) go.SetActive(shown);
+    }
+
+    private static void SetShown(Component? c, bool shown)
+    {
+        if (c is not null) SetShown(c.gameObject, shown);
+    }
 }

@@ -5,116 +5,100 @@ namespace SerpentArena.Game;
 
 /// <summary>
 /// The in-match controls: the joystick that appears where the first finger (or the mouse) lands, the two boost
-/// buttons (one shown, by the control-layout setting), the double-tap and keyboard boost, a line of help and the
-/// restart panel.
+/// buttons (one shown, by the control-layout setting), the double-tap and keyboard boost and a line of help.
+/// Built on the page kit, so it shares the pages' theme; the match's own panels are built with the match.
 /// </summary>
 internal static class ArenaHud
 {
-    public sealed record Parts(GameObject LeftBoost, GameObject RightBoost, VirtualJoyStick Stick, RestartOverlay Overlay);
+    public sealed record Parts(GameObject LeftBoost, GameObject RightBoost, VirtualJoyStick Stick);
 
     public static Parts Build()
     {
         var canvasGo = new GameObject("GameCanvas");
         canvasGo.AddComponent<RectTransform>();
         canvasGo.AddComponent<Canvas>();
+        var ui = new PageBuilder(canvasGo.transform);
 
-        var area = Element(canvasGo, "JoystickArea");
-        area.GetComponent<RectTransform>()!.StretchToParent();
-        var areaImage = area.AddComponent<Image>();
-        areaImage.color = Color.clear;
-        var stick = area.AddComponent<VirtualJoyStick>();
+        var stick = Joystick(ui);
 
-        var group = Element(area, "Joystick", new Vector2(0, 0));
-        var bg = Element(group, "Background", new Vector2(300, 300));
-        var bgRect = bg.GetComponent<RectTransform>()!;
-        bgRect.pivot = new Vector2(1, 0);
-        bgRect.anchoredPosition = new Vector2(150, -150);
-        stick.bgImage = Picture(bg, Color.clear, 0f);
-        var ring = Element(group, "Base", new Vector2(260, 260));
-        stick.baseImage = Picture(ring, new Color(1, 1, 1, 0.22f), 130f);
-        var knob = Element(group, "Knob", new Vector2(110, 110));
-        stick.joyStickImage = Picture(knob, new Color(1, 1, 1, 0.6f), 55f);
-        ring.SetActive(false);
-        knob.SetActive(false);
+        var on = BoostIcon(ui.Theme.Reward.Face, ui.Theme.Reward.Lip, "boost on");
+        var off = BoostIcon(new Color(0.58f, 0.6f, 0.66f), new Color(0.36f, 0.38f, 0.44f), "boost off");
+        var left = BoostButton(ui, "LeftBoost", UiAnchor.BottomLeft, new Vector2(70, 70), on, off);
+        var right = BoostButton(ui, "RightBoost", UiAnchor.BottomRight, new Vector2(-70, 70), on, off);
 
-        var on = BoostIcon(new Color(1f, 0.62f, 0.15f), "boost on");
-        var off = BoostIcon(new Color(0.55f, 0.55f, 0.58f), "boost off");
-        var left = BoostButton(canvasGo, "LeftBoost", new Vector2(0, 0), new Vector2(70, 70), on, off);
-        var right = BoostButton(canvasGo, "RightBoost", new Vector2(1, 0), new Vector2(-70, 70), on, off);
-
-        var help = Element(canvasGo, "Help", new Vector2(1400, 50));
-        var helpRect = help.GetComponent<RectTransform>()!;
-        helpRect.anchorMin = helpRect.anchorMax = new Vector2(0.5f, 0f);
-        helpRect.pivot = new Vector2(0.5f, 0f);
-        helpRect.anchoredPosition = new Vector2(0, 24);
-        var helpText = help.AddComponent<Text>();
-        helpText.text = "Steer: drag the mouse, arrow keys or WASD   Sprint: hold Space or double-click and hold   View: C";
-        helpText.fontSize = 26;
-        helpText.alignment = TextAnchor.MiddleCenter;
-        helpText.color = new Color(1, 1, 1, 0.8f);
-        helpText.outline = true;
-        helpText.raycastTarget = false;
+        var help = ui.Label("Steer: drag the mouse, arrow keys or WASD   Sprint: hold Space or double-click and hold   View: C",
+            ui.Theme.Small with { Color = new Color(1f, 1f, 1f, 0.85f), Outline = true }, "Help");
+        help.Size(1400f, 50f).Anchor(UiAnchor.Bottom, new Vector2(0f, 24f));
 
         var controls = new GameObject("Controls");
         controls.AddComponent<DoubleTapAndDrag>();
         controls.AddComponent<KeyBoost>();
 
-        var panel = Element(canvasGo, "RestartPanel");
-        panel.GetComponent<RectTransform>()!.StretchToParent();
-        Picture(panel, new Color(0.05f, 0.05f, 0.08f, 0.55f), 0f);
-        var label = Element(panel, "Caption", new Vector2(1200, 140));
-        var caption = label.AddComponent<Text>();
-        caption.text = "press R to restart";
-        caption.fontSize = 72;
-        caption.alignment = TextAnchor.MiddleCenter;
-        caption.outline = true;
-        caption.raycastTarget = false;
-        var overlay = canvasGo.AddComponent<RestartOverlay>();
-        overlay.panel = panel;
-
-        return new Parts(left, right, stick, overlay);
+        return new Parts(left, right, stick);
     }
 
-    private static GameObject BoostButton(GameObject canvas, string name, Vector2 corner, Vector2 offset, Texture2D on, Texture2D off)
+    /// <summary>A full-screen catcher for the first finger, with the ring and knob that follow it.</summary>
+    private static VirtualJoyStick Joystick(PageBuilder ui)
     {
-        var go = Element(canvas, name, new Vector2(190, 190));
-        var rect = go.GetComponent<RectTransform>()!;
-        rect.anchorMin = rect.anchorMax = corner;
-        rect.pivot = corner;
-        rect.anchoredPosition = offset;
-        var image = go.AddComponent<Image>();
-        image.sprite = off;
+        var area = ui.Layer("JoystickArea");
+        area.gameObject.AddComponent<Image>().color = Color.clear;
+        var stick = area.gameObject.AddComponent<VirtualJoyStick>();
+        var inArea = ui.Into(area);
+
+        var group = inArea.Element("Joystick");
+        var inGroup = ui.Into(group);
+        var bg = inGroup.Element("Background");
+        bg.sizeDelta = new Vector2(300, 300);
+        bg.pivot = new Vector2(1, 0);
+        bg.anchoredPosition = new Vector2(150, -150);
+        stick.bgImage = Disc(bg, Color.clear, 0f);
+
+        var ring = inGroup.Element("Base");
+        ring.sizeDelta = new Vector2(260, 260);
+        stick.baseImage = Disc(ring, new Color(1, 1, 1, 0.2f), 130f);
+        var rim = ring.gameObject.AddComponent<RoundedFrame>();
+        rim.color = new Color(1, 1, 1, 0.45f);
+        rim.thickness = 6f;
+        rim.cornerRadius = 130f;
+
+        var knob = inGroup.Element("Knob");
+        knob.sizeDelta = new Vector2(110, 110);
+        var knobShadow = knob.gameObject.AddComponent<PanelLayer>();
+        knobShadow.color = new Color(0, 0, 0, 0.25f);
+        knobShadow.offset = new Vector2(0, -6);
+        knobShadow.cornerRadius = 55f;
+        stick.joyStickImage = Disc(knob, new Color(1, 1, 1, 0.75f), 55f);
+        ring.gameObject.SetActive(false);
+        knob.gameObject.SetActive(false);
+        return stick;
+    }
+
+    private static GameObject BoostButton(PageBuilder ui, string name, UiAnchor corner, Vector2 offset, Texture2D on, Texture2D off)
+    {
+        var image = ui.Picture(off, new Vector2(190, 190), name).Anchor(corner, offset);
+        image.preserveAspect = false;
         image.color = new Color(1, 1, 1, 0.5f);
-        var booster = go.AddComponent<SpeedBooster>();
+        var booster = image.gameObject.AddComponent<SpeedBooster>();
         booster.boosterImage = image;
         booster.onSprite = on;
         booster.offSprite = off;
-        go.SetActive(false);
-        return go;
+        image.gameObject.SetActive(false);
+        return image.gameObject;
     }
 
-    private static GameObject Element(GameObject parent, string name, Vector2 size = default)
+    private static Image Disc(RectTransform rt, Color color, float cornerRadius)
     {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent.transform, false);
-        var rect = go.AddComponent<RectTransform>();
-        rect.sizeDelta = size;
-        return go;
-    }
-
-    private static Image Picture(GameObject go, Color color, float cornerRadius)
-    {
-        var image = go.AddComponent<Image>();
+        var image = rt.gameObject.AddComponent<Image>();
         image.color = color;
         image.cornerRadius = cornerRadius;
         image.raycastTarget = false;
         return image;
     }
 
-    /// <summary>A round button face with a double chevron pointing up: sprint.</summary>
-    private static Texture2D BoostIcon(Color face, string name)
+    /// <summary>A round button face with depth (a darker lower rim, a gloss on top) and a double chevron pointing up: sprint.</summary>
+    private static Texture2D BoostIcon(Color face, Color lip, string name)
     {
-        const int size = 96;
+        const int size = 128;
         var t = new Texture2D(size, size, name);
         float c = (size - 1) / 2f;
         for (int y = 0; y < size; y++)
@@ -123,12 +107,15 @@ internal static class ArenaHud
                 float dx = x - c, dy = y - c;
                 float d = MathF.Sqrt(dx * dx + dy * dy);
                 if (d > c) { t.SetPixel(x, y, Color.clear); continue; }
-                var col = d > c - 5f ? new Color(1, 1, 1, 1) : face;
-                // Two chevrons: |dx| + offset along y, drawn as thick bands.
+                // Rows grow downward in the picture: the lower part of the disc is the lip.
+                float faceD = MathF.Sqrt(dx * dx + (dy + 6f) * (dy + 6f));
+                var col = faceD > c - 8f ? (dy > 0f ? lip : Color.white) : Color.Lerp(face, Color.white, MathF.Max(0f, -dy / c) * 0.25f);
+                if (d > c - 2.5f) col = new Color(1, 1, 1, 0.9f);
                 for (int k = 0; k < 2; k++)
                 {
-                    float band = dy + k * 22f - 4f - MathF.Abs(dx) * 0.8f;
-                    if (MathF.Abs(dx) < 26f && band > -6f && band < 6f) col = new Color(1, 1, 1, 1);
+                    float band = dy + k * 28f - 6f - MathF.Abs(dx) * 0.8f + 6f;
+                    if (MathF.Abs(dx) < 34f && band > -8f && band < 8f)
+                        col = band > 5f || band < -5f || MathF.Abs(dx) > 31f ? lip : Color.white;
                 }
                 t.SetPixel(x, y, col);
             }

@@ -54,6 +54,10 @@ public static class ArenaScene
         food.playerSnake = player;
         food.foodEater = player.SnakeHead.transform.GetChild(0).gameObject.GetComponent<SphereCollider>();
 
+        // The level loader starts before the match controller, which shows the targets it sets.
+        var level = new GameObject("LevelManager").AddComponent<LevelManager>();
+        var boosters = new GameObject("BoosterManager").AddComponent<BoosterManager>();
+
         var gmGo = new GameObject("GameManager");
         var gm = gmGo.AddComponent<GameManagerZoviror>();
         gm.playerSnake = player;
@@ -63,12 +67,7 @@ public static class ArenaScene
         gm.screenShake = shake;
 
         ArenaPickups.Build(options.Pickups, options.Range);
-
-        var start = new GameObject("MatchStart").AddComponent<MatchAutoStart>();
-        start.foodType = world.Fruit;
-        start.worldIndex = world.Index;
-        start.startDelay = options.StartDelay;
-        start.enabled = options.AutoStart;
+        MatchViews.Build(gm, level, boosters, rigCam, world.Name);
     }
 
     private static void ApplyLook(ArenaWorld world)

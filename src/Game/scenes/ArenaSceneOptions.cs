@@ -21,10 +21,4 @@ public sealed record ArenaSceneOptions
     public float Range { get; init; } = ArenaDimensions.Range;
 
     public float WallInner => Range + (ArenaDimensions.WallInner - ArenaDimensions.Range);
-
-    /// <summary>Scatter the fruit and start play on its own, a moment after the scene opens.</summary>
-    public bool AutoStart { get; init; } = true;
-
-    /// <summary>Seconds from the scene's first frame to the start of play.</summary>
-    public float StartDelay { get; init; } = 2f;
 }

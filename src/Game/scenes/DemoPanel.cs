@@ -14,13 +14,9 @@ public sealed class DemoPanel : Behaviour
     public const float MinSpeed = 1f;
     public const float MaxSpeed = 12f;
 
-    private const float Padding = 28f;
-    private const float PanelWidth = 560f;
-    private const float PanelHeight = 300f;
+    private const float PanelWidth = 640f;
+    private const float PanelHeight = 390f;
     private static readonly Vector2 RestPosition = new(32f, -32f);
-    private static readonly Color CardColor = new(0.08f, 0.1f, 0.14f, 0.86f);
-    private static readonly Color Accent = new(0.24f, 0.6f, 0.95f);
-    private static readonly Color TrackColor = new(0.2f, 0.23f, 0.3f);
     private static readonly Color SoftText = new(0.72f, 0.86f, 0.72f);
 
     public RectTransform? card;
@@ -39,117 +35,34 @@ public sealed class DemoPanel : Behaviour
 
     public IReadOnlyList<DemoWanderer> Wanderers => wanderers;
 
-    /// <summary>Builds the panel's canvas and everything on it.</summary>
+    /// <summary>Builds the panel's canvas and everything on it, on the page kit.</summary>
     public static DemoPanel Create()
     {
         var canvasObject = new GameObject("Demo Panel Canvas");
+        canvasObject.AddComponent<RectTransform>();
         canvasObject.AddComponent<Canvas>().sortingOrder = 10;
         var panel = canvasObject.AddComponent<DemoPanel>();
+        var ui = new PageBuilder(canvasObject.transform);
 
-        var card = Rect("Card", canvasObject.transform, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f),
-            RestPosition, new Vector2(PanelWidth, PanelHeight));
-        var cardImage = card.gameObject.AddComponent<Image>();
-        cardImage.color = CardColor;
-        cardImage.cornerRadius = 24f;
-        panel.card = card;
-
-        var title = Label("Title", card.transform, Title, 36, Color.white, -24f, 48f);
-        title.resizeTextForBestFit = true;
-        title.minFontSize = 24;
-        title.maxFontSize = 36;
-        panel.fpsLabel = Label("Frame Rate", card.transform, "FPS 60", 28, SoftText, -84f, 36f);
-
-        var button = Rect("Shuffle Button", card.transform, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f),
-            new Vector2(Padding, -140f), new Vector2(220f, 64f));
-        var buttonImage = button.gameObject.AddComponent<Image>();
-        buttonImage.color = Accent;
-        buttonImage.cornerRadius = 16f;
-        var shuffle = button.gameObject.AddComponent<Button>();
-        shuffle.targetGraphic = buttonImage;
-        var buttonText = Stretch("Label", button.transform).gameObject.AddComponent<Text>();
-        buttonText.text = "Shuffle";
-        buttonText.fontSize = 30;
-        buttonText.alignment = TextAnchor.MiddleCenter;
-        buttonText.raycastTarget = false;
-        panel.shuffleButton = shuffle;
-
-        var speedText = Rect("Speed Label", card.transform, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f),
-            new Vector2(Padding, -226f), new Vector2(150f, 40f)).gameObject.AddComponent<Text>();
-        speedText.fontSize = 28;
-        speedText.color = Color.white;
-        speedText.alignment = TextAnchor.MiddleLeft;
-        speedText.raycastTarget = false;
-        panel.speedLabel = speedText;
-
-        panel.speedSlider = BuildSlider(card.transform);
+        var card = ui.Panel("Card", new Vector2(PanelWidth, PanelHeight), inside => inside.Column(column =>
+        {
+            var title = column.Label(Title, column.Theme.Heading with { Size = 36, Alignment = TextAnchor.MiddleLeft }, "Title");
+            title.Height(48f);
+            panel.fpsLabel = column.Label("FPS 60", column.Theme.Small with { Color = SoftText, Alignment = TextAnchor.MiddleLeft }, "Frame Rate");
+            column.Row(row =>
+            {
+                panel.shuffleButton = row.Button("Shuffle", panel.Shuffle, primary: true, name: "Shuffle Button").Size(240f, 80f);
+            }, alignment: TextAnchor.MiddleLeft).Height(88f);
+            panel.speedSlider = column.Slider("Speed", MinSpeed, MaxSpeed, 4f, name: "Speed Slider");
+            panel.speedLabel = panel.speedSlider.GetComponentInChildren<Text>();
+        }, spacing: 10f));
+        panel.card = card.Anchor(UiAnchor.TopLeft, RestPosition).GetComponent<RectTransform>();
         return panel;
-    }
-
-    private static Slider BuildSlider(Transform card)
-    {
-        float left = Padding + 160f;
-        var track = Rect("Speed Slider", card, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, 1f),
-            new Vector2(left, -230f), new Vector2(PanelWidth - left - Padding, 32f));
-        var trackImage = track.gameObject.AddComponent<Image>();
-        trackImage.color = TrackColor;
-        trackImage.cornerRadius = 16f;
-
-        var fill = Stretch("Fill", track.transform);
-        var fillImage = fill.gameObject.AddComponent<Image>();
-        fillImage.color = Accent;
-        fillImage.cornerRadius = 16f;
-
-        var handleArea = Stretch("Handle Area", track.transform);
-        var handle = Rect("Handle", handleArea.transform, Vector2.Zero, new Vector2(0f, 1f), new Vector2(0.5f, 0.5f),
-            Vector2.Zero, new Vector2(40f, 12f));
-        var handleImage = handle.gameObject.AddComponent<Image>();
-        handleImage.color = Color.white;
-        handleImage.cornerRadius = 20f;
-
-        var slider = track.gameObject.AddComponent<Slider>();
-        slider.targetGraphic = handleImage;
-        slider.fillRect = fill;
-        slider.handleRect = handle;
-        slider.minValue = MinSpeed;
-        slider.maxValue = MaxSpeed;
-        return slider;
-    }
-
-    private static RectTransform Rect(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot,
-        Vector2 position, Vector2 size)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        var rt = go.AddComponent<RectTransform>();
-        rt.anchorMin = anchorMin;
-        rt.anchorMax = anchorMax;
-        rt.pivot = pivot;
-        rt.sizeDelta = size;
-        rt.anchoredPosition = position;
-        return rt;
-    }
-
-    private static RectTransform Stretch(string name, Transform parent) =>
-        Rect(name, parent, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-
-    /// <summary>A one-line label across the card's width, <paramref name="top"/> units below its top edge.</summary>
-    private static Text Label(string name, Transform card, string text, int size, Color color, float top, float height)
-    {
-        var rt = Rect(name, card, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f),
-            new Vector2(0f, top), new Vector2(-2f * Padding, height));
-        var label = rt.gameObject.AddComponent<Text>();
-        label.text = text;
-        label.fontSize = size;
-        label.color = color;
-        label.alignment = TextAnchor.MiddleLeft;
-        label.raycastTarget = false;
-        return label;
     }
 
     protected override void Start()
     {
         foreach (var w in GameObject.FindObjectsOfType<DemoWanderer>()) wanderers.Add(w);
-        if (shuffleButton is not null) shuffleButton.onClick.AddListener(Shuffle);
         if (speedSlider is not null)
         {
             speedSlider.SetValueWithoutNotify(wanderers.Count > 0 ? wanderers[0].speed : 4f);

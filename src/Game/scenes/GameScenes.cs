@@ -2,7 +2,7 @@ using SerpentArena.Runtime;
 
 namespace SerpentArena.Game;
 
-/// <summary>Every scene of the game, registered in build order: the demo arena, the four worlds, the ads showcase.</summary>
+/// <summary>Every scene of the game, registered in build order: the demo arena, the page gallery, the four worlds, the ads showcase.</summary>
 public static class GameScenes
 {
     /// <summary>Scenes that exist for checking the game, not for playing it: they open by name but are not offered.</summary>

@@ -58,7 +58,7 @@ public sealed class SoundManager : Behaviour
         CheckMusicStatus();
         CheckVibrateStatus();
         CheckControllerStatus();
-        if (!MatchSetup.IsTutorialPending) UpdateController(StaticVariables.Controller != 1);
+        if (!FirstMatchTutorial.IsPending) UpdateController(StaticVariables.Controller != 1);
         else if (!isMenu && leftBoost is not null)
         {
             // Registers the left boost control as the current one while keeping it out of sight in the first match.

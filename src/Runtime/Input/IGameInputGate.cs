@@ -10,6 +10,12 @@ public interface IGameInputGate
     /// <summary>Keys, buttons and the steering axes are kept from the game.</summary>
     bool HidesKeys { get; }
 
+    /// <summary>
+    /// This key is kept from the game: all keys while <see cref="HidesKeys"/>, or one the interface acted on this
+    /// frame (the Escape that closed a popup must not also reopen it in the game).
+    /// </summary>
+    bool HidesKey(KeyCode key);
+
     /// <summary>Pointer <paramref name="id"/> is kept from the game this frame.</summary>
     bool HidesPointer(int id);
 }

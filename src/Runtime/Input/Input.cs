@@ -5,7 +5,8 @@ namespace SerpentArena.Runtime;
 /// <summary>
 /// Static view of the player's input as the game sees it. Pointer 0 is the mouse (or the first touch). While the
 /// interface holds the input (a modal popup is up, or an overlay took the pointer) the game sees nothing: no keys,
-/// zero axes and no pointer; a pointer held when that starts reads as released once.
+/// zero axes and no pointer; a pointer held when that starts reads as released once. A key the interface acted
+/// on (Escape closing a page, Enter pressing a button) is not seen by the game in that frame either.
 /// </summary>
 public static class Input
 {
@@ -13,9 +14,9 @@ public static class Input
 
     public static float GetAxis(string axis) => State.GameSeesKeys ? State.GetAxis(axis) : 0f;
     public static float GetAxisRaw(string axis) => State.GameSeesKeys ? State.GetAxisRaw(axis) : 0f;
-    public static bool GetKey(KeyCode key) => State.GameSeesKeys && State.GetKey(key);
-    public static bool GetKeyDown(KeyCode key) => State.GameSeesKeys && State.GetKeyDown(key);
-    public static bool GetKeyUp(KeyCode key) => State.GameSeesKeys && State.GetKeyUp(key);
+    public static bool GetKey(KeyCode key) => State.GameSeesKey(key) && State.GetKey(key);
+    public static bool GetKeyDown(KeyCode key) => State.GameSeesKey(key) && State.GetKeyDown(key);
+    public static bool GetKeyUp(KeyCode key) => State.GameSeesKey(key) && State.GetKeyUp(key);
 
     /// <summary>Primary pointer held (button 0 only).</summary>
     public static bool GetMouseButton(int button) => button == 0 && State.GameSeesPointer(0) && State.Pointer(0).isDown;

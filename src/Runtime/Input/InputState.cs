@@ -44,6 +44,9 @@ public sealed class InputState
     /// <summary>The game may read keys and axes now.</summary>
     public bool GameSeesKeys => blocker is null && GameGate is not { HidesKeys: true };
 
+    /// <summary>The game may read this key now.</summary>
+    public bool GameSeesKey(KeyCode key) => GameGate is null || !GameGate.HidesKey(key);
+
     /// <summary>The game may read pointer <paramref name="id"/> now.</summary>
     public bool GameSeesPointer(int id) => blocker is null && (GameGate is null || !GameGate.HidesPointer(id));
 

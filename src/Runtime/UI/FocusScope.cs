@@ -3,7 +3,7 @@ namespace SerpentArena.Runtime;
 /// <summary>
 /// The keys of one page or popup. The most recently opened live scope owns the keys: arrows and the d-pad move the
 /// focus to the nearest control that way, Tab and Shift+Tab go through the controls in reading order, Enter and
-/// gamepad A press the focused control (or <see cref="primary"/> when nothing is focused), Escape and gamepad B call
+/// gamepad A press the focused control (or <see cref="primary"/> while the focus is not showing), Escape and gamepad B call
 /// <see cref="onBack"/>. A <see cref="modal"/> scope also takes every pointer that is not on it and hides all input
 /// from the game while it is open.
 /// </summary>
@@ -12,7 +12,7 @@ public sealed class FocusScope : Behaviour
     /// <summary>Takes every pointer off the interface below and hides keys, axes and pointers from the game.</summary>
     public bool modal;
 
-    /// <summary>What Enter presses when no control has the focus; the first control the keys land on.</summary>
+    /// <summary>What Enter presses while the focus is not showing; the first control the keys land on.</summary>
     public Selectable? primary;
 
     /// <summary>Escape or gamepad B: back or close.</summary>

@@ -10,7 +10,9 @@ public sealed partial class UiSystem
     private readonly bool[] overlayTaken;
     private readonly bool[] overlayHeld;
     private readonly bool[] hiddenByOverlay;
+    private readonly bool[] usedKeys = new bool[Enum.GetValues<KeyCode>().Length];
     private int resolvedFrame = -1;
+    private int usedKeysFrame = -1;
     private int nextScopeOrder;
     private Selectable? hovered;
     private bool focusShown;
@@ -54,6 +56,9 @@ public sealed partial class UiSystem
     public Selectable? Hovered => hovered is not null && !hovered.IsDestroyed ? hovered : null;
 
     bool IGameInputGate.HidesKeys => TopModal is not null;
+
+    bool IGameInputGate.HidesKey(KeyCode key) =>
+        TopModal is not null || (usedKeysFrame == engine.Time.frameCount && usedKeys[(int)key]);
 
     bool IGameInputGate.HidesPointer(int id)
     {
@@ -113,7 +118,7 @@ public sealed partial class UiSystem
         if (scope is null || scope.openedFrame == engine.Time.frameCount) return;
         if (FocusedField is not null) return;
         bool shift = input.GetKey(KeyCode.LeftShift) || input.GetKey(KeyCode.RightShift);
-        if (input.GetKeyDown(KeyCode.Tab)) { MoveInOrder(scope, shift); return; }
+        if (Pressed(input, KeyCode.Tab, KeyCode.Tab)) { MoveInOrder(scope, shift); return; }
         int x = (Pressed(input, KeyCode.RightArrow, KeyCode.DpadRight) ? 1 : 0) - (Pressed(input, KeyCode.LeftArrow, KeyCode.DpadLeft) ? 1 : 0);
         int y = (Pressed(input, KeyCode.UpArrow, KeyCode.DpadUp) ? 1 : 0) - (Pressed(input, KeyCode.DownArrow, KeyCode.DpadDown) ? 1 : 0);
         if (x != 0 || y != 0) { MoveToward(scope, x, y); return; }
@@ -121,7 +126,21 @@ public sealed partial class UiSystem
         if (Pressed(input, KeyCode.Escape, KeyCode.JoystickButton1)) scope.onBack.Invoke();
     }
 
-    private static bool Pressed(InputState input, KeyCode a, KeyCode b) => input.GetKeyDown(a) || input.GetKeyDown(b);
+    /// <summary>Whether either key went down this frame; one that did is the interface's for the rest of the frame.</summary>
+    private bool Pressed(InputState input, KeyCode a, KeyCode b)
+    {
+        bool pa = input.GetKeyDown(a), pb = input.GetKeyDown(b);
+        if (!pa && !pb) return false;
+        int frame = engine.Time.frameCount;
+        if (usedKeysFrame != frame)
+        {
+            Array.Clear(usedKeys);
+            usedKeysFrame = frame;
+        }
+        if (pa) usedKeys[(int)a] = true;
+        if (pb) usedKeys[(int)b] = true;
+        return true;
+    }
 
     private void MoveInOrder(FocusScope scope, bool backwards)
     {
@@ -159,9 +178,12 @@ public sealed partial class UiSystem
         return order.Count > 0 ? order[0] : null;
     }
 
-    private static void Submit(FocusScope scope)
+    // Enter presses the control the ring is on; with no ring showing (the player last used the mouse) it is the
+    // page's primary button, as on a desktop dialog.
+    private void Submit(FocusScope scope)
     {
-        var target = scope.Focused is ISubmitHandler ? scope.Focused : scope.primary;
+        var focused = focusShown ? scope.Focused : null;
+        var target = focused is ISubmitHandler ? focused : scope.primary ?? scope.Focused;
         if (target is null || !FocusNavigator.CanFocus(target)) return;
         if (target is ISubmitHandler s) s.OnSubmit();
     }

@@ -24,30 +24,51 @@ public abstract class ArenaTestHost : IDisposable
 
     protected Snake Player => Gm.playerSnake!;
 
-    /// <summary>Opens a world and steps until play has begun.</summary>
+    /// <summary>Opens a world, waits out the loading cover, presses the target popup's play and steps until play has begun.</summary>
     protected GameManagerZoviror OpenWorld(string name = "Forest")
     {
         Host.LoadScene(name);
         Host.Step();
         var gm = GameManagerZoviror.instance!;
+        Host.StepSeconds(GameManagerZoviror.LoadingSeconds);
+        gm.CloseTarget();
         Assert.True(Host.StepUntil(() => gm.isStartGamePlay, 600), "play never began");
         return gm;
     }
 
     /// <summary>
-    /// Opens a small arena (no AI snakes and a few fruit unless asked) whose play does not start on its own, and
-    /// steps past the snakes' start-up (growth, layout, the head's first 0.35 s).
+    /// Opens a small arena (no AI snakes and a few fruit unless asked) whose target popup is left unanswered, so
+    /// play starts only when the test says, and steps past the snakes' start-up (growth, layout, the head's first 0.35 s).
     /// </summary>
     protected GameManagerZoviror OpenSmallArena(ArenaSceneOptions? options = null, bool startPlay = true)
     {
-        options ??= new ArenaSceneOptions { Small = 0, Medium = 0, Big = 0, FoodQuantity = 20, Pickups = 0, Obstacles = 0 };
-        var o = options with { AutoStart = false };
+        var o = options ?? new ArenaSceneOptions { Small = 0, Medium = 0, Big = 0, FoodQuantity = 20, Pickups = 0, Obstacles = 0 };
         Host.Engine.Scenes.Register(SmallArena, scene => ArenaScene.Build(ArenaWorld.Forest, scene, o));
         Host.LoadScene(SmallArena);
         Host.StepSeconds(1.2f);
-        if (startPlay) Gm.isStartGamePlay = true;
+        if (startPlay) SkipOpening();
         Host.Step();
         return Gm;
+    }
+
+    /// <summary>Puts the match straight into play, as if the cover had gone and the targets were confirmed.</summary>
+    protected void SkipOpening()
+    {
+        var gm = Gm;
+        gm.StopAllCoroutines();
+        gm.loadingPanel!.SetActive(false);
+        gm.challengeModeInfoPop!.SetActive(false);
+        gm.inGamePanel!.SetActive(true);
+        gm.isStartGamePlay = true;
+    }
+
+    /// <summary>Waits out the loading cover, presses the target popup's play and steps until the snakes move.</summary>
+    protected void StartPlay()
+    {
+        var gm = Gm;
+        Assert.True(Host.StepUntil(() => !gm.loadingPanel!.activeSelf, 600), "the loading cover stayed");
+        gm.CloseTarget();
+        Assert.True(Host.StepUntil(() => gm.isStartGamePlay, 600), "play never began");
     }
 
     /// <summary>Puts a snake's head (and its whole body, coiled behind it) at a point, facing a direction.</summary>

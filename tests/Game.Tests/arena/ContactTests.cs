@@ -108,18 +108,20 @@ public sealed class ContactTests : ArenaTestHost
     }
 
     [Fact]
-    public void A_dead_player_waits_for_the_restart_key_which_plays_the_world_again()
+    public void A_dead_player_with_progress_gets_the_end_panel_and_its_retry_plays_the_world_again()
     {
         var (_, b) = OpenWithTwoSnakes();
-        var overlay = (RestartOverlay)MatchSetup.pages!;
+        Gm._iCollectedCount = 1;
+        var panel = Gm.interimPanel!;
         Touch(Player, b.snakePieces[2]);
         Assert.True(Player.dieing);
         Assert.True(Gm.isPlayerBlasted);
-        Assert.Equal(GameManagerZoviror.E_GameState.PreLF, Gm.m_GameState);
-        Assert.True(overlay.IsShown);
+        // The panel stands in for the revive offer and the result page alike, so the match is over.
+        Assert.Equal(GameManagerZoviror.E_GameState.LF, Gm.m_GameState);
+        Assert.True(panel.IsShown);
 
         var before = Gm;
-        Host.TapKey(KeyCode.R);
+        panel.OnRetry();
         Host.Step();
         Assert.NotSame(before, GameManagerZoviror.instance);
         Assert.Equal(SmallArena, Host.ActiveScene.name);
@@ -129,24 +131,30 @@ public sealed class ContactTests : ArenaTestHost
     public void Without_a_revive_offer_the_result_comes_a_quarter_second_after_the_death()
     {
         var (_, b) = OpenWithTwoSnakes();
-        MatchSetup.isSurvive = true;
-        var overlay = (RestartOverlay)MatchSetup.pages!;
+        // Level 1 asks for fruit: a player who has eaten none gets no revive offer.
+        Assert.True(LevelManager.Instance!.isCollectFood);
+        Gm._iCollectedCount = 0;
+        var panel = Gm.interimPanel!;
         Touch(Player, b.snakePieces[2]);
-        Assert.False(overlay.IsShown);
+        Assert.False(panel.IsShown);
         Host.StepSeconds(0.3f);
-        Assert.True(overlay.IsShown);
+        Assert.True(panel.IsShown);
     }
 
     [Fact]
     public void A_player_dying_with_an_extra_life_spends_it_and_stays_in_play()
     {
         var (_, b) = OpenWithTwoSnakes();
-        var life = new ArmedLife();
-        MatchSetup.boosters = life;
+        int lives = StaticVariables.LifeCount;
+        var boosters = BoosterManager.instance!;
+        boosters.OnLifeButtonClick();
+        Assert.True(boosters.canUseLife);
         Touch(Player, b.snakePieces[2]);
-        Assert.Equal(1, life.Spent);
+        Assert.False(boosters.canUseLife);
+        Assert.Equal(lives - 1, StaticVariables.LifeCount);
         Assert.Equal(GameManagerZoviror.E_GameState.Gameplay, Gm.m_GameState);
-        Assert.False(((RestartOverlay)MatchSetup.pages!).IsShown);
+        Assert.False(Gm.interimPanel!.IsShown);
+        Assert.True(Gm.ResumeCountDownUI!.activeSelf);
     }
 
     [Fact]
@@ -184,12 +192,5 @@ public sealed class ContactTests : ArenaTestHost
         int before = food.foodIndex;
         a.SpawnFoodOnDie(false);
         Assert.Equal(before, food.foodIndex);
-    }
-
-    private sealed class ArmedLife : IMatchBoosters
-    {
-        public int Spent;
-        public bool canUseLife => Spent == 0;
-        public void RemoveLife() => Spent++;
     }
 }

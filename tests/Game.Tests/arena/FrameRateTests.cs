@@ -35,7 +35,7 @@ public sealed class FrameRateTests
     private static Play PlayAt(float frame)
     {
         using var host = new HeadlessHost(seed: 11, frameTime: frame, options: new HostOptions { InMemoryStore = true });
-        var options = new ArenaSceneOptions { Small = 0, Medium = 0, Big = 0, FoodQuantity = 20, Pickups = 0, Obstacles = 0, AutoStart = false };
+        var options = new ArenaSceneOptions { Small = 0, Medium = 0, Big = 0, FoodQuantity = 20, Pickups = 0, Obstacles = 0 };
         host.Engine.Scenes.Register(Arena, scene => ArenaScene.Build(ArenaWorld.Forest, scene, options));
         host.LoadScene(Arena);
         host.StepSeconds(1.2f);

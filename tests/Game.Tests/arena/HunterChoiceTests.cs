@@ -33,8 +33,11 @@ public sealed class HunterChoiceTests : ArenaTestHost
     public void A_hunter_turns_toward_the_player_once_its_hunt_begins_and_the_players_driver_stays_idle()
     {
         OpenSmallArena(new ArenaSceneOptions { Small = 1, Medium = 0, Big = 0, FoodQuantity = 0, Pickups = 0, Obstacles = 0, HunterPercentage = 100 });
-        var ai = Population.instance!.aiSnakeList[0].aiModule;
+        var hunter = Population.instance!.aiSnakeList[0];
+        var ai = hunter.aiModule;
         Assert.True(ai.isAttackingPlayer);
+        // Back to the arena's first spawn point, inside the room kept clear around the player at the start.
+        PlaceSnake(hunter, Population.instance.aiSpawnPositions[0].position, new System.Numerics.Vector3(0, 0, -1));
         Player.dieing = true;
         Host.StepSeconds(9.5f);
         Assert.Same(ai.waitForSecDirection2, ai.tempWt);

@@ -16,7 +16,11 @@ public sealed class PopulationTests : ArenaTestHost
             if (victim.dieing) continue;
             int spawn = population.aiSpawnPositionIndex;
             victim.DeathRoutine();
-            Assert.Equal(population.aiSpawnPositions[spawn].position, victim.transform.position);
+            // A spawn point near the player's head is left for one on the clearance rings in its direction.
+            var point = population.aiSpawnPositions[spawn].position;
+            var head = Player.SnakeHead.transform.position;
+            if (FlatDistance(point, head) >= population.playerClearance) Assert.Equal(point, victim.transform.position);
+            else Assert.InRange(FlatDistance(victim.transform.position, head), population.playerClearance - 0.01f, population.playerClearance + 50f);
             Assert.Equal((spawn + 1) % population.aiSpawnPositions.Length, population.aiSpawnPositionIndex);
             Host.Step(5);
         }
@@ -30,7 +34,7 @@ public sealed class PopulationTests : ArenaTestHost
     public void Spawn_points_are_used_in_strict_rotation()
     {
         // Snakes sharing a point would touch and respawn elsewhere, so contacts between snakes are off here.
-        var options = new ArenaSceneOptions { Small = 9, Medium = 0, Big = 0, FoodQuantity = 0, Pickups = 0, Obstacles = 0, AiSpawnPoints = 4, AutoStart = false };
+        var options = new ArenaSceneOptions { Small = 9, Medium = 0, Big = 0, FoodQuantity = 0, Pickups = 0, Obstacles = 0, AiSpawnPoints = 4 };
         Host.Engine.Scenes.Register(SmallArena, scene => ArenaScene.Build(ArenaWorld.Forest, scene, options));
         Host.LoadScene(SmallArena);
         Gm.isEnableCollisions = false;
@@ -85,4 +89,7 @@ public sealed class PopulationTests : ArenaTestHost
         Assert.Equal(1, Population.currentSnakeCountIndex);
         Assert.Equal(new List<bool> { true }, Population.allSnakesVisibleValues);
     }
+
+    private static float FlatDistance(System.Numerics.Vector3 a, System.Numerics.Vector3 b) =>
+        MathF.Sqrt(ExtensionsVornTM.DistanceBtmSuperFast(a, b));
 }

@@ -19,7 +19,7 @@ public sealed class FoodFieldTests : ArenaTestHost
     public void A_fruit_is_worth_six_in_a_career_level_and_three_in_an_endless_run(bool endless, int score)
     {
         OpenSmallArena(startPlay: false);
-        MatchSetup.isEndless = endless;
+        MenuHandler.isEndless = endless;
         var fruit = LayFruitAtPlayersMouth();
         Host.Step();
         Assert.Equal(score, Player.score);
@@ -105,7 +105,7 @@ public sealed class FoodFieldTests : ArenaTestHost
     [Fact]
     public void The_whole_field_is_scattered_inside_the_range_at_the_start_and_an_endless_run_scatters_450()
     {
-        MatchSetup.isEndless = true;
+        MenuHandler.isEndless = true;
         OpenWorld();
         var food = FoodManager.instance!;
         Assert.Equal(450, food.foodQuantity);

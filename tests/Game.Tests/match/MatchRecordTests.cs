@@ -30,9 +30,10 @@ public sealed class MatchRecordTests : ArenaTestHost
     public void The_revive_offer_needs_progress_on_every_target(bool survive, float played, bool collect, int collected, bool kill, int kills, bool offered)
     {
         OpenSmallArena(startPlay: false);
-        MatchSetup.isSurvive = survive;
-        MatchSetup.isCollectFood = collect;
-        MatchSetup.isKillSnakes = kill;
+        var level = LevelManager.Instance!;
+        level.isSurvive = survive;
+        level.isCollectFood = collect;
+        level.isKillSnake = kill;
         Gm.currentPlayTime = played;
         Gm._iCollectedCount = collected;
         Gm.enemiesKilledCount = kills;
@@ -40,12 +41,14 @@ public sealed class MatchRecordTests : ArenaTestHost
     }
 
     [Theory]
-    [InlineData(true, 1)]
-    [InlineData(false, 0)]
-    public void An_endless_run_counts_every_fruit_and_a_level_without_targets_counts_none(bool endless, int counted)
+    [InlineData(true, false, 1)]
+    [InlineData(false, true, 1)]
+    [InlineData(false, false, 0)]
+    public void An_endless_run_and_a_fruit_target_count_every_fruit_and_a_level_without_one_counts_none(bool endless, bool collect, int counted)
     {
         OpenSmallArena(startPlay: false);
-        MatchSetup.isEndless = endless;
+        MenuHandler.isEndless = endless;
+        LevelManager.Instance!.isCollectFood = collect;
         Gm.Check_Collectables();
         Assert.Equal(counted, Gm._iCollectedCount);
     }

@@ -3,18 +3,20 @@ namespace SerpentArena.Game.Tests;
 public sealed class WorldSceneTests : ArenaTestHost
 {
     [Theory]
-    [InlineData("Forest", E_FoodType.Apple)]
-    [InlineData("Desert", E_FoodType.Banana)]
-    [InlineData("Snow", E_FoodType.Cherry)]
-    [InlineData("Moon", E_FoodType.Strawberry)]
-    public void A_world_opens_into_a_running_match_with_its_population_and_fruit(string world, E_FoodType fruit)
+    [InlineData("Forest", 1)]
+    [InlineData("Desert", 2)]
+    [InlineData("Snow", 7)]
+    [InlineData("Moon", 12)]
+    public void A_world_opens_into_a_running_match_with_its_population_and_the_levels_fruit(string world, int level)
     {
+        StaticVariables.ISelectedLevel = level;
+        var fruit = LevelCatalogue.Shipped(out _)!.levelDataList[level - 1].m_FoodType;
         var gm = OpenWorld(world);
         Host.StepSeconds(1f);
         Assert.Equal(world, Host.ActiveScene.name);
         Assert.Equal(35, Population.instance!.aiSnakeList.Count);
         Assert.Equal(1500, FoodManager.instance!.foodList.Count);
-        Assert.Equal(fruit, MatchSetup.foodType);
+        Assert.Equal(fruit, LevelManager.Instance!.foodType);
         var shown = FoodManager.instance.foodList[0].fruitList[(int)fruit];
         Assert.True(shown.activeSelf);
         Assert.NotNull(gm.playerSnake);

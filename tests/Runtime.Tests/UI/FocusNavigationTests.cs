@@ -114,44 +114,46 @@ public class FocusNavigationTests : UiTest
         Assert.NotEqual("slider", FocusName);
     }
 
-    /// <summary>Opens a page when Escape goes down, as a game's pause key does.</summary>
-    private sealed class OpensOnEscape : Behaviour
+    /// <summary>A game script with a pause key, reading the keys as the game does.</summary>
+    private sealed class PauseKey : Behaviour
     {
-        public GameObject? page;
+        public int presses;
 
         protected override void Update()
         {
-            if (page is not null && !page.activeSelf && Engine.Current.Input.GetKeyDown(KeyCode.Escape)) page.SetActive(true);
+            if (Input.GetKeyDown(KeyCode.Escape)) presses++;
         }
     }
 
     [Fact]
-    public void Escape_and_gamepad_b_go_back_on_the_topmost_page_only_and_a_page_opened_by_the_same_press_keeps_it()
+    public void Escape_and_gamepad_b_go_back_on_the_topmost_page_only_and_the_game_does_not_also_see_that_press()
     {
         var lower = Page(out _, out _);
         int lowerBacks = 0, upperBacks = 0;
         lower.onBack.AddListener(() => lowerBacks++);
+        var pause = new GameObject("pause key").AddComponent<PauseKey>();
+        Step();
+        Key(KeyCode.Escape);
+        Assert.Equal((1, 0), (lowerBacks, pause.presses));
+
         var canvas = NewCanvas("upper", 5);
         var upperRoot = Element("upper page", canvas.transform, new Vector2(400, 300));
         var upper = upperRoot.gameObject.AddComponent<FocusScope>();
         upper.onBack.AddListener(() => upperBacks++);
-        upperRoot.gameObject.SetActive(false);
-        new GameObject("pause key").AddComponent<OpensOnEscape>().page = upperRoot.gameObject;
         Step();
-
-        Key(KeyCode.Escape);
-        Assert.True(upperRoot.gameObject.activeSelf);
-        Assert.Equal((0, 0), (lowerBacks, upperBacks));
-
         Key(KeyCode.Escape);
         Key(KeyCode.JoystickButton1);
-        Assert.Equal((0, 2), (lowerBacks, upperBacks));
+        Assert.Equal((1, 2), (lowerBacks, upperBacks));
         Assert.Same(upper, Ui.TopScope);
 
         upperRoot.gameObject.SetActive(false);
-        engine.Input.SetKey(KeyCode.JoystickButton1, true);
-        Step();
-        Assert.Equal((1, 2), (lowerBacks, upperBacks));
+        Key(KeyCode.JoystickButton1);
+        Assert.Equal((2, 2), (lowerBacks, upperBacks));
+        Assert.Equal(0, pause.presses);
+
+        lower.gameObject.SetActive(false);
+        Key(KeyCode.Escape);
+        Assert.Equal(1, pause.presses);
     }
 
     [Fact]

@@ -10,6 +10,7 @@ public sealed class RecordingPainter : IPainter2D
     public readonly List<(string text, Rect rect, float size, Color color, bool outline)> Texts = new();
     public readonly List<string> Calls = new();
     public readonly List<Rect> Clips = new();
+    public readonly List<(Rect rect, float thickness, float radius, Color color)> Frames = new();
 
     public Vector2 ScreenSize { get; set; } = new(1920, 1080);
 
@@ -23,6 +24,12 @@ public sealed class RecordingPainter : IPainter2D
     {
         Texts.Add((text, rect, fontSize, color, outline));
         Calls.Add("text:" + text);
+    }
+
+    public void DrawFrame(Rect rect, float thickness, float cornerRadius, Color color)
+    {
+        Frames.Add((rect, thickness, cornerRadius, color));
+        Calls.Add("frame");
     }
 
     public Vector2 MeasureText(string text, float fontSize) => new(text.Length * fontSize * 0.5f, fontSize);

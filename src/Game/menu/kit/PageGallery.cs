@@ -10,9 +10,10 @@ public static class PageGallery
 {
     public sealed record Entry(string Name, Func<KitPage> Show);
 
-    private static IReadOnlyList<Entry>? entries;
+    // The marked methods are part of the program, the same for every run: found once per process.
+    private static readonly Lazy<IReadOnlyList<Entry>> Entries = new(Discover);
 
-    public static IReadOnlyList<Entry> All => entries ??= Discover();
+    public static IReadOnlyList<Entry> All => Entries.Value;
 
     public static Entry? Find(string name)
     {
@@ -21,7 +22,7 @@ public static class PageGallery
         return null;
     }
 
-    private static List<Entry> Discover()
+    private static IReadOnlyList<Entry> Discover()
     {
         var list = new List<Entry>();
         foreach (var type in typeof(PageGallery).Assembly.GetTypes())

@@ -1,0 +1,72 @@
+using SerpentArena.Runtime;
+
+namespace SerpentArena.Game;
+
+// The live leaderboard: refreshed once a second, the player's rank and row, and the crown over a leading player.
+public sealed partial class GameManagerZoviror
+{
+    /// <summary>Sorts the AI snakes by score, works out the player's rank and fills the rows; builds no text.</summary>
+    public void SetPlayersLB()
+    {
+        var list = playersListLB;
+        // Highest first, in place; equal scores are never swapped, so ties keep the order they had.
+        for (int i = 0; i < list.Count; i++)
+            for (int j = i + 1; j < list.Count; j++)
+                if (list[j].score > list[i].score) (list[i], list[j]) = (list[j], list[i]);
+
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i].score <= myPlayerMass)
+            {
+                myPlayerRank = i + 1;
+                break;
+            }
+        }
+
+        for (int k = 0; k < aiPlayerRankText.Length && k < list.Count; k++)
+        {
+            if (k < aiPlayerNameText.Length) aiPlayerNameText[k].text = list[k].playerName;
+            if (k < aiPlayerScoreText.Length) aiPlayerScoreText[k].text = MatchLabels.Number(list[k].score);
+        }
+
+        if (myPlayerRank != myPlayerPreviousRank)
+        {
+            if (Log.Enabled) Log.Write("LeaderBoard " + myPlayerRank + " : " + myPlayerPreviousRank);
+            myPlayerPreviousRank = myPlayerRank;
+            if (myPlayerRank <= 4) MovePlayerRow();
+        }
+
+        if (myPlayerNameText is not null) myPlayerNameText.text = myPlayerName;
+        if (myPlayerScoreText is not null) myPlayerScoreText.text = MatchLabels.Number(myPlayerMass);
+        if (myPlayerRankText is not null) myPlayerRankText.text = MatchLabels.Rank(myPlayerRank);
+
+        var crown = crownBoosterManager;
+        if (crown == null) return;
+        if (myPlayerRank == 1) crown.EnableCrown();
+        else crown.DisableCrown();
+    }
+
+    // The player's row takes its rank's place among the rows; every AI row is then labelled by where it stands.
+    private void MovePlayerRow()
+    {
+        var row = myPlayerNameText?.transform.parent;
+        if (row is null) return;
+        row.SetSiblingIndex(myPlayerRank);
+        for (int k = 0; k < aiPlayerLB.Length && k < aiPlayerRankText.Length; k++)
+            aiPlayerRankText[k].text = MatchLabels.Rank(aiPlayerLB[k].transform.GetSiblingIndex());
+    }
+
+    /// <summary>Shows the leaderboard panel, outside the tutorial.</summary>
+    public void EnalbeLBList()
+    {
+        if (!Is_Tuto && m_GameState == E_GameState.Gameplay) SetShown(LBList, true);
+    }
+
+    /// <summary>Stops the refresh and hides the panel for good.</summary>
+    public void HideLB()
+    {
+        CancelInvoke(nameof(EnalbeLBList));
+        CancelInvoke(nameof(SetPlayersLB));
+        SetShown(LBList, false);
+    }
+}

@@ -1,0 +1,15 @@
+namespace SerpentArena.Game;
+
+/// <summary>
+/// A match opened straight from the command line: a world scene plays the selected career level, or an endless run
+/// of that world. The menu sets the same values when the player picks a level or a world.
+/// </summary>
+public static class MatchLaunch
+{
+    public static void Prepare(string scene, bool endless)
+    {
+        var world = ArenaWorld.Named(scene);
+        MenuHandler.isEndless = endless && world is not null;
+        if (world is not null) MenuHandler.worldIndex = world.Index;
+    }
+}

@@ -1,0 +1,36 @@
+using SerpentArena.Runtime;
+
+namespace SerpentArena.Game;
+
+/// <summary>
+/// Builds everything the match shows over the arena and hands each piece to the component that drives it: the
+/// loading cover, the target popup and banner, the in-match panel with its counters, leaderboard and boosters,
+/// the crown marker, the pause popup, the revive countdown, the win effect and the interim end panel.
+/// </summary>
+public static class MatchViews
+{
+    public static void Build(GameManagerZoviror gm, LevelManager level, BoosterManager boosters, Camera camera, string world)
+    {
+        var canvasGo = new GameObject("MatchCanvas");
+        canvasGo.AddComponent<RectTransform>();
+        var canvas = canvasGo.AddComponent<Canvas>();
+        canvas.sortingOrder = 10;
+        var icons = new MatchIcons();
+        gm.foodSprites = icons.Fruits;
+        gm.gameCanvas = canvasGo;
+
+        var crown = CrownMarkerView.Build(canvasGo, gm.playerSnake!, camera, icons);
+        gm.crownBoosterManager = crown;
+        if (FoodManager.instance != null) FoodManager.instance.crownBoosterManager = crown;
+
+        InMatchPanelView.Build(canvasGo, gm, boosters, icons);
+        LeaderboardView.Build(canvasGo, gm, icons);
+        TargetBannerView.Build(canvasGo, gm, icons);
+        CountdownView.Build(canvasGo, gm);
+        WinView.Build(canvasGo, gm, icons);
+        TargetPopupView.Build(canvasGo, gm, level, icons);
+        PausePopupView.Build(canvasGo, gm);
+        gm.interimPanel = InterimPanelView.Build(canvasGo);
+        LoadingCoverView.Build(canvasGo, gm, world);
+    }
+}
