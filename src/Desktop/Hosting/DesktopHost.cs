@@ -245,7 +245,9 @@ public sealed class DesktopHost
         }
         engine.Scenes.SceneLoaded -= onSceneLoaded;
         Log.Write($"On the graphics card at the end: {textures.Count} textures, {world.MeshCount} meshes.");
-        Log.Write("Serpent Arena closing.");
+        // The game switches its diagnostic log off once its ads start; the host still says that it closed.
+        if (Log.Enabled) Log.Write("Serpent Arena closing.");
+        else Console.WriteLine("Serpent Arena closing.");
         return exitCode;
     }
 

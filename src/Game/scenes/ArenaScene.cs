@@ -23,6 +23,7 @@ public static class ArenaScene
         var hud = ArenaHud.Build();
         ArenaAudio.Build(world, hud.LeftBoost, hud.RightBoost);
         DeviceSettingsParts.Add(isMenu: false);
+        AdsRuntime.AddAdsManager();
 
         // Every skin is painted now, not when a snake first wears it in the middle of the match.
         SnakeSkins.Prepare();

@@ -58,7 +58,18 @@ public sealed partial class UiSystem
     bool IGameInputGate.HidesKeys => TopModal is not null;
 
     bool IGameInputGate.HidesKey(KeyCode key) =>
-        TopModal is not null || (usedKeysFrame == engine.Time.frameCount && usedKeys[(int)key]);
+        TopModal is not null || (usedKeysFrame == engine.Time.frameCount && usedKeys[(int)key]) || BackKeyForPage(key);
+
+    // Page keys are handled after the game's per-frame step, so the back key a page will act on later in this
+    // frame is kept from the game already: Escape that closes a page must not also reach the game's pause key.
+    private bool BackKeyForPage(KeyCode key)
+    {
+        if (key != KeyCode.Escape && key != KeyCode.JoystickButton1) return false;
+        var input = engine.Input;
+        if (input.IsBlocked || FocusedField is not null || !input.GetKeyDown(key)) return false;
+        var scope = TopScope;
+        return scope is not null && scope.openedFrame != engine.Time.frameCount && scope.onBack.ListenerCount > 0;
+    }
 
     bool IGameInputGate.HidesPointer(int id)
     {

@@ -31,7 +31,18 @@ public class PagesSceneTests : GameHostTest
     {
         host.LoadScene(PagesScene.Name);
         host.SettlePages();
-        foreach (var e in PageGallery.All) Assert.NotNull(host.FindControl(e.Name));
+        var list = host.Find<GalleryIndex>()!.GetComponentInChildren<ScrollList>()!;
+        foreach (var e in PageGallery.All)
+        {
+            // The list is longer than the screen: each entry is scrolled to, as the wheel or the keys would.
+            var entry = host.FindAll<Button>().Find(b => b.gameObject.name == e.Name && b.transform.IsChildOf(list.transform));
+            Assert.NotNull(entry);
+            list.ScrollIntoView(entry.transform);
+            host.Step();
+            Assert.NotNull(host.FindControl(e.Name));
+        }
+        list.ScrollIntoView(host.FindAll<Button>().Find(b => b.gameObject.name == "Kit")!.transform);
+        host.Step();
 
         host.Press("Message");
         host.SettlePages();
