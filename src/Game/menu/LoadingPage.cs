@@ -34,24 +34,31 @@ public sealed class LoadingPage : Behaviour
     {
         if (string.IsNullOrEmpty(StaticVariables._sSceneToLoad)) return;
         _async = SceneManager.LoadSceneAsync(StaticVariables._sSceneToLoad);
+        // The bar shows 10 % in the very frame the load starts.
+        ShowProgress(_async);
     }
 
     protected override void Update()
     {
         if (_async is null) return;
-        float bar = Math.Min(1f, _async.progress + 0.1f);
-        if (_ProgressBarSlider is not null)
-        {
-            _ProgressBarSlider.value = bar;
-            bar = _ProgressBarSlider.value;
-        }
-        if (txt_Loading1 is not null) txt_Loading1.text = Percent((int)(bar * 100f));
+        ShowProgress(_async);
         timer += Time.deltaTime;
         if (timer < DotSeconds) return;
         timer = 0f;
         _str = length switch { 0 => "Loading.", 1 => "Loading..", 2 => "Loading...", _ => "Loading" };
         length = length >= 3 ? 0 : length + 1;
         if (txt_Loading is not null) txt_Loading.text = _str;
+    }
+
+    private void ShowProgress(AsyncOperation load)
+    {
+        float bar = Math.Min(1f, load.progress + 0.1f);
+        if (_ProgressBarSlider is not null)
+        {
+            _ProgressBarSlider.value = bar;
+            bar = _ProgressBarSlider.value;
+        }
+        if (txt_Loading1 is not null) txt_Loading1.text = Percent((int)(bar * 100f));
     }
 
     // Every text the bar can show, made once rather than every frame.

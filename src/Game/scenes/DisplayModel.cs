@@ -19,15 +19,16 @@ internal static class DisplayModel
         var cam = new GameObject("Main Camera");
         var camera = cam.AddComponent<Camera>();
         camera.fieldOfView = 40f;
-        camera.backgroundColor = new Color(0.2f, 0.42f, 0.72f);
-        cam.transform.position = new Vector3(0f, 5.2f, -12f);
-        cam.transform.LookAt(new Vector3(0f, 0.8f, 0f));
+        camera.backgroundColor = UiTheme.Current.SceneBackground;
+        camera.skybox = false;
+        cam.transform.position = new Vector3(0f, 8.5f, -17f);
+        cam.transform.LookAt(new Vector3(0f, 0.6f, 0f));
 
         var root = new GameObject("Display Model");
-        root.transform.position = new Vector3(-3.6f, 0f, 0f);
+        root.transform.position = new Vector3(-5.4f, 0.6f, 0f);
         var stand = SceneParts.Child(root, "Stand", new Vector3(0f, -0.55f, 0f));
         SceneParts.Renderer(stand, Mesh.Primitive(PrimitiveShape.Cylinder), new Material(new Color(0.95f, 0.7f, 0.22f), "display stand"));
-        stand.transform.localScale = new Vector3(5.2f, 0.3f, 5.2f);
+        stand.transform.localScale = new Vector3(6.4f, 0.3f, 6.4f);
         var turning = SceneParts.Child(root, "Turntable");
         turning.AddComponent<TurnSlowly>();
         var skins = turning.AddComponent<UpgradeSkin>();
@@ -56,9 +57,9 @@ internal static class DisplayModel
     // A spiral that closes in toward the tail, lifted a little at the head.
     private static Vector3 Coil(float k)
     {
-        float angle = k * 0.62f;
-        float radius = 1.9f - k * 0.09f;
-        float lift = k < 1.5f ? (1.5f - k) * 0.35f : 0f;
+        float angle = k * 0.5f;
+        float radius = 2.5f - k * 0.1f;
+        float lift = k < 1.5f ? (1.5f - k) * 0.4f : 0f;
         return new Vector3(MathF.Sin(angle) * radius, lift, -MathF.Cos(angle) * radius);
     }
 }

@@ -49,5 +49,10 @@ public sealed class PageOpener : Behaviour
         if (MenuHandler.instance is not { } menu) return;
         menu.Call_UIPage(page);
         if (page == MenuHandler.EndlessPage) menu.endlessManager?.Initialize();
+        if (page == MenuHandler.UpgradePage && UpgradeManager.instance is { } gallery)
+        {
+            gallery.OnUpgradeButtonClick();
+            gallery.SetSelectedSnake();
+        }
     }
 }

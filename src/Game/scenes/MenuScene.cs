@@ -38,7 +38,7 @@ public static class MenuScene
 
         var background = MenuBackground.Build();
         var pages = menu.popUpList;
-        pages[MenuHandler.HomePage] = KitPage.Create<HomePage>(p => { p.menu = menu; p.picker = picker; p.daily = daily; }).popUp;
+        pages[MenuHandler.HomePage] = KitPage.Create<HomePage>(p => { p.menu = menu; p.picker = picker; p.daily = daily; p.gallery = gallery; }).popUp;
         pages[MenuHandler.SettingsPage] = KitPage.Create<SettingsPage>(p => { p.menu = menu; p.sound = sound; p.quality = quality; p.rateUs = rate; }).popUp;
         pages[MenuHandler.LeaderboardPage] = KitPage.Create<LeaderboardPage>(p => p.menu = menu).popUp;
         pages[MenuHandler.BoosterPage] = KitPage.Create<BoosterShopPage>(p => { p.menu = menu; p.shop = shop; }).popUp;

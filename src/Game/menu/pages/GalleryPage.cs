@@ -54,10 +54,14 @@ public sealed class GalleryPage : MenuPage
             scroll.content = strip;
             var stripUi = panel.Into(strip);
             var frame = stripUi.Element("Selected Frame").Size(Cell + 18f, Cell + 18f);
+            // A ring around the selected slot; the slot's own face stays visible inside it.
             var frameImage = frame.gameObject.AddComponent<Image>();
-            frameImage.color = t.Gold;
-            frameImage.cornerRadius = t.ButtonRadius + 6f;
+            frameImage.color = Color.clear;
             frameImage.raycastTarget = false;
+            var ring = frame.gameObject.AddComponent<RoundedFrame>();
+            ring.color = t.Gold;
+            ring.thickness = 8f;
+            ring.cornerRadius = t.ButtonRadius + 8f;
             int pageCount = (SnakeOffers.All.Length + UpgradeManager.SlotsPerPage - 1) / UpgradeManager.SlotsPerPage;
             for (int p = 0; p < pageCount; p++)
             {
@@ -89,9 +93,13 @@ public sealed class GalleryPage : MenuPage
         var slotUi = grid.Into(button);
         var picture = slotUi.Picture(SnakeSkins.Get(offer.ID).Preview, new Vector2(170f, 170f), "Snake Picture");
         picture.raycastTarget = false;
-        var cost = slotUi.Label(string.Empty, new TextStyle(32, Color.white) { Outline = true }, "Cost").Size(150f, 44f).Anchor(UiAnchor.Bottom, new Vector2(20f, 16f));
-        var coin = slotUi.Icon(GameIcon.Coin, 40f).Anchor(UiAnchor.Bottom, new Vector2(-62f, 18f));
-        var video = slotUi.Icon(GameIcon.Video, 40f).Anchor(UiAnchor.Bottom, new Vector2(-62f, 18f));
+        var cost = slotUi.Label(string.Empty, new TextStyle(32, Color.white) { Outline = true }, "Cost").Size(150f, 44f).Anchor(UiAnchor.BottomLeft);
+        // Placed by its centre from the slot's lower left corner, where the slot's refresh puts a level snake's label too.
+        var costRect = cost.rectTransform!;
+        costRect.pivot = new Vector2(0.5f, 0.5f);
+        costRect.anchoredPosition = new Vector2(130f, 38f);
+        var coin = slotUi.Icon(GameIcon.Coin, 40f).Anchor(UiAnchor.BottomLeft, new Vector2(22f, 18f));
+        var video = slotUi.Icon(GameIcon.Video, 40f).Anchor(UiAnchor.BottomLeft, new Vector2(22f, 18f));
         var lockBadge = slotUi.Icon(GameIcon.Lock, 56f, "Lock").Anchor(UiAnchor.TopLeft, new Vector2(10f, -10f));
         var badge = Badge(slotUi, button);
         badge.SetActive(false);
@@ -130,8 +138,6 @@ public sealed class GalleryPage : MenuPage
     {
         ViewParts.Show(menuBackground, false);
         ViewParts.Show(displayModel, true);
-        gallery?.OnUpgradeButtonClick();
-        gallery?.SetSelectedSnake();
         shownId = -1;
     }
 
@@ -139,7 +145,6 @@ public sealed class GalleryPage : MenuPage
     {
         ViewParts.Show(menuBackground, true);
         ViewParts.Show(displayModel, false);
-        gallery?.SetSelectedSnake();
     }
 
     // The name and status lines follow the snake previewed; they are rewritten only when it changes.

@@ -12,6 +12,7 @@ public sealed class HomePage : MenuPage
 {
     public LevelSelectionHandler? picker;
     public DailyRewards? daily;
+    public UpgradeManager? gallery;
 
     protected override string PanelName => "Home";
 
@@ -31,12 +32,12 @@ public sealed class HomePage : MenuPage
 
         ui.Column(side =>
         {
-            side.Button("Snakes", () => Press("Btn_Upgrade"), icon: GameIcon.Star, name: "Snakes");
+            side.Button("Snakes", OpenGallery, icon: GameIcon.Star, name: "Snakes");
             side.Button("Boosters", () => Press("Btn_PowerUp"), icon: GameIcon.Magnet, name: "Boosters");
             side.Button("Leaderboard", () => Press("Btn_LB"), icon: GameIcon.Leaderboard, name: "Leaderboard");
         }, name: "Left Buttons").Size(t.ButtonSize.X, 3f * t.ButtonSize.Y + 2f * t.Gap + 20f).Anchor(UiAnchor.Left, new Vector2(60f, -40f));
 
-        ui.Panel("Level Picker", new Vector2(720f, 600f), card => card.Column(column =>
+        ui.Panel("Level Picker", new Vector2(720f, 540f), card => card.Column(column =>
         {
             column.Element("World Picture", pictures =>
             {
@@ -83,6 +84,14 @@ public sealed class HomePage : MenuPage
         var version = ui.Label("Version", t.Small, "Version").Size(420f, 40f).Anchor(UiAnchor.BottomRight, new Vector2(-30f, 20f));
         version.alignment = TextAnchor.MiddleRight;
         if (menu is not null) menu.versionText = version;
+    }
+
+    /// <summary>The gallery opens on the player's own snake, on the grid page that holds it.</summary>
+    private void OpenGallery()
+    {
+        Press("Btn_Upgrade");
+        gallery?.OnUpgradeButtonClick();
+        gallery?.SetSelectedSnake();
     }
 
     private InputField NameField(PageBuilder ui)

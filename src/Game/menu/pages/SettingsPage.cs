@@ -65,8 +65,8 @@ public sealed class SettingsPage : MenuPage
                     var previousOff = side.Icon(GameIcon.ArrowLeft, 96f, "Left Arrow Off");
                     previousOff.color = new Color(1f, 1f, 1f, 0.25f);
                     var picture = side.Element("Layout Picture").Width(360f);
-                    var leftLayout = ui.Into(picture).Label("Boost on the left", t.Body, "Left Layout").Stretch();
-                    var rightLayout = ui.Into(picture).Label("Boost on the right", t.Body, "Right Layout").Stretch();
+                    var leftLayout = LayoutPicture(ui.Into(picture), "Boost on the left", left: true);
+                    var rightLayout = LayoutPicture(ui.Into(picture), "Boost on the right", left: false);
                     var next = side.IconButton(GameIcon.ArrowRight, () => sound?.OnControllerButtonClick(), "Boost on the right", size: 96f);
                     var nextOff = side.Icon(GameIcon.ArrowRight, 96f, "Right Arrow Off");
                     nextOff.color = new Color(1f, 1f, 1f, 0.25f);
@@ -79,7 +79,7 @@ public sealed class SettingsPage : MenuPage
                         sound.previousImage = previousOff.gameObject;
                         sound.nextImage = nextOff.gameObject;
                     }
-                }).GetComponent<RectTransform>()!.Height(110f);
+                }).GetComponent<RectTransform>()!.Height(190f);
                 right.Heading("Graphics");
                 right.Row(levels =>
                 {
@@ -108,6 +108,33 @@ public sealed class SettingsPage : MenuPage
         }, spacing: 40f, alignment: TextAnchor.UpperCenter)).Anchor(UiAnchor.Center, new Vector2(0f, -60f));
     }
 
+    /// <summary>A small screen with the boost button drawn on the side it sits, and what that means below it.</summary>
+    private static RectTransform LayoutPicture(PageBuilder ui, string caption, bool left)
+    {
+        var t = ui.Theme;
+        var picture = ui.Element(caption).Stretch();
+        var inner = ui.Into(picture);
+        var screen = inner.Element("Screen").Size(240f, 130f).Anchor(UiAnchor.Top, new Vector2(0f, 10f));
+        var face = screen.gameObject.AddComponent<Image>();
+        face.color = t.Track;
+        face.cornerRadius = 18f;
+        face.raycastTarget = false;
+        var edge = screen.gameObject.AddComponent<RoundedFrame>();
+        edge.color = t.PanelEdge;
+        edge.cornerRadius = 18f;
+        var boost = inner.Into(screen).Element("Boost").Size(54f, 54f).Anchor(left ? UiAnchor.BottomLeft : UiAnchor.BottomRight, new Vector2(left ? 16f : -16f, 14f));
+        var dot = boost.gameObject.AddComponent<Image>();
+        dot.color = t.Gold;
+        dot.cornerRadius = 27f;
+        dot.raycastTarget = false;
+        var stick = inner.Into(screen).Element("Stick").Size(40f, 40f).Anchor(left ? UiAnchor.BottomRight : UiAnchor.BottomLeft, new Vector2(left ? -22f : 22f, 20f));
+        var ring = stick.gameObject.AddComponent<RoundedFrame>();
+        ring.color = t.SoftInk;
+        ring.cornerRadius = 20f;
+        inner.Label(caption, t.Small, "Caption").Size(360f, 40f).Anchor(UiAnchor.Bottom, new Vector2(0f, -30f));
+        return picture;
+    }
+
     /// <summary>A setting as a wide button: its icon with a strike across it while off, and its status as the caption.</summary>
     private static void Switch(PageBuilder ui, GameIcon icon, string caption, Action press, Action<Text, Image, GameObject> wire)
     {
@@ -117,7 +144,8 @@ public sealed class SettingsPage : MenuPage
             "sound" => "Sound",
             "music" => "Music",
             _ => "Vibration",
-        }).Height(t.ButtonSize.Y);
+        }).Size(600f, t.ButtonSize.Y);
+        button.transform.Find("Caption")!.gameObject.GetComponent<RectTransform>()!.Stretch(110f, 6f, 100f, 9f);
         var inner = ui.Into(button);
         inner.Icon(icon, 64f).Anchor(UiAnchor.Left, new Vector2(26f, 4f));
         var strike = inner.Element("Off Strike").Size(80f, 10f).Anchor(UiAnchor.Left, new Vector2(18f, 4f));
