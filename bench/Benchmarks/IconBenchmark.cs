@@ -34,6 +34,9 @@ public static class IconBenchmark
         }
         Array.Sort(times);
         Console.WriteLine($"{icons.Length} icons x {Sizes.Length} sizes: best {times[0]:0.0} ms, median {times[rounds / 2]:0.0} ms over {rounds} rounds (first round includes warm-up).");
+        var ahead = Stopwatch.StartNew();
+        GameIcons.Prepare(Sizes);
+        Console.WriteLine($"GameIcons.Prepare of every size on {Environment.ProcessorCount} cores: {ahead.Elapsed.TotalMilliseconds:0.0} ms");
         foreach (int size in Sizes)
         {
             var watch = Stopwatch.StartNew();

@@ -12,7 +12,11 @@ public static class Program
         ("physics", "trigger physics step: 5,000 moving volumes in a crowded arena [moving] [still] [steps] [cell]", PhysicsBenchmark.Run),
         ("arena", "a headless Forest match: 35 AI snakes, 1,500 fruit, the player steering at random [--scale 10 | --compare 10 [--rounds 3]] [--stages] [--alloc-log] [--cell N]", ArenaBenchmark.Run),
         ("icons", "paints every icon at every page size [rounds] [--each times each icon at 256 px] [--sheet PATH writes a contact sheet PNG]", IconBenchmark.Run),
-        ("render", "the desktop game's frame rate in each world at 1280x720 under xvfb-run [seconds per world] [worlds]", RenderBenchmark.Run),
+        ("store", "the profile store on a real file: profile reads (and what they allocate), single writes, atomic purchase pairs [writes]", StoreBenchmark.Run),
+        ("soak", "the whole game headless, random play with invariants checked every frame [minutes] [seed]", SoakBenchmark.Run),
+        ("crash", "kills the game (a child process) with SIGKILL at random moments and checks the save each next launch finds [kills] [seed]", CrashBenchmark.Run),
+        ("render", "the desktop game's frame rate in each world under xvfb-run [seconds per world] [worlds] [--size WxH] [--uncapped]", RenderBenchmark.Run),
+        ("launch", "process start to the first drawn frame, Release build and published release in turn [launches]", LaunchBenchmark.Run),
     };
 
     public static int Main(string[] args)

@@ -43,6 +43,9 @@ public static class GameStatics
         Own(() => BoosterSystem.matchBoosterPanel, null);
         Own(() => DailyRewards.instance, null);
 
+        // pages
+        Own(() => KitPage.pagesHoldingTime, 0);
+
         // settings
         Own(() => CheckInternet.instance, null);
         Own(() => GameLinks.PrivacyPolicyUrl, "https://serpent-arena.example/privacy");

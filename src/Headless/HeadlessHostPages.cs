@@ -70,13 +70,15 @@ public static class HeadlessHostPages
         return new Vector2(r.x + r.width * 0.5f, r.y + r.height * 0.5f);
     }
 
-    /// <summary>Every text a player can see now, in the order the interface holds them.</summary>
+    /// <summary>Every text a player can see now, in reading order (top to bottom, then left to right).</summary>
     public static List<string> VisibleTexts(this HeadlessHost host)
     {
-        var list = new List<string>();
+        var shown = new List<(Rect box, string text)>();
         foreach (var t in GameObject.FindObjectsOfType<Text>())
-            if (t.text.Length > 0 && t.color.a > 0f && t.enabled && IsVisible(host, t)) list.Add(t.text);
-        return list;
+            if (t.text.Length > 0 && t.color.a > 0f && t.enabled && IsVisible(host, t))
+                shown.Add((t.gameObject.GetComponent<RectTransform>()!.GetScreenRect(), t.text));
+        shown.Sort(static (a, b) => MathF.Abs(a.box.center.Y - b.box.center.Y) > 1f ? a.box.center.Y.CompareTo(b.box.center.Y) : a.box.x.CompareTo(b.box.x));
+        return shown.ConvertAll(static s => s.text);
     }
 
     /// <summary>True when some visible text reads exactly <paramref name="text"/>.</summary>
@@ -105,7 +107,10 @@ public static class HeadlessHostPages
         return null;
     }
 
-    /// <summary>Shown to a player: under a live canvas, not faded to nothing, with some size on screen.</summary>
+    /// <summary>
+    /// Shown to a player: under a live canvas, not faded to nothing, with some size on screen and not clipped away
+    /// by a list or mask around it.
+    /// </summary>
     public static bool IsVisible(HeadlessHost host, Component element)
     {
         var go = element.gameObject;
@@ -132,6 +137,17 @@ public static class HeadlessHostPages
         var r = rt.GetScreenRect();
         var screen = host.Engine.Input.ScreenSize;
         if (r.width < 1f || r.height < 1f) return false;
-        return r.xMax > 0f && r.yMax > 0f && r.x < screen.X && r.y < screen.Y;
+        if (!Overlaps(r, new Rect(0f, 0f, screen.X, screen.Y))) return false;
+        for (var t = go.transform.parent; t is not null; t = t.parent)
+        {
+            var g = t.gameObject;
+            bool clips = g.GetComponent<Mask>() is not null || g.GetComponent<ScrollList>() is { enabled: true } ||
+                         g.GetComponent<PagedScrollView>() is { enabled: true };
+            if (clips && g.GetComponent<RectTransform>() is { } clip && !Overlaps(r, clip.GetScreenRect())) return false;
+        }
+        return true;
     }
+
+    private static bool Overlaps(in Rect a, in Rect b) => a.xMax > b.x && a.yMax > b.y && a.x < b.xMax && a.y < b.yMax;
+
 }

@@ -14,6 +14,8 @@ public sealed class Snake : Behaviour
     private const float PathEpsilon = 1e-10f;
     private const float SprintSecondsPerPiece = 1f;
     private const int MaxPathPointsPerFrame = 4;
+    private const float GrowthPiecesPerSecond = 60f;
+    private const float MaxGrowthPerFrame = 7f;
     private const float TrailSecondsPerEntry = 0.125f;
     private const float DropRangeSquared = 62500f;
     private const float DelaydieingSeconds = 1f;
@@ -64,6 +66,8 @@ public sealed class Snake : Behaviour
     // Time left until a reset snake is released; the release is a countdown rather than a delayed call so that
     // the constant deaths and respawns of a match allocate nothing.
     [DoNotCopy] private float delaydieingLeft = -1f;
+    // Pieces growth may add now: one per sixtieth of a second, so a gap closes as fast at any frame rate.
+    [DoNotCopy] private float growthAllowance;
 
     // Parked pieces hang under a hidden object of this snake's (kept with the population's) rather than at the top
     // of the scene, so that parking and taking one back stays cheap however many pieces a match has parked.
@@ -195,7 +199,21 @@ public sealed class Snake : Behaviour
 
     private void Grow()
     {
-        if (myPointsPos.Count >= snakePartsBasedOnFood) return;
+        if (myPointsPos.Count >= snakePartsBasedOnFood)
+        {
+            growthAllowance = 0f;
+            return;
+        }
+        growthAllowance = MathF.Min(growthAllowance + Time.deltaTime * GrowthPiecesPerSecond, MaxGrowthPerFrame);
+        while (growthAllowance >= 1f - 1e-3f && myPointsPos.Count < snakePartsBasedOnFood)
+        {
+            growthAllowance -= 1f;
+            GrowOnePiece();
+        }
+    }
+
+    private void GrowOnePiece()
+    {
         if (myPointsPos.Count == 0)
         {
             myPointsPos.Add(myHeadTrans.localPosition);

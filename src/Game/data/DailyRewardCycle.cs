@@ -1,3 +1,5 @@
+using SerpentArena.Runtime;
+
 namespace SerpentArena.Game;
 
 /// <summary>
@@ -26,6 +28,16 @@ public static class DailyRewardCycle
         Item(ItemType.ExtraLife, 2),
         Item(ItemType.Coin, 500),
         new DailyRewardItem { itemType = ItemType.Snake, count = 1, index = SnakeOfTheWeek },
+    };
+
+    /// <summary>The picture a reward is revealed with: its item's own, else the game icon of its kind or the snake's preview.</summary>
+    public static Texture2D IconFor(DailyRewardItem item, int pixels = 256) => item.icon ?? item.itemType switch
+    {
+        ItemType.Snake => SnakeSkins.Get(item.index).Preview,
+        ItemType.Magnet => GameIcons.Get(GameIcon.Magnet, pixels),
+        ItemType.Ghost => GameIcons.Get(GameIcon.Ghost, pixels),
+        ItemType.ExtraLife => GameIcons.Get(GameIcon.ExtraLife, pixels),
+        _ => GameIcons.Get(GameIcon.Coin, pixels),
     };
 
     private static DailyRewardItem Item(ItemType type, int count) => new() { itemType = type, count = count };

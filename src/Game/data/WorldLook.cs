@@ -146,19 +146,19 @@ public sealed class WorldLook
         var root = new GameObject(Name + " scenery");
         root.transform.SetParent(parent, false);
         var shapes = WorldProps.Scenery(Style);
-        var rng = new Random(seed);
+        var rng = new SeededRandom(seed);
         const int near = 96, far = 18;
         for (int i = 0; i < near + far; i++)
         {
             bool big = i >= near;
             // Walk round the arena's outline and step outward from it.
-            float t = (float)rng.NextDouble();
-            float outward = (big ? 70f + 60f * (float)rng.NextDouble() : 6f + 46f * MathF.Pow((float)rng.NextDouble(), 1.5f)) * scale;
+            float t = rng.NextFloat();
+            float outward = (big ? 70f + 60f * rng.NextFloat() : 6f + 46f * MathF.Pow(rng.NextFloat(), 1.5f)) * scale;
             var at = PointOutside(halfX, halfZ, t, outward);
             var mesh = big ? shapes[0] : shapes[1 + rng.Next(shapes.Length - 1)];
-            float size = (big ? 28f + 30f * (float)rng.NextDouble() : 2f + 2.5f * (float)rng.NextDouble()) * scale;
+            float size = (big ? 28f + 30f * rng.NextFloat() : 2f + 2.5f * rng.NextFloat()) * scale;
             var go = MakeRenderer(mesh.name, root.transform, mesh, Obstacle, at);
-            go.transform.localRotation = GameMath.Euler(0, (float)rng.NextDouble() * 360f, 0);
+            go.transform.localRotation = GameMath.Euler(0, rng.NextFloat() * 360f, 0);
             go.transform.localScale = new Vector3(size);
         }
     }

@@ -67,6 +67,9 @@ public sealed class Collectable : Behaviour
         var target = mouth.position - GameMath.Up;
         transform.position = startPosition + (target - startPosition) * GameMath.Clamp01(progress);
         transform.localScale = startScale * (1f - GameMath.Clamp01(progress * 0.5f));
+        // Arrived (give or take rounding): the next frame lays it down again, so the swallow lasts as long at any
+        // frame rate instead of one frame more at the mouth.
+        if (progress >= 1f - 1e-4f) progress = 1.5f;
     }
 
     private void StepGrow()

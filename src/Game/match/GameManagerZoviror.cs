@@ -64,7 +64,7 @@ public sealed partial class GameManagerZoviror : Behaviour
     public Text[] objectiveSlideTitleTextList = Array.Empty<Text>();
     public Text[] objectiveSlideTargetTextList = Array.Empty<Text>();
     public GameObject? loadingPanel;
-    public Slider? loadingFillImage;
+    public FillBar? loadingFillImage;
     public GameObject? dragToMove;
     public GameObject? boosterTutorial;
     public GameObject? boosterTutorialParticle;
@@ -119,8 +119,8 @@ public sealed partial class GameManagerZoviror : Behaviour
     /// <summary>The loading cover's caption, which tells why a level cannot be played when its catalogue is refused.</summary>
     public Text? loadingCaption;
 
-    /// <summary>The timer row's caption, switched off in an endless run.</summary>
-    public Text? timerCaption;
+    /// <summary>The line under the target popup's title: what the player is asked to do.</summary>
+    public Text? targetCaption;
 
     // Match-long bookkeeping that no other part reads.
     [DoNotCopy] private FractionLabels? fruitLabels;
@@ -208,6 +208,11 @@ public sealed partial class GameManagerZoviror : Behaviour
             RefuseLevel(level.refusal);
             return;
         }
+        if (loadingCaption is not null && level != null)
+        {
+            string world = SceneManager.GetActiveScene().name;
+            loadingCaption.text = MenuHandler.isEndless ? world + " · Endless run" : world + " · Level " + level.levelNumber;
+        }
         if (!Is_Tuto) Show_TargetText();
         SoundManager.Instance?.SetFoodSoundVolume(0f);
         StartCoroutine(ShowChallengeModePop());
@@ -259,9 +264,14 @@ public sealed partial class GameManagerZoviror : Behaviour
     /// <summary>Shows the in-match panel exactly when <paramref name="flag"/> is false.</summary>
     public void DisableInGamePanel(bool flag) => SetShown(inGamePanel, !flag);
 
+    // A page opens and closes with its motion; anything else is simply shown or hidden.
     private static void SetShown(GameObject? go, bool shown)
     {
-        if (go is not null && go.activeSelf != shown) go.SetActive(shown);
+        if (go is null || go.activeSelf == shown) return;
+        var page = go.GetComponent<KitPage>();
+        if (page is null) go.SetActive(shown);
+        else if (shown) page.Open();
+        else page.Close();
     }
 
     private static void SetShown(Component? c, bool shown)

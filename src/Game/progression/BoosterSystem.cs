@@ -81,7 +81,8 @@ public sealed class BoosterSystem : Behaviour, ICoinDisplay, IRewardReceiver
     {
         if (Prefs.GetInt(flagKey, 0) != 1) return;
         string countKey = ProfileKeys.BoosterCount(index);
-        Purchase.Commit(new PurchaseWrites().SetInt(countKey, Count(index) - 1).SetInt(flagKey, 0));
+        // A booster already spent some other way leaves nothing to take: the count never goes below none.
+        Purchase.Commit(new PurchaseWrites().SetInt(countKey, Math.Max(0, Count(index) - 1)).SetInt(flagKey, 0));
     }
 
     /// <summary>How many of a booster the player owns.</summary>

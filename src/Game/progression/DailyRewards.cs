@@ -229,7 +229,7 @@ public sealed class DailyRewards : Behaviour, IRewardReceiver
             claimPanel.gameObject.SetActive(true);
             claimPanel.DOFade(1f, 0.4f);
         }
-        if (iconImage is not null) iconImage.sprite = item.icon;
+        if (iconImage is not null) iconImage.sprite = DailyRewardCycle.IconFor(item);
         if (countText is not null) countText.text = RevealText(item);
         ViewParts.Show(doubleRewardsButton, item.itemType != ItemType.Snake && Application.isNetworkReachable);
         fillTime = totalTime = 5f;

@@ -68,7 +68,7 @@ public static class ArenaScene
         gm.screenShake = shake;
 
         ArenaPickups.Build(options.Pickups, options.Range);
-        MatchViews.Build(gm, level, boosters, rigCam, world.Name);
+        MatchViews.Build(gm, level, boosters, food, rigCam, world.Name);
     }
 
     private static void ApplyLook(ArenaWorld world)

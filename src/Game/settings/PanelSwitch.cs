@@ -2,22 +2,22 @@ using SerpentArena.Runtime;
 
 namespace SerpentArena.Game;
 
-/// <summary>Opens and closes a panel with its own motion when it has one, else by showing and hiding it.</summary>
+/// <summary>Opens and closes a panel the way it was made: a kit page, a page with its own motion, or a plain object.</summary>
 public static class PanelSwitch
 {
     public static void Open(GameObject? panel)
     {
         if (panel is null) return;
-        var motion = panel.GetComponent<IPopUpPanel>();
-        if (motion is not null) motion.PopUp();
+        if (panel.GetComponent<KitPage>() is { } page) page.Open();
+        else if (panel.GetComponent<PopUpAnimation>() is { } motion) motion.PopUp();
         else panel.SetActive(true);
     }
 
     public static void Close(GameObject? panel)
     {
         if (panel is null || !panel.activeSelf) return;
-        var motion = panel.GetComponent<IPopUpPanel>();
-        if (motion is not null) motion.PopDown();
+        if (panel.GetComponent<KitPage>() is { } page) page.Close();
+        else if (panel.GetComponent<PopUpAnimation>() is { } motion) motion.PopDown();
         else panel.SetActive(false);
     }
 }

@@ -11,8 +11,8 @@ public interface IGameInputGate
     bool HidesKeys { get; }
 
     /// <summary>
-    /// This key is kept from the game: all keys while <see cref="HidesKeys"/>, or one the interface acted on this
-    /// frame (the Escape that closed a popup must not also reopen it in the game).
+    /// This key is kept from the game: all keys while <see cref="HidesKeys"/>, or one the interface acted on, for the
+    /// rest of that frame (the Escape that closed a popup must not also reopen it in a later step of the game).
     /// </summary>
     bool HidesKey(KeyCode key);
 

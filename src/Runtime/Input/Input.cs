@@ -6,7 +6,7 @@ namespace SerpentArena.Runtime;
 /// Static view of the player's input as the game sees it. Pointer 0 is the mouse (or the first touch). While the
 /// interface holds the input (a modal popup is up, or an overlay took the pointer) the game sees nothing: no keys,
 /// zero axes and no pointer; a pointer held when that starts reads as released once. A key the interface acted
-/// on (Escape closing a page, Enter pressing a button) is not seen by the game in that frame either.
+/// on (Escape closing a page, Enter pressing a button) is hidden from the game for the rest of that frame.
 /// </summary>
 public static class Input
 {

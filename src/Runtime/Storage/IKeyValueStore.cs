@@ -18,7 +18,8 @@ public interface IKeyValueStore
 
     /// <summary>
     /// Runs <paramref name="writes"/> so that every change inside reaches the disk together or not at all (coins and
-    /// the item they bought); nested calls join the outer one; when it throws, its changes are undone.
+    /// the item they bought). Nested calls join the outermost one; when the outermost call throws, every change made
+    /// inside it is undone and the exception goes on.
     /// </summary>
     void Atomic(Action writes);
 }

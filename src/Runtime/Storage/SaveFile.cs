@@ -38,6 +38,7 @@ internal sealed class SaveFile : IDisposable
     /// </summary>
     public static SaveFile OpenWritable(string path, SqliteOpenMode mode, Action<string, StoredValue>? onRow)
     {
+        ProbeFolder(Path.GetDirectoryName(path)!);
         var conn = Connect(path, mode);
         try
         {
@@ -59,6 +60,16 @@ internal sealed class SaveFile : IDisposable
         {
             conn.Dispose();
             throw;
+        }
+    }
+
+    // SQLite keeps its journal next to the save, so a save in a folder that takes no new files cannot be written
+    // even when the file itself could; this says so before the first write would.
+    private static void ProbeFolder(string folder)
+    {
+        var probe = Path.Combine(folder, $".write-test-{Environment.ProcessId}");
+        using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+        {
         }
     }
 
@@ -175,6 +186,9 @@ internal sealed class SaveFile : IDisposable
         cmd.CommandText = sql;
         cmd.ExecuteNonQuery();
     }
+
+    /// <summary>Refuses every change on this connection (SQLite's read-only error), as a read-only folder would.</summary>
+    internal void SetQueryOnly(bool on) => Exec(connection, on ? "PRAGMA query_only = ON;" : "PRAGMA query_only = OFF;");
 
     /// <summary>Caps the file's size in pages, so tests can make writes fail as on a full disk.</summary>
     internal void LimitPages(long pages)

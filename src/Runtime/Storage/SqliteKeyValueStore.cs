@@ -146,8 +146,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     /// <summary>
     /// Runs <paramref name="writes"/> and commits every change made inside as one transaction: after a crash
-    /// either all of them are on disk or none. Nested calls join the outer one. When <paramref name="writes"/>
-    /// throws, its changes are undone and the exception goes on.
+    /// either all of them are on disk or none. Nested calls join the outermost one; when that one throws, every
+    /// change made inside it is undone and the exception goes on.
     /// </summary>
     public void Atomic(Action writes)
     {
@@ -254,6 +254,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         problemShown = true;
         WriteProblem?.Invoke("Your progress could not be saved just now. It is kept and will be saved as soon as possible.");
     }
+
+    /// <summary>Makes every write fail as on a read-only folder, or lets writes through again; for tests and soak runs.</summary>
+    internal void RefuseWritesForTests(bool refuse) => file?.SetQueryOnly(refuse);
 
     /// <summary>Caps the save's size so tests can fill the "disk"; 0 lifts the cap.</summary>
     internal void LimitSizeForTests(long pages) => file?.LimitPages(pages == 0 ? 1073741823 : pages);

@@ -11,6 +11,10 @@ public sealed partial class UiSystem
     private readonly bool[] overlayHeld;
     private readonly bool[] hiddenByOverlay;
     private readonly bool[] usedKeys = new bool[Enum.GetValues<KeyCode>().Length];
+    private const float RepeatDelay = 0.45f;
+    private const float RepeatInterval = 0.1f;
+    private int repeatX, repeatY;
+    private double repeatAt;
     private int resolvedFrame = -1;
     private int usedKeysFrame = -1;
     private int nextScopeOrder;
@@ -58,18 +62,7 @@ public sealed partial class UiSystem
     bool IGameInputGate.HidesKeys => TopModal is not null;
 
     bool IGameInputGate.HidesKey(KeyCode key) =>
-        TopModal is not null || (usedKeysFrame == engine.Time.frameCount && usedKeys[(int)key]) || BackKeyForPage(key);
-
-    // Page keys are handled after the game's per-frame step, so the back key a page will act on later in this
-    // frame is kept from the game already: Escape that closes a page must not also reach the game's pause key.
-    private bool BackKeyForPage(KeyCode key)
-    {
-        if (key != KeyCode.Escape && key != KeyCode.JoystickButton1) return false;
-        var input = engine.Input;
-        if (input.IsBlocked || FocusedField is not null || !input.GetKeyDown(key)) return false;
-        var scope = TopScope;
-        return scope is not null && scope.openedFrame != engine.Time.frameCount && scope.onBack.ListenerCount > 0;
-    }
+        TopModal is not null || (usedKeysFrame == engine.Time.frameCount && usedKeys[(int)key]);
 
     bool IGameInputGate.HidesPointer(int id)
     {
@@ -132,10 +125,38 @@ public sealed partial class UiSystem
         if (Pressed(input, KeyCode.Tab, KeyCode.Tab)) { MoveInOrder(scope, shift); return; }
         int x = (Pressed(input, KeyCode.RightArrow, KeyCode.DpadRight) ? 1 : 0) - (Pressed(input, KeyCode.LeftArrow, KeyCode.DpadLeft) ? 1 : 0);
         int y = (Pressed(input, KeyCode.UpArrow, KeyCode.DpadUp) ? 1 : 0) - (Pressed(input, KeyCode.DownArrow, KeyCode.DpadDown) ? 1 : 0);
-        if (x != 0 || y != 0) { MoveToward(scope, x, y); return; }
+        if (x != 0 || y != 0)
+        {
+            MoveToward(scope, x, y);
+            repeatX = x;
+            repeatY = y;
+            repeatAt = engine.Time.unscaledTime + RepeatDelay;
+            return;
+        }
+        if (RepeatDue(input)) { MoveToward(scope, repeatX, repeatY); return; }
         if (Pressed(input, KeyCode.Return, KeyCode.JoystickButton0)) { Submit(scope); return; }
         if (Pressed(input, KeyCode.Escape, KeyCode.JoystickButton1)) scope.onBack.Invoke();
     }
+
+    // An arrow held down keeps moving the focus, after a pause, as desktop lists do.
+    private bool RepeatDue(InputState input)
+    {
+        if (repeatX == 0 && repeatY == 0) return false;
+        bool held = repeatX > 0 ? Held(input, KeyCode.RightArrow, KeyCode.DpadRight)
+            : repeatX < 0 ? Held(input, KeyCode.LeftArrow, KeyCode.DpadLeft)
+            : repeatY > 0 ? Held(input, KeyCode.UpArrow, KeyCode.DpadUp)
+            : Held(input, KeyCode.DownArrow, KeyCode.DpadDown);
+        if (!held)
+        {
+            repeatX = repeatY = 0;
+            return false;
+        }
+        if (engine.Time.unscaledTime < repeatAt) return false;
+        repeatAt = engine.Time.unscaledTime + RepeatInterval;
+        return true;
+    }
+
+    private static bool Held(InputState input, KeyCode a, KeyCode b) => input.GetKey(a) || input.GetKey(b);
 
     /// <summary>Whether either key went down this frame; one that did is the interface's for the rest of the frame.</summary>
     private bool Pressed(InputState input, KeyCode a, KeyCode b)

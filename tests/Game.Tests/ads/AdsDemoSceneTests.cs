@@ -23,5 +23,6 @@ public class AdsDemoSceneTests : AdsHostTest
         host.LoadScene(AdsDemoScene.RewardedName);
         Assert.True(PumpUntil(() => Network.Card.IsShowing));
         Assert.Equal(LocalAdKind.Rewarded, Network.Card.Current!.Kind);
+        Assert.True(GameScenes.IsInternal("adsrewardeddemo"), "a showcase opens by name but is not offered to players");
     }
 }

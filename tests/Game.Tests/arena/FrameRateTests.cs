@@ -9,10 +9,10 @@ public sealed class FrameRateTests
 {
     private const string Arena = "FrameRateArena";
 
-    private sealed record Play(Vector3 TurnedTo, float CrossingSeconds, float PathSpacing, int SprintPiecesLost, int SprintPointsLost, float FlightSeconds);
+    private sealed record Play(Vector3 TurnedTo, float CrossingSeconds, float PathSpacing, float GrowthSeconds, int SprintPiecesLost, int SprintPointsLost, float FlightSeconds);
 
     [Fact]
-    public void Turning_crossing_path_spacing_sprinting_and_fruit_flight_match_at_30_60_and_144_frames_a_second()
+    public void Turning_crossing_growth_path_spacing_sprinting_and_fruit_flight_match_at_30_60_and_144_frames_a_second()
     {
         var at60 = PlayAt(1f / 60f);
         foreach (var frame in new[] { 1f / 30f, 1f / 144f })
@@ -22,6 +22,7 @@ public sealed class FrameRateTests
             float drift = Vector3.Distance(at60.TurnedTo, p.TurnedTo);
             Assert.True(drift < 0.01f * turnPath, $"at 1/{1 / frame:0} s the head turned to {p.TurnedTo}, at 1/60 s to {at60.TurnedTo}");
             Assert.InRange(p.CrossingSeconds, at60.CrossingSeconds * 0.98f, at60.CrossingSeconds * 1.02f);
+            Assert.InRange(p.GrowthSeconds, at60.GrowthSeconds - frame - 1e-3f, at60.GrowthSeconds + frame + 1e-3f);
             Assert.InRange(p.PathSpacing, at60.PathSpacing * 0.98f, at60.PathSpacing * 1.02f);
             Assert.Equal(at60.SprintPiecesLost, p.SprintPiecesLost);
             Assert.Equal(at60.SprintPointsLost, p.SprintPointsLost);
@@ -40,6 +41,11 @@ public sealed class FrameRateTests
         host.LoadScene(Arena);
         host.StepSeconds(1.2f);
         var gm = GameManagerZoviror.instance!;
+        // Straight into play, as if the cover had gone and the targets were confirmed.
+        gm.StopAllCoroutines();
+        gm.loadingPanel!.SetActive(false);
+        gm.challengeModeInfoPop!.SetActive(false);
+        gm.inGamePanel!.SetActive(true);
         gm.isStartGamePlay = true;
         var player = gm.playerSnake!;
         var head = player.SnakeHead.transform;
@@ -54,7 +60,13 @@ public sealed class FrameRateTests
 
         // Straight across 120 units, grown long enough first that the whole path is laid on the way.
         player.AddPointsOnFoodForPlayer(1500);
-        StepFor(host, 3f);
+        float growth = 0f;
+        while (player.myPointsPos.Count < player.snakePartsBasedOnFood && growth < 5f)
+        {
+            host.Step();
+            growth += frame;
+        }
+        StepFor(host, 1f);
         PutHead(player, new Vector3(0, 2, -60), Vector3.UnitZ);
         host.SetStick(0, 1);
         float z0 = head.position.Z, crossing = 0f;
@@ -84,7 +96,7 @@ public sealed class FrameRateTests
             host.Step();
             flight += frame;
         }
-        return new Play(turnedTo, crossing, spacing, piecesLost, pointsLost, flight);
+        return new Play(turnedTo, crossing, spacing, growth, piecesLost, pointsLost, flight);
     }
 
     // The mean x-z gap between neighbouring points of the path ring, newest to oldest.

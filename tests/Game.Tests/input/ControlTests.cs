@@ -56,6 +56,21 @@ public sealed class ControlTests : ArenaTestHost
     }
 
     [Fact]
+    public void A_drag_turns_the_head_in_the_frame_it_happens()
+    {
+        OpenSmallArena();
+        PlaceSnake(Player, new Vector3(0, 0, -40), Vector3.UnitZ);
+        var at = new Vector2(640, 360);
+        Host.PointerDown(at);
+        Host.Step();
+        var head = Player.SnakeHead.transform;
+        PlaceSnake(Player, new Vector3(0, 0, -40), Vector3.UnitZ);
+        Host.PointerMove(at + new Vector2(200, 0));
+        Host.Step();
+        Assert.True(head.forward.X > 0.05f, $"heading {head.forward} after a drag to the right");
+    }
+
+    [Fact]
     public void At_rest_the_joystick_reads_the_keys_and_stick_clamped_to_a_tenth()
     {
         OpenSmallArena();

@@ -31,6 +31,7 @@ public class DailyRewardsTests : MenuLogicHostTest
         rewards.timerText = Label("Timer");
         rewards.menuDayText = Label("Day");
         rewards.countText = Label("Count");
+        rewards.iconImage = new GameObject("RewardIcon").AddComponent<Image>();
         rewards.claimPanel = Shown("ClaimPanel", false).AddComponent<CanvasGroup>();
         menu = new MenuProbe(rewards.dailyRewardsPanel);
         MenuLinks.Navigator = menu;
@@ -100,6 +101,7 @@ public class DailyRewardsTests : MenuLogicHostTest
 
         Assert.True(host.StepUntil(() => Rewards.CurrentStage == DailyRewards.Stage.Revealed, 300));
         Assert.Equal("Coin x100", Rewards.countText!.text);
+        Assert.Same(GameIcons.Get(GameIcon.Coin, 256), Rewards.iconImage!.sprite);
         Assert.True(Rewards.doubleRewardsButton!.activeSelf);
         host.StepSeconds(5.1f);
         Assert.Equal(DailyRewards.Stage.Waiting, Rewards.CurrentStage);
@@ -159,6 +161,7 @@ public class DailyRewardsTests : MenuLogicHostTest
         Assert.Equal(DailyRewardCycle.OwnedSnakeCoins, StoreManager.GetCoins());
         Assert.True(host.StepUntil(() => Rewards.CurrentStage == DailyRewards.Stage.Revealed, 300));
         Assert.Equal("", Rewards.countText!.text);
+        Assert.Same(SnakeSkins.Get(DailyRewardCycle.SnakeOfTheWeek).Preview, Rewards.iconImage!.sprite);
         Assert.False(Rewards.doubleRewardsButton!.activeSelf);
     }
 

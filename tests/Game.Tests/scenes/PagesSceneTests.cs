@@ -38,11 +38,11 @@ public class PagesSceneTests : GameHostTest
             var entry = host.FindAll<Button>().Find(b => b.gameObject.name == e.Name && b.transform.IsChildOf(list.transform));
             Assert.NotNull(entry);
             list.ScrollIntoView(entry.transform);
-            host.Step();
-            Assert.NotNull(host.FindControl(e.Name));
+            host.StepSeconds(0.5f);
+            Assert.True(host.FindControl(e.Name) is not null, e.Name + " cannot be pressed in the list");
         }
         list.ScrollIntoView(host.FindAll<Button>().Find(b => b.gameObject.name == "Kit")!.transform);
-        host.Step();
+        host.StepSeconds(0.5f);
 
         host.Press("Message");
         host.SettlePages();

@@ -1,3 +1,4 @@
+using SerpentArena.Headless;
 using SerpentArena.Runtime;
 
 namespace SerpentArena.Game.Tests.settings;
@@ -28,31 +29,35 @@ public class CheckInternetTests : SettingsHostTest
         Assert.Equal((0f, 0f), (Time.timeScale, AudioListener.volume));
         Assert.True(PanelOpen);
         Assert.True(Check.isActive);
-        Check.Retry();
-        host.Step(30);
+        host.SettlePages();
+        Assert.Contains(NoConnectionPopup.Caption, host.VisibleTexts());
+        host.Press(NoConnectionPopup.RetryCaption);
+        host.PressKey(KeyCode.Escape);
+        host.SettlePages();
         Assert.True(PanelOpen);
         Assert.Equal(0f, Time.timeScale);
 
         Online = true;
         host.Step();
         Assert.Equal((1f, 1f), (Time.timeScale, AudioListener.volume));
-        Assert.False(PanelOpen);
         Assert.False(Check.isActive);
+        host.SettlePages();
+        Assert.False(PanelOpen);
     }
 
     [Fact]
-    public void The_panel_says_there_is_no_connection_and_its_retry_button_brings_the_game_back()
+    public void Pressing_retry_once_the_network_is_back_brings_the_game_back()
     {
         OpenSettings();
         Online = false;
         host.Step();
-        var captions = Check.noInternetPanel!.GetComponentsInChildren<Text>().Select(t => t.text).ToList();
-        Assert.Contains(NoConnectionPanelView.Caption, captions);
-        var retry = Check.noInternetPanel.GetComponentsInChildren<Button>().Single(b => b.GetComponentInChildren<Text>()!.text == NoConnectionPanelView.RetryCaption);
+        host.SettlePages();
         Online = true;
-        retry.onClick.Invoke();
+        Check.enabled = false;
+        host.Press(NoConnectionPopup.RetryCaption);
+        Assert.Equal((1f, 1f), (Time.timeScale, AudioListener.volume));
+        host.SettlePages();
         Assert.False(PanelOpen);
-        Assert.Equal(1f, Time.timeScale);
     }
 
     [Fact]
@@ -66,8 +71,22 @@ public class CheckInternetTests : SettingsHostTest
         Online = true;
         host.Step(3);
         Assert.Equal((0f, 1f), (Time.timeScale, AudioListener.volume));
+        host.SettlePages();
         Assert.False(PanelOpen);
         pausePop.SetActive(false);
+        host.Step();
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void A_page_that_holds_the_game_clock_keeps_it_while_the_network_is_there()
+    {
+        OpenSettings();
+        var question = KitPage.Create<MessagePopup>(p => { p.message = "Give up?"; p.pausesGame = true; });
+        question.Open();
+        host.Step(5);
+        Assert.Equal(0f, Time.timeScale);
+        question.Close();
         host.Step();
         Assert.Equal(1f, Time.timeScale);
     }

@@ -69,4 +69,29 @@ public sealed class SoundManagerTests : ArenaTestHost
         manager.SetFoodSoundVolume(0.3f);
         Assert.Equal(0.3f, manager.audioSources[(int)SoundType.EatFood].volume);
     }
+
+    [Fact]
+    public void The_privacy_button_opens_the_policy_address_through_the_device()
+    {
+        Host.Device.LaunchBrowser = false;
+        OpenSmallArena();
+        SoundManager.Instance!.OnPrivacyPolicyButtonClick();
+        Assert.Equal(new[] { GameLinks.PrivacyPolicyUrl }, Host.Device.OpenedUrls);
+    }
+
+    [Fact]
+    public void Coin_sound_handlers_play_the_coin_and_button_cues()
+    {
+        OpenSmallArena();
+        var manager = SoundManager.Instance!;
+        var handlers = new GameObject("CoinSound").AddComponent<CoinSound>();
+        var mixer = AudioMixer.Of(Host.Engine);
+        handlers.ButtonSound();
+        Assert.True(manager.IsPlaying(SoundType.Button));
+        int voices = mixer.ActiveVoices;
+        handlers.PlaySound();
+        handlers.PlaySound();
+        Assert.Equal(voices + 2, mixer.ActiveVoices);
+        Assert.False(manager.IsPlaying(SoundType.CoinCollection), "coin sounds are one-shots that overlap, never the source's own voice");
+    }
 }

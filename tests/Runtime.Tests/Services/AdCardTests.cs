@@ -117,6 +117,23 @@ public class AdCardTests : OnlineServicesTest
         Assert.Equal(new[] { "closed" }, Delivered());
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_card_pushed_aside_by_the_next_ad_pays_only_if_it_had_run_to_its_end(bool watched)
+    {
+        ShowRewarded(seconds: 30f);
+        if (watched) Ads.Card.FinishCountdown();
+        IRewardedAd? next = null;
+        Ads.LoadRewarded("unit-r", new AdRequest(), (a, _) => next = a);
+        Assert.True(PumpUntil(() => Volatile.Read(ref next) is not null));
+        next!.Show(_ => events.Enqueue("second earned"));
+        Assert.True(PumpUntil(() => events.Contains("closed")));
+        Assert.Equal(watched ? new[] { "earned coins 10", "closed" } : new[] { "closed" }, Delivered());
+        Assert.True(Ads.Card.IsShowing);
+        Assert.False(Ads.Card.CountdownDone, "the new card starts its own countdown");
+    }
+
     [Fact]
     public void A_press_that_slides_off_a_button_before_release_does_nothing()
     {
@@ -136,6 +153,8 @@ public class AdCardTests : OnlineServicesTest
     [InlineData(false, new[] { KeyCode.Escape, KeyCode.Return }, false, false)]                 // "Keep watching" has the focus
     [InlineData(false, new[] { KeyCode.Escape, KeyCode.RightArrow, KeyCode.Return }, false, true)] // moved to "Skip": closed
     [InlineData(false, new[] { KeyCode.JoystickButton1, KeyCode.Tab, KeyCode.JoystickButton0 }, false, true)]
+    [InlineData(false, new[] { KeyCode.JoystickButton1, KeyCode.DpadLeft, KeyCode.JoystickButton0 }, false, true)]
+    [InlineData(false, new[] { KeyCode.Escape, KeyCode.Tab, KeyCode.Tab, KeyCode.Return }, false, false)] // Tab twice: back on "Keep watching"
     [InlineData(false, new[] { KeyCode.Return, KeyCode.Space }, false, false)]                  // nothing has the focus yet
     [InlineData(true, new[] { KeyCode.Return }, false, true)]                                   // "Close" has the focus at the end
     [InlineData(true, new[] { KeyCode.Escape }, false, true)]

@@ -127,7 +127,7 @@ public sealed class StoreFaultTests : IDisposable
         if (saveExists) SaveWith(("STORECOINS", 321), ("SelectedSnake", 4));
         else Directory.CreateDirectory(dir);
 
-        using (var s = new SqliteKeyValueStore(dir, SqliteOpenMode.ReadOnly))
+        using (var s = OpenWriteProtected(saveExists))
         {
             Assert.False(s.IsWritable);
             Assert.Contains("cannot be written", s.RecoveryNotice);
@@ -140,6 +140,40 @@ public sealed class StoreFaultTests : IDisposable
         using var later = new SqliteKeyValueStore(dir);
         Assert.Null(later.RecoveryNotice);
         Assert.Equal(saveExists ? 321 : 50, later.GetInt("STORECOINS", 50));
+    }
+
+    // Write-protects the save (or, with no save yet, its folder) with chmod where that stops writes; as root it does
+    // not, and the store is opened read-only instead, which fails on writing the same way.
+    private SqliteKeyValueStore OpenWriteProtected(bool saveExists)
+    {
+        if (OperatingSystem.IsWindows()) return new SqliteKeyValueStore(dir, SqliteOpenMode.ReadOnly);
+        var target = saveExists ? DbPath : dir;
+        var mode = File.GetUnixFileMode(target);
+        File.SetUnixFileMode(target, saveExists ? UnixFileMode.UserRead : UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        bool protects;
+        try
+        {
+            using (File.Open(saveExists ? DbPath : Path.Combine(dir, "probe"), FileMode.OpenOrCreate, FileAccess.Write)) { }
+            protects = false;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            protects = true;
+        }
+        if (!protects)
+        {
+            File.SetUnixFileMode(target, mode);
+            File.Delete(Path.Combine(dir, "probe"));
+            return new SqliteKeyValueStore(dir, SqliteOpenMode.ReadOnly);
+        }
+        try
+        {
+            return new SqliteKeyValueStore(dir);
+        }
+        finally
+        {
+            File.SetUnixFileMode(target, mode); // later opens in the test may write again
+        }
     }
 
     [Fact]

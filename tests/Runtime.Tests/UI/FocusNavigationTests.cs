@@ -114,46 +114,53 @@ public class FocusNavigationTests : UiTest
         Assert.NotEqual("slider", FocusName);
     }
 
-    /// <summary>A game script with a pause key, reading the keys as the game does.</summary>
+    /// <summary>A game script with a pause key: it opens a page when Escape goes down, and notes late readings.</summary>
     private sealed class PauseKey : Behaviour
     {
-        public int presses;
+        public GameObject? page;
+        public int latePresses;
 
         protected override void Update()
         {
-            if (Input.GetKeyDown(KeyCode.Escape)) presses++;
+            if (page is not null && !page.activeSelf && Input.GetKeyDown(KeyCode.Escape)) page.SetActive(true);
+        }
+
+        protected override void LateUpdate()
+        {
+            if (Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.JoystickButton1)) latePresses++;
         }
     }
 
     [Fact]
-    public void Escape_and_gamepad_b_go_back_on_the_topmost_page_only_and_the_game_does_not_also_see_that_press()
+    public void Escape_and_gamepad_b_go_back_on_the_topmost_page_only_and_a_page_opened_by_the_same_press_keeps_it()
     {
         var lower = Page(out _, out _);
         int lowerBacks = 0, upperBacks = 0;
         lower.onBack.AddListener(() => lowerBacks++);
-        var pause = new GameObject("pause key").AddComponent<PauseKey>();
-        Step();
-        Key(KeyCode.Escape);
-        Assert.Equal((1, 0), (lowerBacks, pause.presses));
-
         var canvas = NewCanvas("upper", 5);
         var upperRoot = Element("upper page", canvas.transform, new Vector2(400, 300));
         var upper = upperRoot.gameObject.AddComponent<FocusScope>();
         upper.onBack.AddListener(() => upperBacks++);
+        upperRoot.gameObject.SetActive(false);
+        var pause = new GameObject("pause key").AddComponent<PauseKey>();
+        pause.page = upperRoot.gameObject;
         Step();
+
+        Key(KeyCode.Escape);
+        Assert.True(upperRoot.gameObject.activeSelf);
+        Assert.Equal((0, 0), (lowerBacks, upperBacks));
+
         Key(KeyCode.Escape);
         Key(KeyCode.JoystickButton1);
-        Assert.Equal((1, 2), (lowerBacks, upperBacks));
+        Assert.Equal((0, 2), (lowerBacks, upperBacks));
         Assert.Same(upper, Ui.TopScope);
 
+        pause.page = null;
         upperRoot.gameObject.SetActive(false);
         Key(KeyCode.JoystickButton1);
-        Assert.Equal((2, 2), (lowerBacks, upperBacks));
-        Assert.Equal(0, pause.presses);
-
-        lower.gameObject.SetActive(false);
-        Key(KeyCode.Escape);
-        Assert.Equal(1, pause.presses);
+        Assert.Equal((1, 2), (lowerBacks, upperBacks));
+        // The game's later readings in a frame do not see a key the interface acted on.
+        Assert.Equal(1, pause.latePresses);
     }
 
     [Fact]
@@ -175,5 +182,27 @@ public class FocusNavigationTests : UiTest
         Tap(new Vector2(100, 100));
         Assert.False(Ui.FocusRingShown);
         Assert.Equal("slider", FocusName);
+    }
+
+    [Fact]
+    public void An_arrow_held_down_moves_on_again_after_a_pause_and_stops_when_let_go()
+    {
+        var scope = Page(out var buttons, out _);
+        Step();
+        scope.Focus(buttons["a"]);
+        engine.Input.SetKey(KeyCode.RightArrow, true);
+        Step();
+        Assert.Equal("b", FocusName);
+        Step(20);
+        Assert.Equal("b", FocusName);
+        Step(12);
+        Assert.Equal("c", FocusName);
+        scope.Focus(buttons["a"]);
+        Step(6);
+        Assert.Equal("b", FocusName);
+        engine.Input.SetKey(KeyCode.RightArrow, false);
+        scope.Focus(buttons["a"]);
+        Step(60);
+        Assert.Equal("a", FocusName);
     }
 }

@@ -20,10 +20,23 @@ public static class GameIcons
         lock (Gate)
         {
             if (Cache.TryGetValue((icon, pixels), out var known)) return known;
-            var tex = Paint(icon, pixels);
+        }
+        // Painted outside the lock so that several threads can paint different icons at once.
+        var tex = Paint(icon, pixels);
+        lock (Gate)
+        {
+            // Another thread may have painted the same icon meanwhile: everyone gets the first picture.
+            if (Cache.TryGetValue((icon, pixels), out var known)) return known;
             Cache[(icon, pixels)] = tex;
             return tex;
         }
+    }
+
+    /// <summary>Paints every icon at the given sizes ahead of use, spread over the processor's cores.</summary>
+    public static void Prepare(params int[] sizes)
+    {
+        var icons = Enum.GetValues<GameIcon>();
+        Parallel.For(0, icons.Length * sizes.Length, i => Get(icons[i % icons.Length], sizes[i / icons.Length]));
     }
 
     /// <summary>Paints a fresh picture of an icon, bypassing the cache (for measuring and for tests).</summary>

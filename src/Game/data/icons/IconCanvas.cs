@@ -120,39 +120,44 @@ public sealed class IconCanvas
     /// </summary>
     public Texture2D ToTexture(string name)
     {
+        if (pixels.Length == 0) throw new InvalidOperationException("This icon is finished already.");
         var tex = new Texture2D(Size, Size, name);
         int drop = Math.Max(1, Size / 32);
+        // The coverage alone, in a frame wide enough that the shadow's samples never need a bounds check.
+        int pad = 2 * drop, stride = Size + 2 * pad;
+        var alpha = ArrayPool<float>.Shared.Rent(stride * stride);
+        Array.Clear(alpha, 0, stride * stride);
+        for (int y = 0; y < Size; y++)
+            for (int x = 0; x < Size; x++)
+                alpha[(y + pad) * stride + x + pad] = pixels[y * Size + x].W;
+        var output = tex.Pixels;
         for (int y = 0; y < Size; y++)
         {
+            int row = y * Size, sample = (y - drop + pad) * stride + pad;
             for (int x = 0; x < Size; x++)
             {
-                var c = pixels[y * Size + x];
+                var c = pixels[row + x];
                 if (c.W >= 0.999f)
                 {
                     var solid = new Vector3(c.X, c.Y, c.Z) * (255f / c.W);
-                    tex.Pixels[y * Size + x] = Byte(solid.X) | (Byte(solid.Y) << 8) | (Byte(solid.Z) << 16) | 0xFF000000u;
+                    output[row + x] = Byte(solid.X) | (Byte(solid.Y) << 8) | (Byte(solid.Z) << 16) | 0xFF000000u;
                     continue;
                 }
-                float shadow = ShadowAt(x, y - drop, drop) * 0.32f * (1f - c.W);
-                float alpha = c.W + shadow;
-                if (alpha <= 0f) continue;
-                var rgb = new Vector3(c.X, c.Y, c.Z) * (255f / alpha);
-                tex.Pixels[y * Size + x] = Byte(rgb.X) | (Byte(rgb.Y) << 8) | (Byte(rgb.Z) << 16) | (Byte(alpha * 255f) << 24);
+                // The shadow falls a little below the icon; a small cross of samples softens its edge.
+                int s = sample + x;
+                float shade = (2f * alpha[s] + alpha[s - drop] + alpha[s + drop] + alpha[s - drop * stride] + alpha[s + drop * stride]) * (0.32f / 6f);
+                float a = c.W + shade * (1f - c.W);
+                if (a <= 0f) continue;
+                var rgb = new Vector3(c.X, c.Y, c.Z) * (255f / a);
+                output[row + x] = Byte(rgb.X) | (Byte(rgb.Y) << 8) | (Byte(rgb.Z) << 16) | (Byte(a * 255f) << 24);
             }
         }
         tex.Apply();
+        ArrayPool<float>.Shared.Return(alpha);
         ArrayPool<Vector4>.Shared.Return(pixels);
         pixels = Array.Empty<Vector4>();
         return tex;
     }
-
-    private float ShadowAt(int x, int y, int spread)
-    {
-        // A small cross of samples blurs the shadow's edge.
-        return (AlphaAt(x, y) * 2f + AlphaAt(x - spread, y) + AlphaAt(x + spread, y) + AlphaAt(x, y - spread) + AlphaAt(x, y + spread)) / 6f;
-    }
-
-    private float AlphaAt(int x, int y) => (uint)x < (uint)Size && (uint)y < (uint)Size ? pixels[y * Size + x].W : 0f;
 
     private static uint Byte(float v) => v <= 0f ? 0u : v >= 255f ? 255u : (uint)(v + 0.5f);
 

@@ -14,7 +14,7 @@ internal static class BoosterButtonsView
         for (int i = 0; i < 3; i++)
         {
             int index = i;
-            var go = MatchUi.Element(panel, BoosterNames.Of(i) + " Button", new Vector2(150, 150), new Vector2(1, 0.5f), new Vector2(200, 170 - i * 175));
+            var go = MatchUi.Element(panel, BoosterNames.Of(i) + " Button", new Vector2(150, 150), new Vector2(1, 0.5f), new Vector2(200, 50 - i * 175));
             var ring = go.AddComponent<Image>();
             ring.color = new Color(0, 0, 0, 0.45f);
             ring.cornerRadius = 75f;

@@ -9,7 +9,7 @@ namespace SerpentArena.Game;
 /// </summary>
 public static class MatchViews
 {
-    public static void Build(GameManagerZoviror gm, LevelManager level, BoosterManager boosters, Camera camera, string world)
+    public static void Build(GameManagerZoviror gm, LevelManager level, BoosterManager boosters, FoodManager food, Camera camera, string world)
     {
         var canvasGo = new GameObject("MatchCanvas");
         canvasGo.AddComponent<RectTransform>();
@@ -21,16 +21,28 @@ public static class MatchViews
 
         var crown = CrownMarkerView.Build(canvasGo, gm.playerSnake!, camera, icons);
         gm.crownBoosterManager = crown;
-        if (FoodManager.instance != null) FoodManager.instance.crownBoosterManager = crown;
+        food.crownBoosterManager = crown;
 
         InMatchPanelView.Build(canvasGo, gm, boosters, icons);
         LeaderboardView.Build(canvasGo, gm, icons);
         TargetBannerView.Build(canvasGo, gm, icons);
         CountdownView.Build(canvasGo, gm);
         WinView.Build(canvasGo, gm, icons);
-        TargetPopupView.Build(canvasGo, gm, level, icons);
-        PausePopupView.Build(canvasGo, gm);
-        gm.interimPanel = InterimPanelView.Build(canvasGo);
-        LoadingCoverView.Build(canvasGo, gm, world);
+
+        var target = KitPage.Create<TargetPopupPage>(p =>
+        {
+            p.gm = gm;
+            p.level = level;
+        });
+        target.Wire();
+        gm.pausePop = KitPage.Create<PausePage>(p => p.gm = gm).gameObject;
+        gm.interimPanel = KitPage.Create<InterimEndPanel>();
+
+        var cover = KitPage.Create<LoadingCoverPage>(p => p.world = world);
+        gm.loadingPanel = cover.gameObject;
+        gm.loadingCaption = cover.caption;
+        gm.loadingFillImage = cover.bar;
+        // The cover is up from the scene's first frame, without an opening motion.
+        cover.gameObject.SetActive(true);
     }
 }

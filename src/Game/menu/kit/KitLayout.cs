@@ -6,8 +6,8 @@ namespace SerpentArena.Game;
 /// <summary>
 /// Sizing and placing of any element a <see cref="PageBuilder"/> made, chained after it:
 /// <c>ui.Button("Play", Play).Size(480, 130).Anchor(UiAnchor.Bottom, new(0, 80))</c>.
-/// In a row or column, <see cref="Size{T}"/> is the size the element asks for and <see cref="Flexible{T}"/> lets it
-/// take the room left over; <see cref="Anchor{T}"/> takes it out of the row or column and pins it to its parent.
+/// In a row or column, <see cref="Size{T}"/> (or <see cref="Width{T}"/>, <see cref="Height{T}"/>) is the fixed size
+/// the element asks for and <see cref="Flexible{T}"/> lets it take the room left over instead; <see cref="Anchor{T}"/> takes it out of the row or column and pins it to its parent.
 /// </summary>
 public static class KitLayout
 {
@@ -24,6 +24,7 @@ public static class KitLayout
         var le = ElementOf(c);
         le.preferredWidth = width;
         le.preferredHeight = height;
+        le.flexibleWidth = le.flexibleHeight = 0f;
         return c;
     }
 
@@ -33,7 +34,9 @@ public static class KitLayout
     {
         var rt = RectOf(c);
         rt.sizeDelta = new Vector2(width, rt.sizeDelta.Y);
-        ElementOf(c).preferredWidth = width;
+        var le = ElementOf(c);
+        le.preferredWidth = width;
+        le.flexibleWidth = 0f;
         return c;
     }
 
@@ -41,7 +44,9 @@ public static class KitLayout
     {
         var rt = RectOf(c);
         rt.sizeDelta = new Vector2(rt.sizeDelta.X, height);
-        ElementOf(c).preferredHeight = height;
+        var le = ElementOf(c);
+        le.preferredHeight = height;
+        le.flexibleHeight = 0f;
         return c;
     }
 

@@ -9,6 +9,9 @@ public sealed class KitShowcase : KitPage
     /// <summary>What the controls were last set to (the gallery shows it; tests read it).</summary>
     public string lastAction = "Nothing pressed yet";
 
+    /// <summary>Shows the key focus on the Play button as the page opens, so the ring can be looked at.</summary>
+    public bool showFocus;
+
     [DoNotCopy] public Text? status;
     [DoNotCopy] public FillBar? bar;
 
@@ -40,7 +43,7 @@ public sealed class KitShowcase : KitPage
                     right.Toggle("Vibration", false, on => Report(on ? "Vibration on" : "Vibration off"));
                     right.Slider("Quality", 0f, 2f, 1f, v => { Report("Quality " + v); if (bar is not null) bar.value = v / 2f; }, wholeNumbers: true);
                     bar = right.Bar(0.5f, "Progress", caption: "Loading");
-                    right.Inset("Scores", new Vector2(0f, 200f), well => well.List(rows =>
+                    right.Inset("Scores", new Vector2(0f, 150f), well => well.List(rows =>
                     {
                         for (int i = 1; i <= 8; i++) rows.Label(i + ".  Snake " + i + "   " + (1000 - i * 90), rows.Theme.Small);
                     })).Fill();
@@ -50,6 +53,11 @@ public sealed class KitShowcase : KitPage
         }, name: "Kit");
     }
 
+    protected override void OnOpened()
+    {
+        if (showFocus && scope is not null) scope.Focus(scope.primary);
+    }
+
     private void Report(string what)
     {
         lastAction = what;
@@ -57,5 +65,5 @@ public sealed class KitShowcase : KitPage
     }
 
     [GallerySample("Kit")]
-    public static KitPage Sample() => Create<KitShowcase>();
+    public static KitPage Sample() => Create<KitShowcase>(p => p.showFocus = true);
 }

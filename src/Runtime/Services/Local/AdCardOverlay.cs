@@ -8,7 +8,7 @@ namespace SerpentArena.Runtime;
 /// corner "X" asks "Skip and lose the reward?" first, and closing it early pays nothing. While a card is up it takes
 /// every pointer and key, so nothing behind it reacts.
 /// Keys: Escape backs out (asks first on a rewarded ad, cancels the question), Enter, Space or the pad's A press the
-/// focused button, the arrows and Tab move between the question's two buttons.
+/// focused button, the arrows, the d-pad and Tab move between the question's two buttons.
 /// </summary>
 public sealed class AdCardOverlay : IScreenOverlay
 {
@@ -85,9 +85,11 @@ public sealed class AdCardOverlay : IScreenOverlay
     internal void Open(LocalFullScreenAd ad)
     {
         LocalFullScreenAd? replaced;
+        bool replacedFinished;
         lock (gate)
         {
             replaced = current;
+            replacedFinished = countdownDone;
             current = ad;
             elapsed = 0f;
             countdownDone = false;
@@ -95,6 +97,8 @@ public sealed class AdCardOverlay : IScreenOverlay
         }
         Focused = AdCardControl.None;
         Array.Clear(pressedOn);
+        // A card pushed aside by the next ad is closed as the player would have closed it: watched, it pays.
+        if (replaced is not null && replacedFinished) replaced.WatchedToTheEnd();
         replaced?.RaiseClosed();
         ad.RaiseOpened();
         network.OnCardOpened();
@@ -189,12 +193,16 @@ public sealed class AdCardOverlay : IScreenOverlay
         {
             if (Focused != AdCardControl.None) Press(Focused);
         }
-        else if (IsAskingToSkip && (input.RawKeyDown(KeyCode.LeftArrow) || input.RawKeyDown(KeyCode.RightArrow) ||
-                                    input.RawKeyDown(KeyCode.Tab) || input.RawKeyDown(KeyCode.UpArrow) || input.RawKeyDown(KeyCode.DownArrow)))
+        else if (IsAskingToSkip && MovesFocus(input))
         {
             Focused = Focused == AdCardControl.KeepWatching ? AdCardControl.ConfirmSkip : AdCardControl.KeepWatching;
         }
     }
+
+    private static bool MovesFocus(InputState input) =>
+        input.RawKeyDown(KeyCode.LeftArrow) || input.RawKeyDown(KeyCode.RightArrow) || input.RawKeyDown(KeyCode.UpArrow) ||
+        input.RawKeyDown(KeyCode.DownArrow) || input.RawKeyDown(KeyCode.Tab) || input.RawKeyDown(KeyCode.DpadLeft) ||
+        input.RawKeyDown(KeyCode.DpadRight) || input.RawKeyDown(KeyCode.DpadUp) || input.RawKeyDown(KeyCode.DpadDown);
 
     // Escape: away from the question, out of a finished ad, or to the question of a rewarded ad still running.
     private void Back()

@@ -73,6 +73,25 @@ public class GameIconTests
         Assert.NotSame(first, GameIcons.Get(GameIcon.Star, 64));
     }
 
+    [Fact]
+    public void Asking_again_for_a_painted_icon_allocates_nothing()
+    {
+        GameIcons.Get(GameIcon.Gift, 48);
+        GameIcons.Get(GameIcon.Gift, 48);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) GameIcons.Get(GameIcon.Gift, 48);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void Icons_painted_ahead_on_many_threads_are_the_ones_later_asked_for()
+    {
+        GameIcons.Prepare(40, 41);
+        var painted = GameIcons.Get(GameIcon.Trophy, 40);
+        Assert.Same(painted, GameIcons.Get(GameIcon.Trophy, 40));
+        Assert.Equal(GameIcons.Paint(GameIcon.Trophy, 41).Pixels, GameIcons.Get(GameIcon.Trophy, 41).Pixels);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(-5)]
