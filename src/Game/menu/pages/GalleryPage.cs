@@ -17,7 +17,7 @@ public sealed class GalleryPage : MenuPage
     /// <summary>What is hidden while the gallery is open (the menu's backdrop) and shown (the display model).</summary>
     public GameObject? menuBackground, displayModel;
 
-    [DoNotCopy] private Text? snakeName, status, pageLabel;
+    [DoNotCopy] private Text? snakeName, status, pageLabel, price;
     [DoNotCopy] private int shownId = -1, shownPage = -1;
     [DoNotCopy] private bool shownLocked;
 
@@ -31,16 +31,14 @@ public sealed class GalleryPage : MenuPage
         TopBar(ui, "Snakes");
         var g = gallery;
 
-        snakeName = ui.Label("Snake", t.Title, "Snake Name").Size(760f, 100f).Anchor(UiAnchor.BottomLeft, new Vector2(60f, 250f));
-        status = ui.Label(string.Empty, t.Body, "Snake Status").Size(760f, 60f).Anchor(UiAnchor.BottomLeft, new Vector2(60f, 190f));
+        snakeName = ui.Label("Snake", t.Title, "Snake Name").Size(760f, 100f).Anchor(UiAnchor.BottomLeft, new Vector2(60f, 310f));
+        status = ui.Label(string.Empty, t.Body, "Snake Status").Size(760f, 60f).Anchor(UiAnchor.BottomLeft, new Vector2(60f, 250f));
         var buy = ui.Button("Buy", () => g?.OnBuyClick(), t.Reward, GameIcon.Coin, primary: true, name: "Buy").Anchor(UiAnchor.BottomLeft, new Vector2(240f, 50f));
         buy.gameObject.SetActive(false);
         var coinInfo = ui.Row(r =>
         {
             r.Icon(GameIcon.Coin, 56f);
-            var price = r.Label("0", new TextStyle(48, t.Gold) { Outline = true }, "Price");
-            if (g is null) return;
-            foreach (var item in g.mlist_Upgrades) item.Text_CoinCount = price;
+            price = r.Label(string.Empty, new TextStyle(48, t.Gold) { Outline = true }, "Price");
         }, name: "Coin Info").Size(300f, 70f).Anchor(UiAnchor.BottomLeft, new Vector2(290f, 170f));
         var videoInfo = ui.Button("Watch video", () => g?.OnBuyClick(), t.Reward, GameIcon.Video, name: "Watch video").Width(460f).Anchor(UiAnchor.BottomLeft, new Vector2(200f, 50f));
         coinInfo.gameObject.SetActive(false);
@@ -111,6 +109,7 @@ public sealed class GalleryPage : MenuPage
         item.cost = offer.cost;
         item.Btn_Buy = buy;
         item.Text_Cost = cost;
+        item.Text_CoinCount = price;
         item._gCoinInfo = coinInfo;
         item._gVideoInfo = videoInfo;
         item.buttonStatusImage = lockBadge;

@@ -18,13 +18,13 @@ public sealed class LeaderboardPage : MenuPage
         var manager = gameObject.AddComponent<LeaderBoardManager>();
         manager.scoreList = new int[Rows];
         manager.dataList = new LeaderBoardData?[Rows];
-        ui.Panel("Leaderboard Panel", new Vector2(1100f, 820f), panel => panel.Column(column =>
+        ui.Panel("Leaderboard Panel", new Vector2(1100f, 760f), panel => panel.Column(column =>
         {
             column.Inset("Rows", new Vector2(0f, 560f), well => well.List(rows =>
             {
                 for (int i = 0; i < Rows; i++) manager.dataList[i] = Row(rows, (i + 1).ToString(CultureInfo.InvariantCulture) + ".", i < 3 ? GameIcon.Trophy : GameIcon.Star, false);
             })).Fill();
-            manager.playerData = Row(column, "You", GameIcon.Crown, true);
+            manager.playerData = Row(column, string.Empty, GameIcon.Crown, true);
         }, spacing: 20f)).Anchor(UiAnchor.Center, new Vector2(0f, -70f));
     }
 

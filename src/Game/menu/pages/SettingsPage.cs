@@ -114,7 +114,7 @@ public sealed class SettingsPage : MenuPage
         var t = ui.Theme;
         var picture = ui.Element(caption).Stretch();
         var inner = ui.Into(picture);
-        var screen = inner.Element("Screen").Size(240f, 130f).Anchor(UiAnchor.Top, new Vector2(0f, 10f));
+        var screen = inner.Element("Screen").Size(240f, 124f).Anchor(UiAnchor.Top);
         var face = screen.gameObject.AddComponent<Image>();
         face.color = t.Track;
         face.cornerRadius = 18f;
@@ -131,7 +131,7 @@ public sealed class SettingsPage : MenuPage
         var ring = stick.gameObject.AddComponent<RoundedFrame>();
         ring.color = t.SoftInk;
         ring.cornerRadius = 20f;
-        inner.Label(caption, t.Small, "Caption").Size(360f, 40f).Anchor(UiAnchor.Bottom, new Vector2(0f, -30f));
+        inner.Label(caption, t.Small, "Caption").Size(360f, 44f).Anchor(UiAnchor.Bottom);
         return picture;
     }
 
