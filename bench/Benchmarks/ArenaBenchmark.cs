@@ -164,6 +164,8 @@ public static class ArenaBenchmark
         {
             PrintStages("frame", frameStages);
             PrintStages("physics step", stepStages);
+            var physics = PhysicsWorld.Of(host.Engine);
+            Console.WriteLine($"  physics  {physics.Count} volumes, {physics.ContactCount} contacts, cells of {physics.CellSize} units");
         }
         return (times[frames / 2], snakes);
     }

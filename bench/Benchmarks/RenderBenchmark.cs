@@ -68,7 +68,7 @@ public static class RenderBenchmark
         int failures = 0;
         foreach (var world in worlds)
         {
-            var flags = new List<string> { "--data-dir", DesktopGame.FreshDataFolder("render", world), "--seed", "5", "--scene", world,
+            var flags = new List<string> { "--data-dir", DesktopGame.FreshDataFolder("render", world), "--seed", "5", "--scene", world, "--endless", "--play",
                                            "--frames", frames.ToString(CultureInfo.InvariantCulture), "--fps-log",
                                            "--width", width.ToString(CultureInfo.InvariantCulture), "--height", height.ToString(CultureInfo.InvariantCulture) };
             if (uncapped) flags.Add("--uncapped");

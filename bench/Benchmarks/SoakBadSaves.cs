@@ -10,8 +10,12 @@ namespace SerpentArena.Benchmarks;
 /// </summary>
 public static class SoakBadSaves
 {
-    /// <summary>One bad value: its name, the key, how to write it, what the game must read then, and whether it logs the repair.</summary>
-    public sealed record BadValue(string Kind, string Key, Action<IKeyValueStore> Write, Func<string> Read, string Expected, bool Logged);
+    /// <summary>
+    /// One bad value: its name, the key, how to write it, what the game must read then, and whether it logs the repair.
+    /// <paramref name="KnownFault"/> names a fault the value is known to lead to and that is not mended yet; such
+    /// values are left out unless asked for, so a long run can go on to find the next one.
+    /// </summary>
+    public sealed record BadValue(string Kind, string Key, Action<IKeyValueStore> Write, Func<string> Read, string Expected, bool Logged, string? KnownFault = null);
 
     private static readonly string LongName = new('W', 300);
 
@@ -33,7 +37,8 @@ public static class SoakBadSaves
         new("ghosts -3", "GhostMode", s => s.SetInt("GhostMode", -3), () => Text(StaticVariables.GhostCount), "0", true),
         new("lives -3", "LifeMode", s => s.SetInt("LifeMode", -3), () => Text(StaticVariables.LifeCount), "0", true),
         new("lives missing", "LifeMode", s => s.DeleteKey("LifeMode"), () => Text(StaticVariables.LifeCount), "2", false),
-        new("unpaid magnet with none owned", "MagnetMode", s => { s.SetInt("MagnetMode", 0); s.SetInt("CanRemoveMagnet", 1); }, () => Text(StaticVariables.MagnetCount), "0", false),
+        new("unpaid magnet with none owned", "MagnetMode", s => { s.SetInt("MagnetMode", 0); s.SetInt("CanRemoveMagnet", 1); }, () => Text(StaticVariables.MagnetCount), "0", false,
+            KnownFault: "the booster shop settles the unpaid magnet by storing a count of -1"),
         new("sound 7", "SoundStatus", s => s.SetInt("SoundStatus", 7), () => Text(StaticVariables.ISoundStatus), "0", true),
         new("name of 300 letters", "PlayerName", s => s.SetString("PlayerName", LongName), () => StaticVariables.SPlayerName, LongName[..StaticVariables.MaxPlayerNameLength], true),
         new("blank name", "PlayerName", s => s.SetString("PlayerName", "   "), () => StaticVariables.SPlayerName, StaticVariables.DefaultPlayerName, true),

@@ -18,6 +18,8 @@ public sealed class SoakFigures
     public int presses;
     public readonly HashSet<string> pressedCaptions = new(StringComparer.Ordinal);
     public int keyTaps;
+    public readonly Dictionary<string, int> shopVisits = new(StringComparer.Ordinal);
+    public readonly List<string> skippedBadValues = new();
     public int drags;
     public int ledgerLines;
     public long earned;
@@ -43,8 +45,10 @@ public sealed class SoakFigures
             $"match state changes: {Table(transitions)}",
             $"pages opened {pageOpens}, {pageKinds.Count} kinds: {string.Join(", ", pageKinds.Order(StringComparer.Ordinal))}",
             $"controls pressed {presses} ({pressedCaptions.Count} different), key taps {keyTaps}, drags {drags}",
+            $"shop visits: {Table(shopVisits)}",
             $"coin ledger: {ledgerLines} changes, {earned} earned, {spent} spent, every balance reconciled",
-            $"bad saved values written {badValues} ({Table(badValuesByKind)}), repairs logged {repairsLogged}",
+            $"bad saved values written {badValues} ({Table(badValuesByKind)}), repairs logged {repairsLogged}"
+                + (skippedBadValues.Count == 0 ? "" : $"; not written, as they lead to faults already reported: {string.Join(", ", skippedBadValues)}"),
             $"save outages {outages}, writes kept in memory and saved afterwards {writesKeptThroughOutages}, full save checks {storeChecks}",
             MemoryLine(),
         };

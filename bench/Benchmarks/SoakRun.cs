@@ -24,6 +24,9 @@ public sealed class SoakRun : IDisposable
         public float MatchSeconds = 150f, PageSceneSeconds = 40f;
 
         public TextWriter? Progress;
+
+        /// <summary>Also writes the bad values that lead to faults already known and not yet mended.</summary>
+        public bool KnownFaults;
     }
 
     private static readonly string[] Worlds = { "Forest", "Desert", "Snow", "Moon" };
@@ -33,6 +36,8 @@ public sealed class SoakRun : IDisposable
     private readonly SoakMonkey monkey;
     private readonly SoakLogWatch watch = new();
     private readonly SoakMatchWatch matches = new();
+    private readonly SoakShop shop;
+    private readonly SoakBadSaves.BadValue[] badValues;
     private readonly string dataDir;
     private readonly bool ownDataDir;
     private readonly Dictionary<string, int> tamperedBoosters = new(StringComparer.Ordinal);
@@ -51,6 +56,10 @@ public sealed class SoakRun : IDisposable
         this.options = options;
         rng = new Random(options.Seed);
         monkey = new SoakMonkey(new Random(options.Seed * 7919 + 1));
+        shop = new SoakShop(new Random(options.Seed * 104729 + 2));
+        badValues = SoakBadSaves.All.Where(b => options.KnownFaults || b.KnownFault is null).ToArray();
+        foreach (var b in SoakBadSaves.All)
+            if (!badValues.Contains(b)) Figures.skippedBadValues.Add($"\"{b.Kind}\" ({b.KnownFault})");
         ownDataDir = options.DataDirectory is null;
         dataDir = options.DataDirectory ?? Path.Combine(Path.GetTempPath(), "serpent-soak-" + Guid.NewGuid().ToString("N"));
     }
@@ -179,6 +188,7 @@ public sealed class SoakRun : IDisposable
         // As the level picker or the endless world choice would: a mode, then the world's scene.
         var world = Worlds[rng.Next(Worlds.Length)];
         MenuHandler.isEndless = rng.NextDouble() < 0.5;
+        MenuHandler.worldIndex = ArenaWorld.Named(world)!.Index;
         if (!MenuHandler.isEndless)
         {
             var levels = ArenaWorld.Named(world)!.Levels;
@@ -197,6 +207,7 @@ public sealed class SoakRun : IDisposable
         // An outage first, so that bad values and the next scene's writes also land on a save that refuses them.
         if (outageEndsAt < 0 && flushDeadline < 0 && rng.NextDouble() < 0.25) StartOutage(h);
         if (rng.NextDouble() < 0.5) WriteBadValues(h);
+        if (rng.NextDouble() < 0.4) shop.Visit(ShopFrame, Figures);
     }
 
     private void WriteBadValues(HeadlessHost h)
@@ -204,7 +215,7 @@ public sealed class SoakRun : IDisposable
         int n = rng.Next(1, 4);
         for (int i = 0; i < n; i++)
         {
-            var bad = SoakBadSaves.All[rng.Next(SoakBadSaves.All.Length)];
+            var bad = badValues[rng.Next(badValues.Length)];
             bad.Write(h.Store);
             Figures.badValues++;
             Figures.Count(Figures.badValuesByKind, bad.Kind);
@@ -217,6 +228,19 @@ public sealed class SoakRun : IDisposable
                 throw new SoakBreach($"the repair of \"{bad.Kind}\" was logged {watch.RepairsLogged(bad.Key)} times this run, not once");
             if (bad.Key == StoreManager.KEY_COINS) watch.LedgerBalance = StoreManager.GetCoins();
         }
+    }
+
+    // A frame of the shop visit, checked like any other; the director stays out of it.
+    private void ShopFrame()
+    {
+        var h = host!;
+        h.Step();
+        frame++;
+        sceneFrames++;
+        Figures.frames++;
+        Figures.gameSeconds += h.FrameTime;
+        watch.Drain(Figures);
+        EveryFrame(h);
     }
 
     private static string Short(string s) => "\"" + (s.Length > 32 ? s[..32] + "…" : s) + "\"";

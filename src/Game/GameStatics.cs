@@ -63,11 +63,16 @@ public static class GameStatics
         Own(() => MenuHandler.snakeCount, 0);
         Own(() => LevelSelectionHandler._instance, null);
         Own(() => FirstMatchTutorial.available, false);
+        Own(() => MatchLaunch.autoPlay, false);
         Own(() => LevelManager.Instance, null);
         Own(() => BoosterManager.instance, null);
         Own(() => ResumePage.instance, null);
-        Own(() => ResultPage.instance, null);
+        Own(() => ResultPage.Instance, null);
         Own(() => UnlockSnakeManager.instance, null);
+        Own(() => TargetCompletePop.instance, null);
+        Own(() => EndlessResult.Instance, null);
+        Own(() => MatchPurse.instance, null);
+        Own(() => UpdateCoinsText.instance, null);
         Own(() => LevelCatalogue.shipped, null);
         Own(() => LevelCatalogue.shippedError, null);
         Own(() => BoosterPayment.payIndex, 0);

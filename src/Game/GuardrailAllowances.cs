@@ -26,3 +26,6 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("ApiDesign", "RS0030", Scope = "type", Target = "~T:SerpentArena.Game.LevelSelectionHandler", Justification = "Owns \"TargetFromHome\" for a level started from home.")]
 [assembly: SuppressMessage("ApiDesign", "RS0030", Scope = "type", Target = "~T:SerpentArena.Game.EndlessManager", Justification = "Reads the endless records it shows and sets \"TargetFromHome\" for a run started from home.")]
 [assembly: SuppressMessage("ApiDesign", "RS0030", Scope = "type", Target = "~T:SerpentArena.Game.LeaderBoardManager", Justification = "Reads the \"LBScore\" rows of the menu's leaderboard.")]
+[assembly: SuppressMessage("ApiDesign", "RS0030", Scope = "type", Target = "~T:SerpentArena.Game.MatchPurse", Justification = "Owns \"MatchNumber\", \"PaidMatch\" and \"PaidParts\", written with the coins they guard.")]
+[assembly: SuppressMessage("ApiDesign", "RS0030", Scope = "type", Target = "~T:SerpentArena.Game.UnlockSnakeManager", Justification = "Owns \"SnakeIndex\" and \"Percentage\" and sets \"UnlockedSnakeInLevel\" when a bar fills.")]
+[assembly: SuppressMessage("ApiDesign", "RS0030", Scope = "type", Target = "~T:SerpentArena.Game.TargetCompletePop", Justification = "Sets \"CanShowDailyRewards\" as the tutorial's win hands over to the menu.")]

@@ -14,6 +14,8 @@ public sealed class DesktopCheckOverlay : IScreenOverlay
     public static readonly Rect Bar = new(40, 80, 260, 24);
     public static readonly Rect Radial = new(40, 130, 100, 100);
     public const float RadialAmount = 0.3f;
+    /// <summary>The same fill sweeping the other way (timers that drain counter-clockwise).</summary>
+    public static readonly Rect RadialBackwards = new(340, 130, 100, 100);
     public static readonly Color RadialColor = new(0f, 1f, 1f);
     public static readonly Rect Clip = new(170, 130, 120, 40);
     public static readonly Color ClippedColor = new(1f, 0f, 1f);
@@ -48,6 +50,10 @@ public sealed class DesktopCheckOverlay : IScreenOverlay
         p.DrawImage(new ImageDraw
         {
             rect = Radial, color = RadialColor, fillMethod = FillMethod.Radial360, fillAmount = RadialAmount, fillOrigin = 0, fillClockwise = true,
+        });
+        p.DrawImage(new ImageDraw
+        {
+            rect = RadialBackwards, color = RadialColor, fillMethod = FillMethod.Radial360, fillAmount = RadialAmount, fillOrigin = 0, fillClockwise = false,
         });
         p.PushClip(Clip);
         p.PushClip(new Rect(Clip.x - 50, Clip.y - 50, Clip.width + 100, Clip.height + 100));

@@ -118,7 +118,7 @@ public sealed class DesktopHost
 
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
-            MatchLaunch.Prepare(scene, options.Endless);
+            MatchLaunch.Prepare(scene, options.Endless, options.AutoPlay);
             engine.Scenes.LoadNow(scene);
             Log.Write($"Opened scene \"{scene}\".");
             return Loop(engine, registry, world, textures, painter, audio, dataDir);
@@ -247,10 +247,8 @@ public sealed class DesktopHost
         }
         engine.Scenes.SceneLoaded -= onSceneLoaded;
         if (world.Recording is { } floor) FloorReplay.Run(world, floor, options.FloorSeconds);
-        Log.Write($"On the graphics card at the end: {textures.Count} textures, {world.MeshCount} meshes.");
-        // The game switches its diagnostic log off once its ads start; the host still says that it closed.
-        if (Log.Enabled) Log.Write("Serpent Arena closing.");
-        else Console.WriteLine("Serpent Arena closing.");
+        Log.Notice($"On the graphics card at the end: {textures.Count} textures, {world.MeshCount} meshes.");
+        Log.Notice("Serpent Arena closing.");
         return exitCode;
     }
 

@@ -30,6 +30,8 @@ public sealed class LaunchOptions
     public int FloorSeconds { get; set; }
     /// <summary>The world scene plays an endless run instead of the selected career level.</summary>
     public bool Endless { get; set; }
+    /// <summary>The match presses its own play button once the target popup is up.</summary>
+    public bool AutoPlay { get; set; }
     /// <summary>How many times the scene is restarted, one every <see cref="RestartEveryFrames"/> frames.</summary>
     public int Restarts { get; set; }
     public const int RestartEveryFrames = 30;

@@ -23,6 +23,7 @@ public static class LaunchOptionsParser
         new("--remote-config", "PATH", "Read the remote configuration from the file PATH."),
         new("--scene", "NAME", "Open the scene NAME directly instead of the first scene (names in any case)."),
         new("--endless", null, "Play an endless run of the world opened with --scene (a career level otherwise)."),
+        new("--play", null, "Start the match opened with --scene without waiting for its play button."),
         new("--fullscreen", null, "Start in borderless fullscreen (F11 toggles it while playing)."),
         new("--width", "W", $"Window width in pixels, at least {MinWindowWidth} (default 1280)."),
         new("--height", "H", $"Window height in pixels, at least {MinWindowHeight} (default 720)."),
@@ -91,6 +92,7 @@ public static class LaunchOptionsParser
             case "--fps-log": o.FpsLog = true; return null;
             case "--uncapped": o.Uncapped = true; return null;
             case "--endless": o.Endless = true; return null;
+            case "--play": o.AutoPlay = true; return null;
             case "--data-dir": o.DataDirectory = value; return null;
             case "--remote-config": o.RemoteConfigPath = value; return null;
             case "--scene": o.Scene = value; return null;

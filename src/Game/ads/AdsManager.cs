@@ -23,7 +23,19 @@ public sealed class AdsManager : Behaviour
 
     private static AdsAndAnalytics? Policy => AdsAndAnalytics.instance != null ? AdsAndAnalytics.instance : null;
 
-    public void ShowInterstitialAds(InterstitialType type) => Policy?.ShowInterstitial(type);
+    /// <summary>
+    /// Asks for an interstitial at a page change. None is asked for while a rewarded video is on screen: it would
+    /// take the video's place and cost the player the reward they are watching for.
+    /// </summary>
+    public void ShowInterstitialAds(InterstitialType type)
+    {
+        if (AdNetworkSourceManager.AppOpenAdControlWithrewardedAds)
+        {
+            Log.Write("No interstitial for " + type + " while a rewarded video plays.");
+            return;
+        }
+        Policy?.ShowInterstitial(type);
+    }
 
     public void ShowBannerAds(BannerType type) => Policy?.ShowBanner(type);
 
@@ -78,6 +90,12 @@ public sealed class AdsManager : Behaviour
         int coins = AdsAndAnalytics.rewardCoins;
         if (RewardReceivers.IsLive(RewardReceivers.MainMenu)) RewardReceivers.MainMenu!.ShowCoinAnimation(coins);
         else if (RewardReceivers.IsLive(RewardReceivers.CoinCounter)) RewardReceivers.CoinCounter!.ShowCoinAnimation(coins);
+        else
+        {
+            // The page that asked went with its scene while the video ran: the coins still go to the wallet.
+            StoreManager.AddCoins(coins);
+            Log.Write("Coin reward of " + coins + " paid with no coin page open.");
+        }
         AdsAndAnalytics.EarnVirtualCurrency("Coin", coins, "RewardedAd", "Home");
     }
 

@@ -9,7 +9,7 @@ namespace SerpentArena.Game;
 /// leave, and takes it from the profile once, when it ends; one left running when the match is left stays marked
 /// as owed and is taken at the booster shop's next start.
 /// </summary>
-public sealed class BoosterManager : Behaviour
+public sealed class BoosterManager : Behaviour, IBoosterCountPanel
 {
     public const float BoosterSeconds = 30f;
     private const float Step = 0.1f;
@@ -47,11 +47,16 @@ public sealed class BoosterManager : Behaviour
     public bool IsMagnetRunning => magnetTime > 0f;
     public bool IsGhostRunning => ghostTime > 0f;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        instance = this;
+        BoosterSystem.matchBoosterPanel = this;
+    }
 
     protected override void OnDestroy()
     {
         if (ReferenceEquals(instance, this)) instance = null;
+        if (ReferenceEquals(BoosterSystem.matchBoosterPanel, this)) BoosterSystem.matchBoosterPanel = null;
     }
 
     protected override void Start()
@@ -119,7 +124,10 @@ public sealed class BoosterManager : Behaviour
         if (IsRunning(index)) return;
         if (BoosterPayment.Owned(index) <= 0)
         {
-            if (Log.Enabled) Log.Write("Booster " + index + ": none owned");
+            // None owned: the booster shop offers one for a video, when the scene has it.
+            var shop = BoosterSystem.instance;
+            if (shop != null) shop.OnButtonClick(index);
+            else if (Log.Enabled) Log.Write("Booster " + index + ": none owned");
             return;
         }
         if (index == 2) StartLife();

@@ -8,7 +8,7 @@ namespace SerpentArena.Game;
 /// </summary>
 public static class BoosterPayment
 {
-    public static void Commit(Action writes) => writes();
+    public static void Commit(Action writes) => StaticVariables.WriteTogether(writes);
 
     /// <summary>The owned count of a booster (0 magnet, 1 ghost, 2 extra life).</summary>
     public static int Owned(int index) => index switch

@@ -26,6 +26,9 @@ public sealed class FoodManager : Behaviour
     public Snake? playerSnake;
     public SphereCollider? foodEater;
     public CrownBoosterManager? crownBoosterManager;
+
+    /// <summary>The sparks around the player's head while the magnet runs.</summary>
+    public ParticleSystem? magnetAura;
     public bool isGhostModeOn;
     public Food? foodPrefab;
 
@@ -185,12 +188,18 @@ public sealed class FoodManager : Behaviour
     {
         crownBoosterManager?.EnableBooster(0);
         if (foodEater is not null) foodEater.radius = MagnetRadius;
+        if (magnetAura is not null)
+        {
+            magnetAura.gameObject.SetActive(true);
+            magnetAura.Play();
+        }
     }
 
     public void DisableMagnet()
     {
         crownBoosterManager?.DisableBooster(0);
         if (foodEater is not null) foodEater.radius = MouthRadius;
+        if (magnetAura is not null) magnetAura.gameObject.SetActive(false);
     }
 
     public void EnableGhost()

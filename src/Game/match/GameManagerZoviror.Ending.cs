@@ -88,7 +88,7 @@ public sealed partial class GameManagerZoviror
     /// <summary>The result page, a quarter of a second from now.</summary>
     public void OpenResultPageLater()
     {
-        var page = ResultPage.instance;
+        var page = ResultPage.Instance;
         if (page != null) page.Invoke("Open", 0.25f);
         else Invoke(nameof(ShowInterimLoss), 0.25f);
     }
@@ -187,7 +187,7 @@ public sealed partial class GameManagerZoviror
         isPlayerBlasted = true;
         SetShown(pausePop, false);
         IsOpenResultPageCalled = true;
-        var page = ResultPage.instance;
+        var page = ResultPage.Instance;
         if (page != null) page.Open();
         else ShowInterimLoss();
     }

@@ -29,6 +29,9 @@ public sealed partial class GameManagerZoviror
         if (label is not null) label.text = MatchLabels.Clock(whole);
     }
 
+    /// <summary>The best endless score kept for a world (0 for none or a world that does not exist).</summary>
+    public static int BestEndlessScore(int world) => world >= 0 && world < ScoreKeys.Length ? Prefs.GetInt(ScoreKeys[world], 0) : 0;
+
     /// <summary>Ten points a second, a hundred a kill, ten a fruit.</summary>
     public int EndlessScore()
     {

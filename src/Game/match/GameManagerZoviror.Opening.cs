@@ -23,6 +23,7 @@ public sealed partial class GameManagerZoviror
         yield return new WaitForSeconds(1f);
         SetShown(loadingPanel, false);
         SoundManager.Instance?.SetFoodSoundVolume(1f);
+        SetPowerupEnds(challengemodeEndPos);
         if (!Is_Tuto)
         {
             var ads = AdsManager.instance;
@@ -33,6 +34,7 @@ public sealed partial class GameManagerZoviror
         }
         AdsAndAnalytics.LevelStart(MenuHandler.isEndless ? "Endless" : "Career", SceneManager.GetActiveScene().name,
             StoreManager.GetCoins(), StaticVariables.ISelectedSnake, StaticVariables.IUnlockedLevels);
+        if (MatchLaunch.autoPlay && !Is_Tuto) CloseTarget();
     }
 
     // The bar fills on the frame's own clock, so a paused game (which cannot happen before play) would not hold it.
@@ -120,6 +122,7 @@ public sealed partial class GameManagerZoviror
         SetShown(challengeModeInfoPop, false);
         SetShown(inGamePanel, true);
         StartCoroutine(TargetSlide());
+        SetPowerupEnds(gameplayEndPos);
         var ads = AdsManager.instance;
         ads?.HideBannerAds();
         ads?.ShowBannerAds(BannerType.GamePlay);
@@ -156,6 +159,14 @@ public sealed partial class GameManagerZoviror
         if (isMagnetSelected) boosters.OnMagnetButtonClick();
         if (isGhostSelected) boosters.OnGhostButtonClick();
         if (isLifeSelected) boosters.OnLifeButtonClick();
+    }
+
+    // Where the booster shop's bought boosters fly to: the popup's slots before play, the buttons during it.
+    private static void SetPowerupEnds(Transform[] ends)
+    {
+        var shop = BoosterSystem.instance;
+        if (shop == null || ends.Length == 0) return;
+        shop.PowerupEndpos = ends;
     }
 
     public void SetFoodIcon(int foodIndex)

@@ -139,6 +139,7 @@ public sealed partial class GameManagerZoviror
         SetShown(gameCanvas, false);
         SetShown(snakeShop, true);
         SetShown(snakeShopPanel, true);
+        UpgradeManager.instance?.OnUpgradeButtonClick();
     }
 
     public void CloseSnakeShop()
@@ -146,6 +147,7 @@ public sealed partial class GameManagerZoviror
         selectedSnakeIndex = StaticVariables.ISelectedSnake;
         playerSnake?.SetSelectedSnake();
         SetShown(snakeShopPanel, false);
+        UpgradeManager.instance?.SetSelectedSnake();
         StartCoroutine(CloseSnakeShopLater());
     }
 

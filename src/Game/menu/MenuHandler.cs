@@ -309,7 +309,12 @@ public sealed partial class MenuHandler : Behaviour, IMenuNavigator, ICoinDispla
     /// <summary>The coins count up on the labels in ten steps; the wallet is credited only at the end (2.5 s).</summary>
     private IEnumerator CoinAnimation(int totalCoin, int noOfCoins)
     {
-        ViewParts.Show(coinParticle, true);
+        // The coins fly again for every reward, one starting while another is still in the air included.
+        if (coinParticle is not null)
+        {
+            coinParticle.SetActive(false);
+            coinParticle.SetActive(true);
+        }
         float w = 0.5f / noOfCoins;
         yield return new WaitForSeconds(1.5f);
         for (int i = 0; i < noOfCoins; i++) yield return new WaitForSeconds(w);

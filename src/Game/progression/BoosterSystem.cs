@@ -81,7 +81,7 @@ public sealed class BoosterSystem : Behaviour, ICoinDisplay, IRewardReceiver
     {
         if (Prefs.GetInt(flagKey, 0) != 1) return;
         string countKey = ProfileKeys.BoosterCount(index);
-        // A booster already spent some other way leaves nothing to take: the count never goes below none.
+        // Nothing owned is nothing to pay: the count never goes below zero.
         Purchase.Commit(new PurchaseWrites().SetInt(countKey, Math.Max(0, Count(index) - 1)).SetInt(flagKey, 0));
     }
 

@@ -16,6 +16,9 @@ public static class StaticVariables
     /// <summary>The longest name the arena label and the leaderboard show; a longer stored name is cut on reading.</summary>
     public const int MaxPlayerNameLength = 24;
 
+    /// <summary>Writes several profile values as one: after a crash, either all of them are saved or none.</summary>
+    public static void WriteTogether(Action writes) => Prefs.Atomic(writes);
+
     public static int MagnetCount { get => Count("MagnetMode", 3); set => Prefs.SetInt("MagnetMode", value); }
     public static int GhostCount { get => Count("GhostMode", 2); set => Prefs.SetInt("GhostMode", value); }
     public static int LifeCount { get => Count("LifeMode", 2); set => Prefs.SetInt("LifeMode", value); }

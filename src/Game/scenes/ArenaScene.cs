@@ -68,6 +68,10 @@ public static class ArenaScene
         gm.screenShake = shake;
 
         ArenaPickups.Build(options.Pickups, options.Range);
+        // The run-long ad objects come with the first scene that needs them (there is no start-up scene yet);
+        // every world has its own ad facade for its pages.
+        if (AdsAndAnalytics.instance == null) AdsRuntime.AddRunObjects();
+        AdsRuntime.AddAdsManager();
         MatchViews.Build(gm, level, boosters, food, rigCam, world.Name);
     }
 

@@ -49,9 +49,14 @@ public static class MenuScene
             p.menuBackground = background;
             p.displayModel = model.root;
         }).popUp;
-        pages[MenuHandler.StorePage] = KitPage.Create<CoinStorePage>(p => p.menu = menu).popUp;
+        pages[MenuHandler.StorePage] = KitPage.Create<MenuCoinStorePage>(p => p.menu = menu).popUp;
         pages[MenuHandler.DailyRewardsPage] = KitPage.Create<DailyRewardsPage>(p => { p.menu = menu; p.daily = daily; }).popUp;
         pages[MenuHandler.EndlessPage] = KitPage.Create<EndlessPage>(p => { p.menu = menu; p.endless = endless; }).popUp;
+
+        var coins = new GameObject("Coin Reward Canvas");
+        coins.AddComponent<RectTransform>();
+        coins.AddComponent<Canvas>().sortingOrder = 800;
+        menu.coinParticle = CoinFlight.Build(new PageBuilder(coins.transform));
 
         var loading = new GameObject("Loading Canvas");
         loading.AddComponent<RectTransform>();

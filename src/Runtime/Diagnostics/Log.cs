@@ -50,6 +50,9 @@ public static partial class Log
     /// </summary>
     public static void Problem(string message) => Emit(message);
 
+    /// <summary>A line about the program itself (starting, the scene opened, closing), written even while the log is off.</summary>
+    public static void Notice(string message) => Emit(message);
+
     private static void Emit(string message)
     {
         var line = StripMarkup(message);

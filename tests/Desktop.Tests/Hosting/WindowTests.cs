@@ -103,6 +103,9 @@ public class WindowTests : IDisposable
         }
         int cyan = Count(check, DesktopCheckOverlay.Radial, (r, g, b) => r < 40 && g > 215 && b > 215);
         Assert.InRange(cyan, fanArea * 0.92f, fanArea * 1.08f);
+        // Sweeping the other way covers as much.
+        int cyanBackwards = Count(check, DesktopCheckOverlay.RadialBackwards, (r, g, b) => r < 40 && g > 215 && b > 215);
+        Assert.InRange(cyanBackwards, fanArea * 0.92f, fanArea * 1.08f);
 
         var livePixel = check[(int)DesktopCheckOverlay.LivePicture.center.X, (int)DesktopCheckOverlay.LivePicture.center.Y];
         Assert.Equal(Runtime.Texture2D.Pack(DesktopCheckOverlay.LiveAfter) & 0xFFFFFF,

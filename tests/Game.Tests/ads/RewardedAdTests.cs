@@ -151,7 +151,7 @@ public class RewardedAdTests : AdsHostTest
     }
 
     [Fact]
-    public void A_coin_reward_plays_on_the_menu_first_else_the_coin_counter_and_is_reported_even_with_neither()
+    public void A_coin_reward_plays_on_the_menu_first_else_the_coin_counter_and_with_neither_goes_to_the_wallet()
     {
         StartAdsWithLoadedAds("""{ "RewardCoins": 250 }""");
         var menu = new RewardProbe();
@@ -172,7 +172,8 @@ public class RewardedAdTests : AdsHostTest
         var p = earned[2].GetProperty("parameters");
         Assert.Equal(("Coin", 250, "RewardedAd", "Home"), (p.GetProperty(AnalyticsNames.ParameterVirtualCurrencyName).GetString(),
             p.GetProperty(AnalyticsNames.ParameterValue).GetInt32(), p.GetProperty("placement").GetString(), p.GetProperty("source").GetString()));
-        Assert.Equal(50, StoreManager.GetCoins());
+        // The probes only record their animations; with neither page the wallet is paid straight away.
+        Assert.Equal(50 + 250, StoreManager.GetCoins());
     }
 
     [Fact]

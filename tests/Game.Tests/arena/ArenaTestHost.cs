@@ -29,6 +29,7 @@ public abstract class ArenaTestHost : IDisposable
     {
         Host.LoadScene(name);
         Host.Step();
+        KeepLogOn();
         var gm = GameManagerZoviror.instance!;
         Host.StepSeconds(GameManagerZoviror.LoadingSeconds);
         gm.CloseTarget();
@@ -45,11 +46,16 @@ public abstract class ArenaTestHost : IDisposable
         var o = options ?? new ArenaSceneOptions { Small = 0, Medium = 0, Big = 0, FoodQuantity = 20, Pickups = 0, Obstacles = 0 };
         Host.Engine.Scenes.Register(SmallArena, scene => ArenaScene.Build(ArenaWorld.Forest, scene, o));
         Host.LoadScene(SmallArena);
+        Host.Step();
+        KeepLogOn();
         Host.StepSeconds(1.2f);
         if (startPlay) SkipOpening();
         Host.Step();
         return Gm;
     }
+
+    /// <summary>The world's ad adapter turns the diagnostic log off as it starts (as a release game does); tests read it.</summary>
+    protected static void KeepLogOn() => Log.Enabled = true;
 
     /// <summary>Puts the match straight into play, as if the cover had gone and the targets were confirmed.</summary>
     protected void SkipOpening()
@@ -88,6 +94,7 @@ public abstract class ArenaTestHost : IDisposable
         // Unloading the arena lets its objects clear the registrations they keep in statics.
         Host.LoadScene("Demo");
         Host.Dispose();
+        Log.Enabled = true;
         GC.SuppressFinalize(this);
     }
 }

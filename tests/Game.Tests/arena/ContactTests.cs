@@ -108,23 +108,17 @@ public sealed class ContactTests : ArenaTestHost
     }
 
     [Fact]
-    public void A_dead_player_with_progress_gets_the_end_panel_and_its_retry_plays_the_world_again()
+    public void A_dead_player_with_progress_gets_the_revive_offer_while_the_match_waits()
     {
         var (_, b) = OpenWithTwoSnakes();
         Gm._iCollectedCount = 1;
-        var panel = Gm.interimPanel!;
+        var offer = ResumePage.instance!;
         Touch(Player, b.snakePieces[2]);
         Assert.True(Player.dieing);
         Assert.True(Gm.isPlayerBlasted);
-        // The panel stands in for the revive offer and the result page alike, so the match is over.
-        Assert.Equal(GameManagerZoviror.E_GameState.LF, Gm.m_GameState);
-        Assert.True(panel.IsShown);
-
-        var before = Gm;
-        panel.OnRetry();
-        Host.Step();
-        Assert.NotSame(before, GameManagerZoviror.instance);
-        Assert.Equal(SmallArena, Host.ActiveScene.name);
+        Assert.Equal(GameManagerZoviror.E_GameState.PreLF, Gm.m_GameState);
+        Assert.True(offer.IsOpen);
+        Assert.False(ResultPage.Instance!.IsOpen);
     }
 
     [Fact]
@@ -134,11 +128,13 @@ public sealed class ContactTests : ArenaTestHost
         // Level 1 asks for fruit: a player who has eaten none gets no revive offer.
         Assert.True(LevelManager.Instance!.isCollectFood);
         Gm._iCollectedCount = 0;
-        var panel = Gm.interimPanel!;
+        var result = ResultPage.Instance!;
         Touch(Player, b.snakePieces[2]);
-        Assert.False(panel.IsShown);
+        Assert.False(result.IsOpen);
         Host.StepSeconds(0.3f);
-        Assert.True(panel.IsShown);
+        Assert.True(result.IsOpen);
+        Assert.False(ResumePage.instance!.IsOpen);
+        Assert.Equal(GameManagerZoviror.E_GameState.LF, Gm.m_GameState);
     }
 
     [Fact]

@@ -19,6 +19,7 @@ public sealed class BoosterTests : MatchFlowHost
         Assert.Equal(3, StaticVariables.MagnetCount);
         Assert.Equal(1, StaticVariables.CanRemoveMagnet);
         Assert.Equal(20f, eater.radius);
+        Assert.True(FoodManager.instance.magnetAura!.isPlaying);
         Assert.False(Boosters.magnetButton!.interactable);
         Assert.True(Gm.crownBoosterManager!.boosters[0].gameObject.activeSelf);
 
@@ -31,6 +32,7 @@ public sealed class BoosterTests : MatchFlowHost
         Assert.Equal(2, StaticVariables.MagnetCount);
         Assert.Equal(0, StaticVariables.CanRemoveMagnet);
         Assert.Equal(6f, eater.radius);
+        Assert.False(FoodManager.instance.magnetAura.gameObject.activeSelf);
         Assert.True(Boosters.magnetButton.interactable);
         Host.StepSeconds(1f);
         Assert.False(Gm.crownBoosterManager.boosters[0].gameObject.activeSelf);

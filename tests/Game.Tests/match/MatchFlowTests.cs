@@ -56,7 +56,7 @@ public sealed class MatchFlowTests : MatchFlowHost
     }
 
     [Fact]
-    public void The_last_target_met_wins_once_unlocks_the_next_level_and_ends_in_the_end_panel()
+    public void The_last_target_met_wins_once_unlocks_the_next_level_and_opens_the_level_complete_popup()
     {
         StaticVariables.IUnlockedLevels = 13;
         OpenLevel(13);
@@ -98,10 +98,12 @@ public sealed class MatchFlowTests : MatchFlowHost
         Assert.Null(Counter(0));
         Assert.Equal("00:00", gm.inGameObjectiveTextList[0].text);
         Assert.Equal(offered, gm.CanShowRevive());
-        // The offer (here the end panel standing in for it) comes at once; the result a quarter second later.
-        Assert.Equal(offered, gm.interimPanel!.IsShown);
+        // The offer comes at once; without it, the result a quarter second later.
+        Assert.Equal(offered, ResumePage.instance!.IsOpen);
+        Assert.False(ResultPage.Instance!.IsOpen);
         Host.StepSeconds(0.3f);
-        Assert.True(gm.interimPanel.IsShown);
+        Assert.Equal(!offered, ResultPage.Instance!.IsOpen);
+        Assert.Equal(offered, ResumePage.instance!.IsOpen);
     }
 
     [Fact]
@@ -194,15 +196,15 @@ public sealed class MatchFlowTests : MatchFlowHost
         Assert.Equal(1f, Time.timeScale);
         Assert.False(Player.gameObject.activeSelf);
         Assert.True(Gm.IsOpenResultPageCalled);
-        Assert.True(Gm.interimPanel!.IsShown);
+        Assert.True(ResultPage.Instance!.IsOpen);
         Assert.False(Gm.LBList!.activeSelf);
 
         // A second confirmation in the same life opens nothing more.
-        Gm.interimPanel.Hide();
+        ResultPage.Instance.Close();
         Host.SettlePages();
         Gm.PauseYesClick();
         Host.SettlePages();
-        Assert.False(Gm.interimPanel.IsShown);
+        Assert.False(ResultPage.Instance.IsOpen);
     }
 
     [Fact]

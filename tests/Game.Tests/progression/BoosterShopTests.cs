@@ -91,6 +91,16 @@ public class BoosterShopTests : MenuLogicHostTest
         Assert.Equal((2, 2, 1), (StaticVariables.MagnetCount, StaticVariables.GhostCount, StaticVariables.LifeCount));
     }
 
+    [Fact]
+    public void A_booster_left_running_with_none_owned_settles_at_zero_not_below()
+    {
+        StaticVariables.MagnetCount = 0;
+        StaticVariables.CanRemoveMagnet = 1;
+        OpenShop(50);
+        Assert.Equal(0, Prefs.GetInt("MagnetMode", 3));
+        Assert.Equal(0, StaticVariables.CanRemoveMagnet);
+    }
+
     // The reward comes once through the ad layer's dispatch and once straight to the shop: each adds one booster of its kind.
     [Theory]
     [InlineData(AdsType.Magnet, 0)]
@@ -106,7 +116,8 @@ public class BoosterShopTests : MenuLogicHostTest
         var owned = new[] { StaticVariables.MagnetCount, StaticVariables.GhostCount, StaticVariables.LifeCount };
         var start = new[] { 3, 2, 2 };
         for (int i = 0; i < 3; i++) Assert.Equal(start[i] + (i == booster ? 2 : 0), owned[i]);
-        Assert.Equal(50, StoreManager.GetCoins());
+        // A coin video pays the wallet even with no coin page open to count it up.
+        Assert.Equal(50 + (reward == AdsType.Coin ? AdsAndAnalytics.rewardCoins : 0), StoreManager.GetCoins());
     }
 
     [Fact]

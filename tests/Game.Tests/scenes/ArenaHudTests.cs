@@ -15,9 +15,9 @@ public sealed class ArenaHudTests : ArenaTestHost
         network.LoadDelay = TimeSpan.Zero;
         IInterstitialAd? ad = null;
         network.LoadInterstitial("hud-test", new AdRequest(), (a, _) => ad = a);
-        Assert.True(Host.StepUntil(() => ad is not null, 600), "the ad never loaded");
+        Assert.True(PumpUntil(() => ad is not null), "the ad never loaded");
         ad!.Show();
-        Assert.True(Host.StepUntil(() => network.Card.IsShowing, 60));
+        Assert.True(PumpUntil(() => network.Card.IsShowing), "the card never showed");
 
         Host.FrameTime = 0.01f;
         var at = new Vector2(900, 300);
@@ -31,6 +31,19 @@ public sealed class ArenaHudTests : ArenaTestHost
         Assert.False(VirtualJoyStick.instance!.IsClickOnJoyStick);
         Host.PointerUp(at);
         Host.Step();
+    }
+
+    /// <summary>The ad network answers from a worker thread: frames are stepped until it has, for up to 10 s of real time.</summary>
+    private bool PumpUntil(Func<bool> condition)
+    {
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > until) return false;
+            Host.Step();
+            Thread.Sleep(1);
+        }
+        return true;
     }
 
     [Theory]

@@ -5,7 +5,7 @@ namespace SerpentArena.Game;
 /// <summary>
 /// Builds everything the match shows over the arena and hands each piece to the component that drives it: the
 /// loading cover, the target popup and banner, the in-match panel with its counters, leaderboard and boosters,
-/// the crown marker, the pause popup, the revive countdown, the win effect and the interim end panel.
+/// the crown marker, the pause popup, the revive countdown, the win effect, the interim end panel and the end-of-match pages.
 /// </summary>
 public static class MatchViews
 {
@@ -22,6 +22,7 @@ public static class MatchViews
         var crown = CrownMarkerView.Build(canvasGo, gm.playerSnake!, camera, icons);
         gm.crownBoosterManager = crown;
         food.crownBoosterManager = crown;
+        food.magnetAura = MagnetAuraView.Build(gm.playerSnake!);
 
         InMatchPanelView.Build(canvasGo, gm, boosters, icons);
         LeaderboardView.Build(canvasGo, gm, icons);
@@ -37,6 +38,7 @@ public static class MatchViews
         target.Wire();
         gm.pausePop = KitPage.Create<PausePage>(p => p.gm = gm).gameObject;
         gm.interimPanel = KitPage.Create<InterimEndPanel>();
+        EndOfMatchPages.Build(canvasGo.GetComponentInChildren<MatchCoinLabel>(true)?.label);
 
         var cover = KitPage.Create<LoadingCoverPage>(p => p.world = world);
         gm.loadingPanel = cover.gameObject;

@@ -4,7 +4,7 @@ using SerpentArena.Runtime;
 namespace SerpentArena.Game;
 
 /// <summary>The coin store: the balance, and coins for watching a video (how many, the remote configuration says).</summary>
-public sealed class CoinStorePage : MenuPage
+public sealed class MenuCoinStorePage : MenuPage
 {
     protected override string PanelName => "Store";
 
@@ -26,6 +26,6 @@ public sealed class CoinStorePage : MenuPage
         }, name: "Free Coins").Anchor(UiAnchor.Center, new Vector2(0f, -60f));
     }
 
-    [GallerySample("Coin store")]
-    public static KitPage Sample() => Create<CoinStorePage>();
+    [GallerySample("Menu coin store")]
+    public static KitPage Sample() => Create<MenuCoinStorePage>();
 }
