@@ -17,10 +17,12 @@ public sealed class MenuCoinStorePage : MenuPage
             card.Icon(GameIcon.Coin, 200f, "Coin Pile");
             card.Row(amount =>
             {
-                amount.Label("+", t.Figure, "Plus").Width(60f).GetComponent<LayoutElement>()!.flexibleWidth = 0f;
-                var reward = amount.Figure("300", "Reward Coins");
+                amount.Label("+", t.Figure, "Plus").Width(50f).GetComponent<LayoutElement>()!.flexibleWidth = 0f;
+                var reward = amount.Figure("300", "Reward Coins").Width(180f);
+                reward.GetComponent<LayoutElement>()!.flexibleWidth = 0f;
+                reward.alignment = TextAnchor.MiddleLeft;
                 if (menu is not null) menu.rewardedCoinsText = new Text?[] { reward };
-            }).GetComponent<RectTransform>()!.Height(80f);
+            }, spacing: 6f).GetComponent<RectTransform>()!.Height(80f);
             card.Label("Watch a short video and the coins are yours.", t.Small);
             card.Button("Watch", () => AdsManager.instance?.OnRewardedAdButtonClick(), t.Reward, GameIcon.Video, primary: true, name: "Watch");
         }, name: "Free Coins").Anchor(UiAnchor.Center, new Vector2(0f, -60f));
