@@ -7,8 +7,8 @@ namespace SerpentArena.Benchmarks;
 
 /// <summary>
 /// The game under the crash test, in a process of its own: a Forest match runs while the journey pays rewards, buys
-/// boosters and snakes through the shops' own buttons, toggles the sound and picks levels, forever, until it is
-/// killed. Before each step it prints the profile it expects afterwards ("begin N STATE"); once the step has
+/// boosters and snakes through the shops' own buttons, switches boosters on and pays for them when they run out (as
+/// the match's boosters do), toggles the sound and picks levels, forever, until it is killed. Before each step it prints the profile it expects afterwards ("begin N STATE"); once the step has
 /// returned, which for the game means written, it prints "done N". It starts with "opened STATE": what it found.
 /// </summary>
 public static class CrashJourney
@@ -73,6 +73,25 @@ public static class CrashJourney
             after[ProfileKeys.SelectedSnake] = Text(snake.ID);
             step = snake.OnBuyClick;
         }
+        else if (roll < 55 && PendingBooster(store) is int pending)
+        {
+            after[ProfileKeys.BoosterCount(pending)] = Text(Math.Max(0, BoosterPayment.Owned(pending) - 1));
+            after[CrashProfile.PendingKey(pending)] = "0";
+            step = () => BoosterPayment.Pay(pending);
+        }
+        else if (roll < 65)
+        {
+            int index = rng.Next(3);
+            if (BoosterPayment.Owned(index) > 0 && store.GetInt(CrashProfile.PendingKey(index), 0) == 0)
+            {
+                after[CrashProfile.PendingKey(index)] = "1";
+                step = () => BoosterPayment.SetPending(index, 1);
+            }
+            else
+            {
+                step = () => { };
+            }
+        }
         else if (roll < 80)
         {
             int reward = rng.Next(20, 400);
@@ -92,6 +111,13 @@ public static class CrashJourney
             step = () => StaticVariables.ISelectedLevel = level;
         }
         return string.Join(";", after.Select(p => p.Key + "=" + p.Value));
+    }
+
+    private static int? PendingBooster(IKeyValueStore store)
+    {
+        for (int i = 0; i < 3; i++)
+            if (store.GetInt(CrashProfile.PendingKey(i), 0) == 1) return i;
+        return null;
     }
 
     private static UpgradeItem? Affordable(UpgradeItem[] snakes, int coins)

@@ -13,10 +13,13 @@ public static class CrashProfile
     private static readonly string[] IntKeys =
     {
         StoreManager.KEY_COINS, ProfileKeys.MagnetCount, ProfileKeys.GhostCount, ProfileKeys.LifeCount,
-        ProfileKeys.SelectedSnake, "SoundStatus", "SelectedLevel",
+        ProfileKeys.SelectedSnake, "SoundStatus", "SelectedLevel", "CanRemoveMagnet", "CanRemoveGhost", "CanRemoveLife",
     };
 
-    private static readonly int[] Defaults = { StoreManager.DefaultCoins, 3, 2, 2, 0, 1, 1 };
+    private static readonly int[] Defaults = { StoreManager.DefaultCoins, 3, 2, 2, 0, 1, 1, 0, 0, 0 };
+
+    /// <summary>The pending-payment flag key of a booster index.</summary>
+    public static string PendingKey(int index) => index switch { 0 => "CanRemoveMagnet", 1 => "CanRemoveGhost", _ => "CanRemoveLife" };
 
     public static string Read(IKeyValueStore store)
     {

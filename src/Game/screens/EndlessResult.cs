@@ -81,7 +81,12 @@ public sealed class EndlessResult : KitPage, IRewardTaker
         }
         totalCoin = StoreManager.GetCoins();
         if (totalCoinText is not null) totalCoinText.text = CoinText.Of(totalCoin);
-        if (fruitText is not null) fruitText.text = MatchLabels.Number(fruit);
+        if (fruitText is not null)
+        {
+            fruitText.text = MatchLabels.Number(fruit);
+            EndOfMatchLook.ShowMatchFruit(fruitText);
+        }
+        EndOfMatchLook.HideMatchPanel();
         if (timeText is not null) timeText.text = MatchLabels.Number((int)seconds);
         if (killText is not null) killText.text = MatchLabels.Number(kills);
         rewards = (int)(fruit * 0.5f);

@@ -28,6 +28,7 @@ public sealed class MultiplierSwing
     private readonly Action<float> onValue;
     private readonly Action<int> onMultiplier;
     private Tweener? step;
+    private WaitForSeconds? stepWait;
 
     /// <param name="onMultiplier">Told the multiplier whenever the bar moves (the page shows the coins it would pay).</param>
     public MultiplierSwing(Action<int> onMultiplier)
@@ -46,7 +47,7 @@ public sealed class MultiplierSwing
         while (!hasDoubled)
         {
             step = DOTween.Float(value, target, StepSeconds, onValue).SetEase(Ease.Linear);
-            yield return new WaitForSeconds(StepSeconds);
+            yield return stepWait ??= new WaitForSeconds(StepSeconds);
             if (hasDoubled) yield break;
             for (int i = 0; i < animTexts.Length; i++)
                 animTexts[i].DOScale(i == target ? 1f : 0.75f, 0.1f);

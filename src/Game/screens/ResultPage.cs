@@ -81,7 +81,12 @@ public sealed class ResultPage : KitPage, IRewardTaker
         coinsCollected = (int)(fruit * 0.5f);
         if (coinsTxt is not null) coinsTxt.text = CoinText.Of(coinsCollected);
         AdsAndAnalytics.EarnVirtualCurrency("Coin", coinsCollected, "Result", "LevelFail");
-        if (fruitText is not null) fruitText.text = MatchLabels.Number(fruit);
+        if (fruitText is not null)
+        {
+            fruitText.text = MatchLabels.Number(fruit);
+            EndOfMatchLook.ShowMatchFruit(fruitText);
+        }
+        EndOfMatchLook.HideMatchPanel();
         if (coinText is not null) coinText.text = CoinText.Of(StoreManager.GetCoins());
         if (retryButtonCG is not null)
         {

@@ -183,7 +183,6 @@ public sealed class ResumePage : KitPage, IRewardTaker
     {
         SetButtons(false);
         if (content is not null) content.gameObject.SetActive(false);
-        if (careerPopUp?.GetComponent<CanvasGroup>() is { } g) g.alpha = 0f;
         var backdrop = transform.Find("Backdrop");
         if (backdrop is not null) backdrop.gameObject.SetActive(false);
     }

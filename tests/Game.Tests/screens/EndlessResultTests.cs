@@ -27,6 +27,10 @@ public sealed class EndlessResultTests : ScreensHost
         Assert.Equal("2", Page.killText!.text);
         Assert.Equal("20", Page.rewardsText!.text);
         Assert.Equal(GameManagerZoviror.E_GameState.LF, Gm.m_GameState);
+        // The run's own fruit on the figure, and the match's panel out of the way.
+        var fruitIcon = Page.fruitText.transform.parent!.Find("Row")!.Find("Apple")!.GetComponent<Image>()!;
+        Assert.Same(GameIcons.Get((GameIcon)((int)GameIcon.Apple + (int)LevelManager.Instance!.foodType), 96), fruitIcon.sprite);
+        Assert.False(Gm.inGamePanel!.activeSelf);
         Host.StepSeconds(2.9f);
         Assert.Equal(0f, Page.continueButtonCG!.alpha);
         Host.StepSeconds(1.2f);

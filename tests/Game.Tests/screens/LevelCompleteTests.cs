@@ -139,6 +139,22 @@ public sealed class LevelCompleteTests : ScreensHost
     }
 
     [Fact]
+    public void Past_the_progress_order_the_widget_offers_the_first_locked_video_snake_and_stores_nothing()
+    {
+        OpenMatch(level: 3);
+        Prefs.SetInt(UnlockSnakeManager.SnakeIndexKey, SnakeOffers.LevelOrder.Length);
+        Prefs.SetFloat(UnlockSnakeManager.PercentageKey, 0f);
+        StaticVariables.SUnlockedSnakes = SnakeUnlocks.WithUnlocked(SnakeOffers.VideoSnakes[0]);
+        Win(fruit: 2);
+        Host.StepSeconds(2.2f);
+        Assert.Equal(SnakeOffers.VideoSnakes[1], Unlock.shownSnake);
+        Assert.True(Host.Shows("Unlock it in the snake shop"));
+        Assert.False(Unlock.fillImage!.gameObject.activeSelf);
+        Assert.Equal(SnakeOffers.LevelOrder.Length, Prefs.GetInt(UnlockSnakeManager.SnakeIndexKey, 0));
+        Assert.Equal(0f, Prefs.GetFloat(UnlockSnakeManager.PercentageKey, -1f));
+    }
+
+    [Fact]
     public void The_tutorial_win_reads_continue_with_a_bang_and_its_claim_ends_the_tutorial_in_the_menu()
     {
         OpenMatch(level: 1, coins: 0);

@@ -39,6 +39,18 @@ internal static class EndOfMatchLook
         return figure!;
     }
 
+    /// <summary>Shows the match's own fruit on the fruit figure's icon (the stat was built with the apple).</summary>
+    public static void ShowMatchFruit(Text fruitFigure)
+    {
+        var level = LevelManager.Instance;
+        if (level == null) return;
+        var icon = fruitFigure.transform.parent?.Find("Row")?.Find(GameIcon.Apple.ToString())?.GetComponent<Image>();
+        if (icon is not null) icon.sprite = GameIcons.Get((GameIcon)((int)GameIcon.Apple + (int)level.foodType), 96);
+    }
+
+    /// <summary>The match's own panel (clock, counters, boosters) goes while a result page is up.</summary>
+    public static void HideMatchPanel() => GameManagerZoviror.instance?.DisableInGamePanel(true);
+
     /// <summary>The coins that fly into the wallet when a payment is made.</summary>
     public static GameObject CoinBurst(PageBuilder ui) => CoinFlight.Build(ui);
 
