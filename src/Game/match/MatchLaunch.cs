@@ -11,5 +11,7 @@ public static class MatchLaunch
         var world = ArenaWorld.Named(scene);
         MenuHandler.isEndless = endless && world is not null;
         if (world is not null) MenuHandler.worldIndex = world.Index;
+        // A new player's first career match is the tutorial; an endless run from the command line is not.
+        FirstMatchTutorial.available = !MenuHandler.isEndless;
     }
 }
