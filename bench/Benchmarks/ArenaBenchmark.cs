@@ -18,7 +18,7 @@ namespace SerpentArena.Benchmarks;
 public static class ArenaBenchmark
 {
     /// <summary>The tenfold crowd may cost at most this many times the game's own match.</summary>
-    private const double LinearityBar = 12.0;
+    private const double LinearityBar = 10.0;
 
     public static int Run(string[] args)
     {
@@ -30,19 +30,20 @@ public static class ArenaBenchmark
             string mode = StringArg(args, "--mode", "both");
             int scale = IntArg(args, "--scale", 1);
             bool ok = true;
-            if (mode is "both" or "career") ok &= Measure(args, scale, endless: false) > 0;
+            if (mode is "both" or "career") ok &= Measure(args, scale, endless: false).Median > 0;
             if (mode is "both") Console.WriteLine();
-            if (mode is "both" or "endless") ok &= Measure(args, scale, endless: true) > 0;
+            if (mode is "both" or "endless") ok &= Measure(args, scale, endless: true).Median > 0;
             return ok ? 0 : 1;
         }
         int rounds = Math.Max(1, IntArg(args, "--rounds", 3));
         var ones = new double[rounds];
         var manys = new double[rounds];
+        int oneSnakes = 0, manySnakes = 0;
         for (int r = 0; r < rounds; r++)
         {
-            ones[r] = Measure(args, 1, endless: false);
+            (ones[r], oneSnakes) = Measure(args, 1, endless: false);
             Console.WriteLine();
-            manys[r] = Measure(args, compare, endless: false);
+            (manys[r], manySnakes) = Measure(args, compare, endless: false);
             Console.WriteLine();
             Console.WriteLine($"round {r + 1}: scale {compare} against scale 1: {manys[r]:0.000} / {ones[r]:0.000} ms = {manys[r] / ones[r]:0.0}x");
             Console.WriteLine();
@@ -51,7 +52,8 @@ public static class ArenaBenchmark
         double ratio = many / one;
         Console.WriteLine($"scale {compare} against scale 1 over {rounds} round(s): median of medians {many:0.000} / {one:0.000} ms = {ratio:0.0}x " +
                           $"({(ratio <= LinearityBar ? "within" : "above")} the {LinearityBar:0}x bar); " +
-                          $"fastest runs {manys.Min():0.000} / {ones.Min():0.000} ms = {manys.Min() / ones.Min():0.0}x");
+                          $"fastest runs {manys.Min():0.000} / {ones.Min():0.000} ms = {manys.Min() / ones.Min():0.0}x; " +
+                          $"per snake {many * 1000.0 / manySnakes:0.00} / {one * 1000.0 / oneSnakes:0.00} µs");
         return 0;
     }
 
@@ -63,11 +65,13 @@ public static class ArenaBenchmark
         return sorted.Length % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) / 2;
     }
 
-    // Runs one match and prints its figures; returns the median frame time in milliseconds.
-    private static double Measure(string[] args, int scale, bool endless)
+    // Runs one match and prints its figures; returns the median frame time in milliseconds and the snakes it had.
+    private static (double Median, int Snakes) Measure(string[] args, int scale, bool endless)
     {
-        int frames = Math.Max(3600, IntArg(args, "--frames", 3600));
-        int warmup = IntArg(args, "--warmup", 1800);
+        // The hundredfold crowd takes a while per frame: it is measured over fewer frames unless told otherwise.
+        int fewest = scale >= 100 ? 600 : 3600;
+        int frames = Math.Max(fewest, IntArg(args, "--frames", fewest));
+        int warmup = IntArg(args, "--warmup", scale >= 100 ? 600 : 1800);
         int seed = IntArg(args, "--seed", 1);
         bool progress = Array.IndexOf(args, "--progress") >= 0;
         bool allocLog = Array.IndexOf(args, "--alloc-log") >= 0;
@@ -149,6 +153,9 @@ public static class ArenaBenchmark
         Console.WriteLine($"  median   {times[frames / 2]:0.000} ms/frame");
         Console.WriteLine($"  p99      {times[(int)(frames * 0.99)]:0.000} ms/frame");
         Console.WriteLine($"  max      {times[^1]:0.000} ms/frame");
+        // Every snake, the player's too: a crowd that costs the same per snake at every size scales evenly.
+        int snakes = population.aiSnakeList.Count + 1;
+        Console.WriteLine($"  per snake {times[frames / 2] * 1000.0 / snakes:0.00} µs/frame (median over {snakes} snakes; load average {LoadAverage()})");
         Console.WriteLine($"  alloc    {allocated / (double)frames:0.0} bytes/frame ({allocated} bytes in all, in {allocatingFrames} of the frames)");
         Console.WriteLine($"  pieces   {CountPieces(population)} body pieces, player {(GameManagerZoviror.instance!.playerSnake!.dieing ? "dead" : "alive")}, " +
                           $"{GameManagerZoviror.instance.enemiesKilledCount} kills, {gm._iCollectedCount} fruit counted, " +
@@ -157,8 +164,10 @@ public static class ArenaBenchmark
         {
             PrintStages("frame", frameStages);
             PrintStages("physics step", stepStages);
+            var physics = PhysicsWorld.Of(host.Engine);
+            Console.WriteLine($"  physics  {physics.Count} volumes, {physics.ContactCount} contacts, cells of {physics.CellSize} units");
         }
-        return times[frames / 2];
+        return (times[frames / 2], snakes);
     }
 
     private static void PrintStages(string what, StageClock clock)
@@ -193,6 +202,12 @@ public static class ArenaBenchmark
         int n = 0;
         foreach (var s in population.aiSnakeList) n += s.snakePieces.Count - 1;
         return n;
+    }
+
+    private static string LoadAverage()
+    {
+        try { return File.ReadAllText("/proc/loadavg").Split(' ')[0]; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return "unknown"; }
     }
 
     private static string StringArg(string[] args, string name, string fallback)

@@ -13,7 +13,10 @@ public static class Program
         ("arena", "a headless Forest match: 35 AI snakes, 1,500 fruit, the player steering at random [--scale 10 | --compare 10 [--rounds 3]] [--stages] [--alloc-log] [--cell N]", ArenaBenchmark.Run),
         ("icons", "paints every icon at every page size [rounds] [--each times each icon at 256 px] [--sheet PATH writes a contact sheet PNG]", IconBenchmark.Run),
         ("store", "the profile store on a real file: profile reads (and what they allocate), single writes, atomic purchase pairs [writes]", StoreBenchmark.Run),
-        ("render", "the desktop game's frame rate in each world at 1280x720 under xvfb-run [seconds per world] [worlds]", RenderBenchmark.Run),
+        ("soak", "the whole game headless, random play with invariants checked every frame [minutes] [seed] [--known-faults]", SoakBenchmark.Run),
+        ("crash", "kills the game (a child process) with SIGKILL at random moments and checks the save each next launch finds [kills] [seed]", CrashBenchmark.Run),
+        ("render", "the desktop game's frame rate in each world under xvfb-run [seconds per world] [worlds] [--size WxH] [--uncapped]", RenderBenchmark.Run),
+        ("launch", "process start to the first drawn frame, Release build and published release in turn [launches]", LaunchBenchmark.Run),
     };
 
     public static int Main(string[] args)

@@ -1,88 +1,117 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
 
 namespace SerpentArena.Benchmarks;
 
 /// <summary>
-/// Builds the Release desktop game and plays each world's default match in a 1280 × 720 window on a virtual
-/// screen (xvfb-run), paced at the game's own 60 frames a second, with the frame-rate log on. Prints per world
-/// the lowest and median one-second frame rate once started (the first seconds upload meshes and textures) and
-/// the mean update, draw and present times of a frame.
-/// Usage: <c>render [seconds per world, default 30] [worlds, default Forest Desert Snow Moon]</c>.
+/// Builds the Release desktop game and plays each world's default match in a window on a virtual screen
+/// (xvfb-run), 1280 × 720 unless told otherwise, with the frame-rate log on: paced at the game's own 60 frames a
+/// second, or with --uncapped as fast as the machine can draw (then the highest rate is the figure to read).
+/// Prints per world the lowest, median and highest one-second frame rate once started (the first seconds upload
+/// meshes and textures) and the mean update, draw and present times of a frame. With --floor (uncapped), the game
+/// then redraws its last frame's world draw list alone, with no game work, and the game's median rate is
+/// printed as a share of that floor's.
+/// Usage: <c>render [seconds per world, default 30] [worlds, default Forest Desert Snow Moon] [--size WxH] [--uncapped] [--floor]</c>.
 /// </summary>
 public static class RenderBenchmark
 {
     public const int StartUpSeconds = 2;
     private const int FramesPerSecond = 60;
     private static readonly string[] Worlds = { "Forest", "Desert", "Snow", "Moon" };
+    private const int FloorSeconds = 5;
+    /// <summary>The share of the floor's frame rate the game should reach.</summary>
+    private const double FloorBar = 0.8;
     private static readonly Regex FpsLine = new(@"^FPS (\d+)\s*$", RegexOptions.CultureInvariant);
+    private static readonly Regex FloorLine = new(@"^Floor FPS (\d+)\s*$", RegexOptions.CultureInvariant);
     // Figures are printed in the game's culture: a decimal comma is read as well as a point.
     private static readonly Regex FrameLine = new(
         @"^Frame: update (\d+[.,]\d+) ms, draw (\d+[.,]\d+) ms.*?present (\d+[.,]\d+) ms", RegexOptions.CultureInvariant);
+    private static readonly Regex SizeArg = new(@"^(\d+)x(\d+)$", RegexOptions.CultureInvariant);
 
     public static int Run(string[] args)
     {
-        int seconds = args.Length > 0 && int.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int s) ? s : 30;
-        if (seconds < 1)
+        var words = new List<string>();
+        int width = 1280, height = 720;
+        bool uncapped = false, floor = false;
+        for (int i = 0; i < args.Length; i++)
         {
-            Console.WriteLine("Usage: render [seconds per world ≥ 1] [worlds: Forest Desert Snow Moon]");
+            if (args[i] == "--uncapped") uncapped = true;
+            else if (args[i] == "--floor") floor = uncapped = true;
+            else if (args[i] == "--size" && i + 1 < args.Length && SizeArg.Match(args[i + 1]) is { Success: true } m)
+            {
+                width = int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
+                height = int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture);
+                i++;
+            }
+            else words.Add(args[i]);
+        }
+        int seconds = words.Count > 0 && int.TryParse(words[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int s) ? s : 30;
+        if (seconds < 1 || width < 640 || height < 360)
+        {
+            Console.WriteLine("Usage: render [seconds per world ≥ 1] [worlds: Forest Desert Snow Moon] [--size WxH, at least 640x360] [--uncapped] [--floor]");
             return 2;
         }
-        var worlds = args.Length > 1 ? args[1..] : Worlds;
+        var worlds = words.Count > 1 ? words.GetRange(1, words.Count - 1).ToArray() : Worlds;
 
-        var xvfbRun = FindOnPath("xvfb-run");
-        if (xvfbRun is null)
-        {
-            Console.WriteLine("The render benchmark needs xvfb-run to open the game's window on a virtual screen, and it was not found. " +
-                              "Install it with `sudo apt-get install xvfb` (or run `bash scripts/setup.sh`), then try again.");
-            return 1;
-        }
-        var root = RepositoryRoot();
-        if (root is null)
-        {
-            Console.WriteLine("The render benchmark could not find the repository (SerpentArena.slnx) above " + AppContext.BaseDirectory);
-            return 1;
-        }
-        Console.WriteLine("Building the Release desktop game...");
-        var (built, buildOutput) = RunProcess("dotnet", new[] { "build", "-c", "Release", Path.Combine(root, "src", "Desktop"), "-nologo", "-v", "quiet" }, root, TimeSpan.FromMinutes(5));
-        var game = Path.Combine(root, "src", "Desktop", "bin", "Release", "net10.0", "SerpentArena.dll");
-        if (built != 0 || !File.Exists(game))
-        {
-            Console.WriteLine("The desktop game did not build:\n" + buildOutput);
-            return 1;
-        }
+        var xvfbRun = DesktopGame.XvfbRun("render");
+        var root = DesktopGame.Root("render");
+        if (xvfbRun is null || root is null) return 1;
+        var game = DesktopGame.Build(root);
+        if (game is null) return 1;
 
-        int frames = (seconds + StartUpSeconds + 1) * FramesPerSecond;
-        Console.WriteLine($"Each world: {frames} frames at 1280 x 720 under xvfb-run, the first {StartUpSeconds} s not counted.");
-        Console.WriteLine($"{"world",-8} {"min fps",8} {"median",8} {"update ms",10} {"draw ms",8} {"present ms",11}  seconds");
+        // An uncapped run draws more frames a second; its length is still counted in seconds of the frame log.
+        int frames = (seconds + StartUpSeconds + 1) * FramesPerSecond * (uncapped ? 4 : 1);
+        Console.WriteLine($"Each world: {(uncapped ? "up to " : "")}{frames} frames at {width} x {height} under xvfb-run, " +
+                          $"{(uncapped ? "uncapped" : "paced at 60 fps")}, the first {StartUpSeconds} s not counted; load average {DesktopGame.LoadAverage()}.");
+        Console.WriteLine($"{"world",-8} {"min fps",8} {"median",8} {"max",6} {"update ms",10} {"draw ms",8} {"present ms",11}  seconds" +
+                          (floor ? $"  floor fps  share (bar {FloorBar:0.0})" : ""));
         int failures = 0;
         foreach (var world in worlds)
         {
-            var dataDir = Path.Combine(Path.GetTempPath(), "serpent-render-bench", world);
-            if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
-            var gameArgs = new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", game, "--data-dir", dataDir, "--seed", "5",
-                                   "--scene", world, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--fps-log" };
-            var (code, output) = RunProcess(xvfbRun, gameArgs, root, TimeSpan.FromSeconds(frames / 10 + 60));
+            var flags = new List<string> { "--data-dir", DesktopGame.FreshDataFolder("render", world), "--seed", "5", "--scene", world, "--endless", "--play",
+                                           "--frames", frames.ToString(CultureInfo.InvariantCulture), "--fps-log",
+                                           "--width", width.ToString(CultureInfo.InvariantCulture), "--height", height.ToString(CultureInfo.InvariantCulture) };
+            if (uncapped) flags.Add("--uncapped");
+            if (floor) flags.AddRange(new[] { "--floor", FloorSeconds.ToString(CultureInfo.InvariantCulture) });
+            var (code, output) = DesktopGame.RunOnScreen(xvfbRun, game, root, width, height, flags, TimeSpan.FromSeconds(frames / 10 + 60 + (floor ? FloorSeconds : 0)));
             var log = ParseLog(output);
-            if (code != 0 && log.Fps.Count == 0)
-            {
-                // Now and then the virtual screen is not ready when the game asks for its window: one more try.
-                Console.WriteLine($"{world,-8} the window did not open (exit {code}); trying once more");
-                (code, output) = RunProcess(xvfbRun, gameArgs, root, TimeSpan.FromSeconds(frames / 10 + 60));
-                log = ParseLog(output);
-            }
             if (code != 0 || log.Fps.Count <= StartUpSeconds)
             {
-                Console.WriteLine($"{world,-8} the game did not run (exit {code}):\n{Tail(output, 15)}");
+                Console.WriteLine($"{world,-8} the game did not run (exit {code}):\n{DesktopGame.Tail(output, 15)}");
                 failures++;
                 continue;
             }
             var (min, median) = MinAndMedian(log.Fps, StartUpSeconds);
+            int max = MaxAfter(log.Fps, StartUpSeconds);
             var (update, draw, present) = MeanTimes(log.Frames, StartUpSeconds);
-            Console.WriteLine($"{world,-8} {min,8} {median,8} {update,10:0.00} {draw,8:0.00} {present,11:0.00}  {log.Fps.Count - StartUpSeconds}");
+            string share = "";
+            if (floor)
+            {
+                int floorRate = FloorRate(output);
+                share = floorRate > 0 ? $"  {floorRate,9}  {median / (double)floorRate,5:0.00} {(median >= FloorBar * floorRate ? "within" : "below")}" : "  no floor measured";
+            }
+            Console.WriteLine($"{world,-8} {min,8} {median,8} {max,6} {update,10:0.00} {draw,8:0.00} {present,11:0.00}  {log.Fps.Count - StartUpSeconds,7}{share}");
         }
         return failures == 0 ? 0 : 1;
+    }
+
+    /// <summary>The median of the floor's one-second frame rates in a game's output (the first second left out), or 0 when it printed none.</summary>
+    public static int FloorRate(string output)
+    {
+        var rates = new List<int>();
+        foreach (var raw in output.Split('\n'))
+        {
+            var m = FloorLine.Match(raw.TrimEnd('\r'));
+            if (m.Success) rates.Add(int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
+        }
+        return MinAndMedian(rates, rates.Count > 1 ? 1 : 0).Median;
+    }
+
+    private static int MaxAfter(IReadOnlyList<int> readings, int skip)
+    {
+        int max = 0;
+        for (int i = skip; i < readings.Count; i++) max = Math.Max(max, readings[i]);
+        return max;
     }
 
     /// <summary>The one-second frame rates and the frame timings (update, draw, present ms) of a game's frame-rate log, in order.</summary>
@@ -129,47 +158,4 @@ public static class RenderBenchmark
     }
 
     private static double Number(string text) => double.Parse(text.Replace(',', '.'), NumberStyles.Float, CultureInfo.InvariantCulture);
-
-    private static (int Code, string Output) RunProcess(string file, string[] args, string workDir, TimeSpan timeout)
-    {
-        var psi = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false, WorkingDirectory = workDir };
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi);
-        if (p is null) return (-1, $"{file} could not be started.");
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(timeout))
-        {
-            p.Kill(entireProcessTree: true);
-            p.WaitForExit();
-            return (-1, $"gave up after {timeout.TotalSeconds:0} s\n{stdout.Result}{stderr.Result}");
-        }
-        return (p.ExitCode, stdout.Result + stderr.Result);
-    }
-
-    private static string Tail(string text, int lines)
-    {
-        var all = text.TrimEnd().Split('\n');
-        return string.Join('\n', all[Math.Max(0, all.Length - lines)..]);
-    }
-
-    private static string? FindOnPath(string tool)
-    {
-        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
-        {
-            if (dir.Length == 0) continue;
-            var candidate = Path.Combine(dir, tool);
-            if (File.Exists(candidate)) return candidate;
-        }
-        return null;
-    }
-
-    private static string? RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "SerpentArena.slnx"))) return dir.FullName;
-        for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "SerpentArena.slnx"))) return dir.FullName;
-        return null;
-    }
 }

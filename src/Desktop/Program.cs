@@ -1,3 +1,4 @@
+using SerpentArena.Game;
 namespace SerpentArena.Desktop;
 
 /// <summary>Starts the desktop game: reads the flags, then runs the window until it closes.</summary>
@@ -19,6 +20,8 @@ public static class Program
             options.Scene = scenes.Resolve(asked);
             if (options.Scene is null) return BadArguments(scenes.UnknownSceneMessage(asked), scenes);
         }
+        // Sounds and skins are made on worker threads while the window opens and the game sets up.
+        StartUpWork.BeginInBackground(options.Scene ?? GameInstaller.FirstScene);
         // A fault on another thread ends the process; it is written down first.
         AppDomain.CurrentDomain.UnhandledException += (_, a) => FaultLog.Write(FaultLog.Describe("Serpent Arena stopped", a.ExceptionObject));
         try

@@ -43,6 +43,9 @@ public static class GameStatics
         Own(() => BoosterSystem.matchBoosterPanel, null);
         Own(() => DailyRewards.instance, null);
 
+        // pages
+        Own(() => KitPage.pagesHoldingTime, 0);
+
         // settings
         Own(() => CheckInternet.instance, null);
         Own(() => GameLinks.PrivacyPolicyUrl, "https://serpent-arena.example/privacy");
@@ -57,6 +60,7 @@ public static class GameStatics
         Own(() => MenuHandler.worldIndex, 0);
         Own(() => MenuHandler.isFromHome, false);
         Own(() => FirstMatchTutorial.available, false);
+        Own(() => MatchLaunch.autoPlay, false);
         Own(() => LevelManager.Instance, null);
         Own(() => BoosterManager.instance, null);
         Own(() => ResumePage.instance, null);

@@ -118,7 +118,7 @@ public sealed class DesktopHost
 
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
-            MatchLaunch.Prepare(scene, options.Endless);
+            MatchLaunch.Prepare(scene, options.Endless, options.AutoPlay);
             engine.Scenes.LoadNow(scene);
             Log.Write($"Opened scene \"{scene}\".");
             return Loop(engine, registry, world, textures, painter, audio, dataDir);
@@ -179,6 +179,7 @@ public sealed class DesktopHost
 
             int quality = QualitySettings.GetQualityLevel();
             var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (options.FloorSeconds > 0 && lastFrame is { } end && frame >= end) world.Recording = new DrawList();
             Raylib.BeginDrawing();
             painter.ScreenSize = screen;
             painter.Frame = frame;
@@ -210,6 +211,7 @@ public sealed class DesktopHost
             if (last && options.ScreenshotPath is { } shot && !SaveScreenshot(Path.GetFullPath(shot))) exitCode = ExitFailure;
             Raylib.EndDrawing();
             timings.PresentDone();
+            if (frame == 1) Log.Write($"First frame drawn {LaunchClock.SinceProcessStart().TotalMilliseconds:0} ms after the process started.");
             if (drawsNewScene)
             {
                 textures.FreeUnusedSince(frame);
@@ -240,10 +242,11 @@ public sealed class DesktopHost
                 Console.WriteLine($"World: {world.LastDrawCalls} draws, {world.LastInstances} shown, {world.LastCulled} culled");
             }
             if (last) break;
-            pacer.Wait(Application.targetFrameRate);
+            pacer.Wait(options.Uncapped ? 0 : Application.targetFrameRate);
             timings.WaitDone();
         }
         engine.Scenes.SceneLoaded -= onSceneLoaded;
+        if (world.Recording is { } floor) FloorReplay.Run(world, floor, options.FloorSeconds);
         Log.Write($"On the graphics card at the end: {textures.Count} textures, {world.MeshCount} meshes.");
         Log.Write("Serpent Arena closing.");
         return exitCode;

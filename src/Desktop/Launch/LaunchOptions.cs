@@ -24,8 +24,14 @@ public sealed class LaunchOptions
     /// <summary>Run this many frames and exit; null runs until the window closes.</summary>
     public int? Frames { get; set; }
     public bool FpsLog { get; set; }
+    /// <summary>Draw as fast as the machine can instead of at the game's frame-rate cap (for measuring).</summary>
+    public bool Uncapped { get; set; }
+    /// <summary>Seconds to redraw the last frame's world draw list after the run, with no game work (for measuring); 0 for none.</summary>
+    public int FloorSeconds { get; set; }
     /// <summary>The world scene plays an endless run instead of the selected career level.</summary>
     public bool Endless { get; set; }
+    /// <summary>The match presses its own play button once the target popup is up.</summary>
+    public bool AutoPlay { get; set; }
     /// <summary>How many times the scene is restarted, one every <see cref="RestartEveryFrames"/> frames.</summary>
     public int Restarts { get; set; }
     public const int RestartEveryFrames = 30;

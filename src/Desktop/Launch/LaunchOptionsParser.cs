@@ -12,6 +12,7 @@ public static class LaunchOptionsParser
     public const int MaxWindowSide = 16384;
     public const int MaxFrames = 10_000_000;
     public const int MaxRestarts = 10_000;
+    public const int MaxFloorSeconds = 3600;
 
     public static readonly LaunchFlag[] Flags =
     {
@@ -22,12 +23,15 @@ public static class LaunchOptionsParser
         new("--remote-config", "PATH", "Read the remote configuration from the file PATH."),
         new("--scene", "NAME", "Open the scene NAME directly instead of the first scene (names in any case)."),
         new("--endless", null, "Play an endless run of the world opened with --scene (a career level otherwise)."),
+        new("--play", null, "Start the match opened with --scene without waiting for its play button."),
         new("--fullscreen", null, "Start in borderless fullscreen (F11 toggles it while playing)."),
         new("--width", "W", $"Window width in pixels, at least {MinWindowWidth} (default 1280)."),
         new("--height", "H", $"Window height in pixels, at least {MinWindowHeight} (default 720)."),
         new("--screenshot", "PATH", "Save one PNG picture to PATH after the last frame and exit (default after 60 frames)."),
         new("--frames", "N", "Run N frames and exit; the game then steps a fixed 1/60 s per frame."),
         new("--fps-log", null, "Print the frame rate once a second (\"FPS <n>\")."),
+        new("--uncapped", null, "Draw frames as fast as the machine can instead of at 60 a second (for measuring)."),
+        new("--floor", "SECONDS", "After the last frame, redraw its world alone for SECONDS, uncapped, printing \"Floor FPS <n>\" (for measuring)."),
         new("--restarts", "N", $"Restart the scene N times, one every {LaunchOptions.RestartEveryFrames} frames, then play on (to check that restarts leave nothing behind)."),
     };
 
@@ -86,7 +90,9 @@ public static class LaunchOptionsParser
             case "--offline": o.Offline = true; return null;
             case "--fullscreen": o.Fullscreen = true; return null;
             case "--fps-log": o.FpsLog = true; return null;
+            case "--uncapped": o.Uncapped = true; return null;
             case "--endless": o.Endless = true; return null;
+            case "--play": o.AutoPlay = true; return null;
             case "--data-dir": o.DataDirectory = value; return null;
             case "--remote-config": o.RemoteConfigPath = value; return null;
             case "--scene": o.Scene = value; return null;
@@ -111,6 +117,12 @@ public static class LaunchOptionsParser
             {
                 var e = ReadInt(flag, value, 1, MaxFrames, out var f);
                 if (e is null) o.Frames = f;
+                return e;
+            }
+            case "--floor":
+            {
+                var e = ReadInt(flag, value, 1, MaxFloorSeconds, out var f);
+                if (e is null) o.FloorSeconds = f;
                 return e;
             }
             case "--restarts":

@@ -42,7 +42,11 @@ public sealed unsafe class MergedBatch : IDisposable
         part.VertexCount = count * v;
         part.TriangleCount = count * src.TriangleCount;
         Raylib.DrawMesh(part, material, Matrix4x4.Identity);
+        LastDrawn = part;
     }
+
+    /// <summary>The world-placed mesh as the last <see cref="Draw"/> submitted it (valid until the batch is drawn or freed again).</summary>
+    internal Raylib_cs.Mesh LastDrawn { get; private set; }
 
     /// <summary>
     /// One copy of a mesh moved into the world by a GL-ordered (transposed) model matrix. Normals go through

@@ -55,6 +55,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// <summary>False when no camera was live, so nothing was projected.</summary>
     public bool HasView { get; private set; }
 
+    /// <summary>When set, the next frames' submitted draws are written into it (see <see cref="DrawList"/>).</summary>
+    public DrawList? Recording { get; set; }
+
     public int LastDrawCalls { get; private set; }
     public int LastInstances { get; private set; }
     public int LastCulled { get; private set; }
@@ -69,7 +72,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
             return;
         }
         var settings = registry.Settings;
-        Raylib.ClearBackground(Colors.ToRaylib(cam.skybox ? settings.skyHorizon : cam.backgroundColor));
+        var background = Colors.ToRaylib(cam.skybox ? settings.skyHorizon : cam.backgroundColor);
+        Raylib.ClearBackground(background);
 
         var t = cam.transform;
         var camPos = t.position;
@@ -80,6 +84,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
         ViewProjection = view * proj;
         var frustum = new ViewFrustum(cam.fieldOfView, aspect, cam.nearClipPlane, cam.farClipPlane);
         Collect(frame, view, frustum, LevelOfDetail.PixelsPerUnit(cam.fieldOfView, screen.Y));
+        if (Recording is { } rec)
+        {
+            rec.Entries.Clear();
+            (rec.View, rec.Projection, rec.CameraPosition, rec.Settings, rec.Background, rec.Sky) = (view, proj, camPos, settings, background, false);
+        }
 
         Rlgl.DrawRenderBatchActive();
         var oldProj = Rlgl.GetMatrixProjection();
@@ -126,7 +135,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
         LastDrawCalls = 0;
         for (int i = 0; i < opaque.Count; i++) Draw(opaque[i], frame);
         var ct = cam.transform;
-        if (cam.skybox && ViewMath.HorizonInView(ct.forward, ct.up, ct.right, cam.fieldOfView, aspect)) DrawSky(settings, proj, view);
+        if (cam.skybox && ViewMath.HorizonInView(ct.forward, ct.up, ct.right, cam.fieldOfView, aspect))
+        {
+            DrawSky(settings, proj, view);
+            if (Recording is not null) Recording.Sky = true;
+        }
         if (blended.Count > 0)
         {
             SortFarthestFirst(blended);
@@ -289,6 +302,51 @@ internal sealed unsafe class WorldRenderer : IDisposable
         if (merge) DrawMerged(g);
         else Raylib.DrawMeshInstanced(g.Gpu.Mesh, material, g.Transforms, g.Count);
         LastDrawCalls++;
+        if (Recording is { } rec && !merge)
+            rec.Entries.Add(new DrawListEntry(g.Gpu.Mesh, material.Maps[0].Texture, mat, g.Gpu.DoubleSided, false, g.Transforms[..g.Count], g.Count));
+    }
+
+    /// <summary>
+    /// Draws a recorded frame's world again with bare raylib calls: the same meshes, textures, lighting and
+    /// instances, with no culling, batching or particles, so only what drawing itself costs is left.
+    /// </summary>
+    internal void Replay(DrawList list)
+    {
+        Raylib.ClearBackground(list.Background);
+        Rlgl.DrawRenderBatchActive();
+        var oldProj = Rlgl.GetMatrixProjection();
+        var oldView = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(list.Projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(list.View));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        if (list.Settings is { } settings)
+        {
+            lit.SetScene(settings, list.CameraPosition);
+            if (litWorld.Valid) litWorld.SetScene(settings, list.CameraPosition);
+        }
+        for (int i = 0; i < list.Entries.Count; i++)
+        {
+            var e = list.Entries[i];
+            var shader = e.WorldSpace ? litWorld : lit;
+            material.Maps[0].Texture = e.Texture;
+            material.Shader = shader.Shader;
+            shader.SetMaterial(e.Material, e.DoubleSided);
+            if (e.DoubleSided) Rlgl.DisableBackfaceCulling();
+            else Rlgl.EnableBackfaceCulling();
+            // Blended surfaces are drawn over the opaque ones without hiding what lies behind them.
+            if (e.Material.transparent) Rlgl.DisableDepthMask();
+            else Rlgl.EnableDepthMask();
+            if (e.WorldSpace) Raylib.DrawMesh(e.Mesh, material, Matrix4x4.Identity);
+            else Raylib.DrawMeshInstanced(e.Mesh, material, e.Transforms, e.Count);
+        }
+        material.Shader = lit.Shader;
+        if (list.Sky && list.Settings is { } sky) DrawSky(sky, list.Projection, list.View);
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(oldProj);
+        Rlgl.SetMatrixModelView(oldView);
     }
 
     // Opaque groups only: blended ones are sorted per instance each frame, and there are few of them.
@@ -305,7 +363,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
             for (int first = 0, b = 0; first < g.Count; first += perBatch, b++)
             {
                 if (b == batches.Count) batches.Add(new MergedBatch());
-                batches[b].Draw(g.Gpu, g.Transforms, first, Math.Min(perBatch, g.Count - first), material);
+                int count = Math.Min(perBatch, g.Count - first);
+                batches[b].Draw(g.Gpu, g.Transforms, first, count, material);
+                Recording?.Entries.Add(new DrawListEntry(batches[b].LastDrawn, material.Maps[0].Texture, g.Key.Material, g.Gpu.DoubleSided, true,
+                    Array.Empty<Matrix4x4>(), count));
             }
         }
         finally

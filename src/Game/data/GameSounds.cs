@@ -9,20 +9,29 @@ namespace SerpentArena.Game;
 /// </summary>
 public static class GameSounds
 {
+    // Each sound is made once, by whichever thread asks first; one that asks while it is being made waits for it
+    // instead of making it again (the start-up work makes them on worker threads while the game sets up).
+    private static readonly Lazy<AudioClip>[] clips = MakeClips();
     private static readonly object gate = new();
-    private static readonly AudioClip?[] clips = new AudioClip?[Enum.GetValues<SoundType>().Length];
-    private static readonly Dictionary<string, AudioClip> music = new();
+    private static readonly Dictionary<string, Lazy<AudioClip>> music = new();
+
+    private static Lazy<AudioClip>[] MakeClips()
+    {
+        var all = new Lazy<AudioClip>[Enum.GetValues<SoundType>().Length];
+        for (int i = 0; i < all.Length; i++)
+        {
+            var cue = (SoundType)i;
+            all[i] = new Lazy<AudioClip>(() => new AudioClip(cue.ToString(), SoundCues.Build(cue)), LazyThreadSafetyMode.ExecutionAndPublication);
+        }
+        return all;
+    }
 
     /// <summary>The clip of a cue; cues that run while something lasts (see <see cref="IsLoop"/>) join end to start.</summary>
     public static AudioClip Clip(SoundType cue)
     {
         int slot = (int)cue;
         if (slot < 0 || slot >= clips.Length) slot = (int)SoundType.Button;
-        lock (gate)
-            if (clips[slot] is { } ready) return ready;
-        var made = new AudioClip(((SoundType)slot).ToString(), SoundCues.Build((SoundType)slot));
-        // Two threads may have made the same cue; the first one kept wins, so every caller shares one clip.
-        lock (gate) return clips[slot] ??= made;
+        return clips[slot].Value;
     }
 
     /// <summary>Whether a cue is made to be played on a looping source.</summary>
@@ -32,15 +41,16 @@ public static class GameSounds
     public static AudioClip Music(string worldOrMenu)
     {
         var key = MusicKey(worldOrMenu);
-        lock (gate)
-            if (music.TryGetValue(key, out var ready)) return ready;
-        var made = new AudioClip("Music " + key, MusicComposer.Compose(key));
+        Lazy<AudioClip>? tune;
         lock (gate)
         {
-            if (music.TryGetValue(key, out var first)) return first;
-            music[key] = made;
-            return made;
+            if (!music.TryGetValue(key, out tune))
+            {
+                tune = new Lazy<AudioClip>(() => new AudioClip("Music " + key, MusicComposer.Compose(key)), LazyThreadSafetyMode.ExecutionAndPublication);
+                music[key] = tune;
+            }
         }
+        return tune.Value;
     }
 
     /// <summary>Makes every cue and the named music loops now, side by side on the thread pool, so that none is made mid-game.</summary>

@@ -33,6 +33,7 @@ public sealed partial class GameManagerZoviror
         }
         AdsAndAnalytics.LevelStart(MenuHandler.isEndless ? "Endless" : "Career", SceneManager.GetActiveScene().name,
             StoreManager.GetCoins(), StaticVariables.ISelectedSnake, StaticVariables.IUnlockedLevels);
+        if (MatchLaunch.autoPlay && !Is_Tuto) CloseTarget();
     }
 
     // The bar fills on the frame's own clock, so a paused game (which cannot happen before play) would not hold it.
@@ -79,7 +80,11 @@ public sealed partial class GameManagerZoviror
         }
         if (MenuHandler.isEndless)
         {
+            var timerCaption = targetObjects.Length > 0 ? targetObjects[0].GetComponent<Text>() : null;
             if (timerCaption is not null) timerCaption.enabled = false;
+            // An endless run has no targets to list: the popup says what the run is about instead.
+            if (level != null && level.targetLevelText is not null) level.targetLevelText.text = "Endless run";
+            if (targetCaption is not null) targetCaption.text = "Stay alive as long as you can: 10 points a second, 10 a fruit, 100 a kill";
             for (int row = 0; row < 2; row++)
             {
                 if (row < inGameObjectiveList.Length) SetShown(inGameObjectiveList[row], true);

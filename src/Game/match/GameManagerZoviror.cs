@@ -119,8 +119,8 @@ public sealed partial class GameManagerZoviror : Behaviour
     /// <summary>The loading cover's caption, which tells why a level cannot be played when its catalogue is refused.</summary>
     public Text? loadingCaption;
 
-    /// <summary>The timer row's caption, switched off in an endless run.</summary>
-    public Text? timerCaption;
+    /// <summary>The line under the target popup's title: what the player is asked to do.</summary>
+    public Text? targetCaption;
 
     // Match-long bookkeeping that no other part reads.
     [DoNotCopy] private FractionLabels? fruitLabels;

@@ -17,8 +17,11 @@ public static class Purchase
     public static void Commit(PurchaseWrites writes)
     {
         if (writes.Entries.Count == 0) return;
+        int before = StoreManager.GetCoins();
         Prefs.Atomic(() => Apply(writes));
-        if (writes.ChangesCoins) CoinDisplays.RefreshAll();
+        if (!writes.ChangesCoins) return;
+        StoreManager.LogChange(before, StoreManager.GetCoins());
+        CoinDisplays.RefreshAll();
     }
 
     /// <summary>Finishes a purchase that a crash interrupted in an earlier build; called once at every launch, before any scene.</summary>

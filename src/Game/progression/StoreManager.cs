@@ -26,6 +26,17 @@ public static class StoreManager
         long exact = add ? (long)balance + coinscount : (long)balance - coinscount;
         int next = (int)Math.Clamp(exact, int.MinValue, int.MaxValue);
         Prefs.SetInt(KEY_COINS, next);
+        LogChange(balance, next);
         CoinDisplays.RefreshAll();
+    }
+
+    /// <summary>
+    /// The coin ledger: one line per change of the balance, "Coins 50 + 25 = 75", so the log alone accounts for
+    /// every coin earned and spent.
+    /// </summary>
+    internal static void LogChange(int before, int after)
+    {
+        long delta = (long)after - before;
+        Log.Write("Coins " + before + (delta < 0 ? " - " : " + ") + Math.Abs(delta) + " = " + after);
     }
 }

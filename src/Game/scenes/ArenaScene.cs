@@ -69,7 +69,7 @@ public static class ArenaScene
         gm.booster = hud.LeftBoost;
 
         ArenaPickups.Build(options.Pickups, options.Range);
-        MatchViews.Build(gm, level, boosters, rigCam, world.Name);
+        MatchViews.Build(gm, level, boosters, food, rigCam, world.Name);
     }
 
     private static void ApplyLook(ArenaWorld world)

@@ -26,6 +26,8 @@ public sealed class GalleryIndex : KitPage
             panel.Column(column =>
             {
                 column.Heading("Pages");
+                column.Label("Pick a page to open it with sample data. Esc closes it; Tab and the arrows move the focus.", column.Theme.Small).Height(100f)
+                    .resizeTextForBestFit = false;
                 column.List(rows =>
                 {
                     foreach (var entry in PageGallery.All)

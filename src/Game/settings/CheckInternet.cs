@@ -5,7 +5,7 @@ namespace SerpentArena.Game;
 /// <summary>
 /// Keeps the game from being played offline while the remote switch asks for it: with no network the game is
 /// frozen and silent behind the no-connection panel, and it comes back by itself on the first frame the network
-/// does. A match's open pause popup keeps its freeze when the network returns.
+/// does. A match's open pause popup (or any page holding the game clock) keeps its freeze while the check runs.
 /// </summary>
 public sealed class CheckInternet : Behaviour
 {
@@ -49,8 +49,10 @@ public sealed class CheckInternet : Behaviour
         isActive = false;
     }
 
+    /// <summary>The match's pause popup, or any other page that holds the game clock while it is open.</summary>
     private static bool PausePopupShowing()
     {
+        if (KitPage.AnyHoldsGameClock) return true;
         var pause = GameManagerZoviror.instance?.pausePop;
         return pause is not null && pause.activeInHierarchy;
     }

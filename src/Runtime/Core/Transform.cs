@@ -17,10 +17,13 @@ public sealed class Transform : Component
     private bool inverseDirty = true;
 
     /// <summary>
-    /// Every child was marked dirty and none has been recomputed since, so a further change here has nothing to
-    /// tell them: a long body's unread look objects are not walked again each time a piece moves.
+    /// The children read since this transform last changed (so clean, and to be told when it changes next),
+    /// linked through <see cref="nextClean"/>. Only they are walked when this transform changes: a head with
+    /// dozens of look objects nobody reads, or that are dirty already, tells only the few that were read.
     /// </summary>
-    private bool childrenAllDirty;
+    private Transform? firstCleanChild;
+    private Transform? nextClean;
+    private bool inParentsCleanList;
     private Vector3 worldPos;
     private Quaternion worldRot = Quaternion.Identity;
     private Vector3 worldScale = Vector3.One;
@@ -252,14 +255,17 @@ public sealed class Transform : Component
         if (worldPositionStays) { wp = position; wr = rotation; ws = lossyScale; }
 
         var oldScene = gameObject.scene;
-        if (parent is not null) parent.children.Remove(this);
+        if (parent is not null)
+        {
+            parent.children.Remove(this);
+            parent.ForgetCleanChild(this);
+        }
         else oldScene?.RemoveRoot(gameObject);
 
         parent = newParent;
         if (newParent is not null)
         {
             newParent.children.Add(this);
-            newParent.childrenAllDirty = false;
             var targetScene = newParent.gameObject.scene;
             bool targetTemplate = newParent.gameObject.IsTemplate;
             AssignSceneRecursive(targetScene, targetTemplate);
@@ -300,12 +306,17 @@ public sealed class Transform : Component
     {
         child.parent = this;
         children.Add(child);
-        childrenAllDirty = false;
+        // A copied child starts out dirty unless it was already read: then it is one of the clean ones.
+        if (!child.dirty) AddCleanChild(child);
     }
 
     internal void DetachFromParentForDestroy()
     {
-        if (parent is not null) parent.children.Remove(this);
+        if (parent is not null)
+        {
+            parent.children.Remove(this);
+            parent.ForgetCleanChild(this);
+        }
         else gameObject.scene?.RemoveRoot(gameObject);
         parent = null;
     }
@@ -329,9 +340,43 @@ public sealed class Transform : Component
         dirty = true;
         inverseDirty = true;
         for (var v = volumes; v is not null; v = v.nextOnTransform) v.TransformMoved();
-        if (childrenAllDirty) return;
-        for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
-        childrenAllDirty = true;
+        // Only the children read since the last change can be clean; the rest are dirty already.
+        var c = firstCleanChild;
+        firstCleanChild = null;
+        while (c is not null)
+        {
+            var next = c.nextClean;
+            c.nextClean = null;
+            c.inParentsCleanList = false;
+            c.MarkDirty();
+            c = next;
+        }
+    }
+
+    private void AddCleanChild(Transform child)
+    {
+        if (child.inParentsCleanList) return;
+        child.inParentsCleanList = true;
+        child.nextClean = firstCleanChild;
+        firstCleanChild = child;
+    }
+
+    // A child leaving this transform leaves its list of clean children too.
+    private void ForgetCleanChild(Transform child)
+    {
+        if (!child.inParentsCleanList) return;
+        if (ReferenceEquals(firstCleanChild, child)) firstCleanChild = child.nextClean;
+        else
+        {
+            for (var c = firstCleanChild; c is not null; c = c.nextClean)
+            {
+                if (!ReferenceEquals(c.nextClean, child)) continue;
+                c.nextClean = child.nextClean;
+                break;
+            }
+        }
+        child.nextClean = null;
+        child.inParentsCleanList = false;
     }
 
     private void Recompute()
@@ -348,7 +393,7 @@ public sealed class Transform : Component
         else
         {
             var p = parent.localToWorldMatrix;
-            parent.childrenAllDirty = false;
+            parent.AddCleanChild(this);
             localToWorld = local * p;
             worldPos = Vector3.Transform(localPos, p);
             worldRot = parent.rotation * localRot;

@@ -75,26 +75,45 @@ public class LocalDeviceServices : IDeviceServices
         }
     }
 
+    /// <summary>How long one look at the machine's network interfaces is trusted, in seconds of real time.</summary>
+    public const float ProbeSeconds = 1f;
+
+    private bool probedReachable;
+    private double probedAt = double.NegativeInfinity;
+
+    /// <summary>
+    /// Asked every frame by the connectivity check, so the interfaces (a costly, allocating look) are probed at most
+    /// once a second; going offline by flag counts at once.
+    /// </summary>
     public virtual bool IsNetworkReachable
     {
         get
         {
             if (ForceOffline) return false;
             if (!ProbeNetwork) return true;
-            try
-            {
-                foreach (var ni in NetworkInterface.GetAllNetworkInterfaces())
-                {
-                    if (ni.OperationalStatus != OperationalStatus.Up) continue;
-                    if (ni.NetworkInterfaceType is NetworkInterfaceType.Loopback or NetworkInterfaceType.Tunnel) continue;
-                    return true;
-                }
-            }
-            catch (NetworkInformationException)
-            {
-            }
-            return false;
+            double now = engine.Time.unscaledTime;
+            if (now - probedAt < ProbeSeconds && now >= probedAt) return probedReachable;
+            probedAt = now;
+            probedReachable = ProbeInterfaces();
+            return probedReachable;
         }
+    }
+
+    private static bool ProbeInterfaces()
+    {
+        try
+        {
+            foreach (var ni in NetworkInterface.GetAllNetworkInterfaces())
+            {
+                if (ni.OperationalStatus != OperationalStatus.Up) continue;
+                if (ni.NetworkInterfaceType is NetworkInterfaceType.Loopback or NetworkInterfaceType.Tunnel) continue;
+                return true;
+            }
+        }
+        catch (NetworkInformationException)
+        {
+        }
+        return false;
     }
 
     public int SystemMemoryMegabytes => (int)Math.Min(int.MaxValue, GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024));

@@ -187,6 +187,9 @@ internal sealed class SaveFile : IDisposable
         cmd.ExecuteNonQuery();
     }
 
+    /// <summary>Refuses every change on this connection (SQLite's read-only error), as a read-only folder would.</summary>
+    internal void SetQueryOnly(bool on) => Exec(connection, on ? "PRAGMA query_only = ON;" : "PRAGMA query_only = OFF;");
+
     /// <summary>Caps the file's size in pages, so tests can make writes fail as on a full disk.</summary>
     internal void LimitPages(long pages)
     {

@@ -255,6 +255,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         WriteProblem?.Invoke("Your progress could not be saved just now. It is kept and will be saved as soon as possible.");
     }
 
+    /// <summary>Makes every write fail as on a read-only folder, or lets writes through again; for tests and soak runs.</summary>
+    internal void RefuseWritesForTests(bool refuse) => file?.SetQueryOnly(refuse);
+
     /// <summary>Caps the save's size so tests can fill the "disk"; 0 lifts the cap.</summary>
     internal void LimitSizeForTests(long pages) => file?.LimitPages(pages == 0 ? 1073741823 : pages);
 

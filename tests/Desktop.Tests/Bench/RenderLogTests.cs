@@ -39,4 +39,21 @@ public class RenderLogTests
     {
         Assert.Equal((min, median), RenderBenchmark.MinAndMedian(readings, skip));
     }
+
+    [Theory]
+    [InlineData("Opened scene \"Forest\".\nFirst frame drawn 1234 ms after the process started.\nFPS 60", 1234.0)]
+    [InlineData("Opened scene \"Forest\".\nNo window could be opened: no display was found.", null)]
+    public void A_launch_reads_its_first_frame_time_from_the_log_or_none(string output, double? expected)
+    {
+        Assert.Equal(expected, LaunchBenchmark.FirstFrameMilliseconds(output));
+    }
+
+    [Theory]
+    [InlineData("FPS 80\nFloor: replaying 43 draws (200 instances) for 5 s.\nFloor FPS 90\nFloor FPS 130\nFloor FPS 128\nFloor FPS 131", 130)]
+    [InlineData("FPS 80\nFloor FPS 97", 97)]
+    [InlineData("FPS 80\nFPS 81", 0)]
+    public void The_floor_rate_is_the_median_after_its_first_second(string output, int expected)
+    {
+        Assert.Equal(expected, RenderBenchmark.FloorRate(output));
+    }
 }

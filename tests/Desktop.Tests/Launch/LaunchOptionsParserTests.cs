@@ -9,7 +9,7 @@ public class LaunchOptionsParserTests
         Assert.True(r.Ok);
         var o = r.Options!;
         Assert.Equal((1280, 720), (o.Width, o.Height));
-        Assert.False(o.ShowHelp || o.Offline || o.Fullscreen || o.FpsLog);
+        Assert.False(o.ShowHelp || o.Offline || o.Fullscreen || o.FpsLog || o.Uncapped);
         Assert.Null(o.Seed);
         Assert.Null(o.Scene);
         Assert.Null(o.LastFrame);
@@ -23,7 +23,7 @@ public class LaunchOptionsParserTests
         {
             "--data-dir", "/tmp/sa", "--seed", "-42", "--offline", "--remote-config", "cfg.json", "--scene", "Forest",
             "--fullscreen", "--width", "1024", "--height=600", "--screenshot", "out/shot.PNG", "--frames", "90", "--fps-log",
-            "--restarts", "4",
+            "--restarts", "4", "--uncapped", "--floor", "5",
         });
         Assert.True(r.Ok, r.Error);
         var o = r.Options!;
@@ -39,6 +39,8 @@ public class LaunchOptionsParserTests
         Assert.True(o.FixedStep);
         Assert.True(o.FpsLog);
         Assert.Equal(4, o.Restarts);
+        Assert.True(o.Uncapped);
+        Assert.Equal(5, o.FloorSeconds);
 
         var host = o.ToHostOptions();
         Assert.Equal(("/tmp/sa", -42, true, "cfg.json", "Forest"), (host.DataDirectory, host.Seed, host.Offline, host.RemoteConfigPath, host.StartScene));

@@ -175,4 +175,57 @@ public class KitPageTests : MenuHostTest
         host.Step();
         Assert.True(probe.keyFrames > before);
     }
+
+    /// <summary>A reward popup whose three rows pop in one after another once it is open.</summary>
+    private sealed class RewardSample : KitPage
+    {
+        public readonly List<Text> rows = new();
+        public GameObject? preview;
+
+        protected override void Build(PageBuilder ui)
+        {
+            ui.Card("Rewards", new Vector2(800f, 600f), card =>
+            {
+                for (int i = 1; i <= 3; i++) rows.Add(PopInLater(card.Label("Day " + i)));
+                preview = card.Element("Preview").gameObject;
+                HideWhileMoving(preview);
+            });
+        }
+    }
+
+    [Fact]
+    public void Marked_elements_pop_in_in_order_after_the_page_opens_and_the_preview_waits_for_the_motion()
+    {
+        var page = KitPage.Create<RewardSample>();
+        page.Open();
+        host.Step();
+        Assert.False(page.preview!.activeSelf);
+        Assert.False(host.Shows("Day 1"));
+        StepSeconds(0.42f);
+        Assert.True(page.preview.activeSelf);
+        Assert.True(host.Shows("Day 1"));
+        Assert.False(host.Shows("Day 3"));
+        host.SettlePages();
+        Assert.Equal(new[] { "Rewards", "Day 1", "Day 2", "Day 3" }, host.VisibleTexts());
+    }
+
+    [Theory]
+    [InlineData(false, "Yes")]
+    [InlineData(true, "No")]
+    public void Enter_answers_a_question_with_yes_unless_yes_would_lose_something(bool dangerous, string expected)
+    {
+        string? answer = null;
+        var question = KitPage.Create<MessagePopup>(p =>
+        {
+            p.dangerous = dangerous;
+            p.onConfirm = () => answer = "Yes";
+            p.onCancel = () => answer = "No";
+        });
+        question.Open();
+        host.SettlePages();
+        host.PressKey(KeyCode.Return);
+        Assert.Equal(expected, answer);
+        host.SettlePages();
+        Assert.False(question.IsOpen);
+    }
 }

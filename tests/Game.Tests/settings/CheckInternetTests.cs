@@ -79,6 +79,19 @@ public class CheckInternetTests : SettingsHostTest
     }
 
     [Fact]
+    public void A_page_that_holds_the_game_clock_keeps_it_while_the_network_is_there()
+    {
+        OpenSettings();
+        var question = KitPage.Create<MessagePopup>(p => { p.message = "Give up?"; p.pausesGame = true; });
+        question.Open();
+        host.Step(5);
+        Assert.Equal(0f, Time.timeScale);
+        question.Close();
+        host.Step();
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
     public void With_the_remote_switch_off_offline_play_is_allowed()
     {
         AdsAndAnalytics.state_No_Internet = false;

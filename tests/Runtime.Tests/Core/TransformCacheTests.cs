@@ -81,6 +81,39 @@ public class TransformCacheTests : EngineTest
         Assert.NotEqual(seen, child.Version);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Children_read_and_then_taken_away_leave_their_read_siblings_following_the_parent(int taken)
+    {
+        var parent = new GameObject("parent").transform;
+        var other = new GameObject("other").transform;
+        var kids = new Transform[3];
+        for (int i = 0; i < kids.Length; i++)
+        {
+            kids[i] = new GameObject("kid" + i).transform;
+            kids[i].SetParent(parent, false);
+            kids[i].localPosition = new Vector3(0, i, 0);
+            _ = kids[i].position;
+        }
+        var moved = kids[taken];
+        var destroyed = kids[(taken + 1) % 3];
+        var kept = kids[(taken + 2) % 3];
+        moved.SetParent(other, false);
+        EngineObject.DestroyImmediate(destroyed.gameObject);
+        // Read again where they now are, so each is one of its parent's clean children.
+        _ = moved.position;
+        _ = kept.position;
+
+        other.position = new Vector3(0, 0, 9f);
+        AssertNear(new Vector3(0, moved.localPosition.Y, 9f), moved.position);
+        parent.position = new Vector3(4f, 0, 0);
+        AssertNear(new Vector3(4f, kept.localPosition.Y, 0), kept.position);
+        parent.position = new Vector3(-1f, 0, 0);
+        AssertNear(new Vector3(-1f, kept.localPosition.Y, 0), kept.position);
+    }
+
     private static Matrix4x4 Fresh(Transform t)
     {
         var local = Matrix4x4.CreateScale(t.localScale) * Matrix4x4.CreateFromQuaternion(t.localRotation) *

@@ -85,4 +85,36 @@ public class ScrollListTests : UiTest
         Step(60);
         Assert.Equal(100f, list.ScrollOffset, 0.5f);
     }
+
+    [Theory]
+    [InlineData(1920, 1080, 1f)]
+    [InlineData(1280, 720, 2f / 3f)]
+    public void A_list_of_grid_cells_scrolls_as_far_as_its_rows_reach(int w, int h, float scale)
+    {
+        SetScreen(w, h);
+        var canvas = NewCanvas();
+        var view = Panel("view", canvas.transform, new Vector2(660, 500));
+        var list = view.gameObject.AddComponent<ScrollList>();
+        var cells = Element("cells", view.transform, Vector2.Zero);
+        var grid = cells.gameObject.AddComponent<GridLayoutGroup>();
+        grid.cellSize = new Vector2(200, 200);
+        grid.spacing = new Vector2(20, 20);
+        grid.constraintCount = 3;
+        grid.paddingTop = grid.paddingBottom = 10f;
+        grid.childAlignment = TextAnchor.UpperCenter;
+        list.content = cells;
+        var last = default(RectTransform);
+        for (int i = 0; i < 30; i++) last = Panel("cell " + i, cells.transform, Vector2.One).GetComponent<RectTransform>();
+        Step();
+        // Ten rows of 200 with nine gaps of 20 and 10 above and below: 2200 tall in a 500 view.
+        Assert.Equal(1700f, list.MaxOffset, 0.01f);
+        list.normalizedPosition = 1f;
+        Step();
+        var viewBox = view.GetComponent<RectTransform>()!.GetScreenRect();
+        var lastBox = last!.GetScreenRect();
+        Assert.Equal(viewBox.yMax - 10f * scale, lastBox.yMax, 0.1f);
+        Assert.Equal(200f * scale, lastBox.width, 0.1f);
+        // Three cells and two gaps are 640 wide, centred in the 660 view.
+        Assert.Equal(viewBox.xMax - 10f * scale, lastBox.xMax, 0.1f);
+    }
 }

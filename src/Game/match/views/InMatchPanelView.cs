@@ -32,7 +32,6 @@ internal static class InMatchPanelView
             var icon = MatchUi.Picture(row, "Icon", icons.ForTarget(k), new Vector2(56, 56), new Vector2(-105, 0));
             if (k == 1) gm.foodIconImages = TargetBannerView.Append(gm.foodIconImages, icon);
             var label = MatchUi.Label(row, "Value", "", 42, new Vector2(200, 70), new Vector2(35, 0), TextAnchor.MiddleLeft);
-            if (k == 0) gm.timerCaption = label;
             labels[k] = label;
             rows[k] = row;
             row.SetActive(false);

@@ -18,7 +18,7 @@ public sealed class LoadingCoverPage : KitPage
     protected override void Build(PageBuilder ui)
     {
         var cover = ui.Layer("Cover").gameObject.AddComponent<Image>();
-        cover.color = new Color(0.06f, 0.08f, 0.2f, 1f);
+        cover.color = new Color(0.13f, 0.17f, 0.36f, 1f);
         ui.Column(column =>
         {
             column.Icon(GameIcon.Trophy, 160f);

@@ -9,7 +9,7 @@ namespace SerpentArena.Game;
 /// </summary>
 public static class MatchViews
 {
-    public static void Build(GameManagerZoviror gm, LevelManager level, BoosterManager boosters, Camera camera, string world)
+    public static void Build(GameManagerZoviror gm, LevelManager level, BoosterManager boosters, FoodManager food, Camera camera, string world)
     {
         var canvasGo = new GameObject("MatchCanvas");
         canvasGo.AddComponent<RectTransform>();
@@ -21,7 +21,7 @@ public static class MatchViews
 
         var crown = CrownMarkerView.Build(canvasGo, gm.playerSnake!, camera, icons);
         gm.crownBoosterManager = crown;
-        if (FoodManager.instance != null) FoodManager.instance.crownBoosterManager = crown;
+        food.crownBoosterManager = crown;
 
         InMatchPanelView.Build(canvasGo, gm, boosters, icons);
         LeaderboardView.Build(canvasGo, gm, icons);

@@ -36,6 +36,8 @@ public sealed class PausePage : KitPage
             p.message = "Your snake leaves the arena and this match ends.";
             p.confirmCaption = "Yes";
             p.cancelCaption = "No";
+            // Giving up loses the run: Enter answers no.
+            p.dangerous = true;
             p.onConfirm = () => gm?.PauseYesClick();
             p.onCancel = () => gm?.PauseNoClick();
         }, transform.parent);

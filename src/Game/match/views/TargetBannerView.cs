@@ -8,7 +8,7 @@ internal static class TargetBannerView
 {
     public static void Build(GameObject canvas, GameManagerZoviror gm, MatchIcons icons)
     {
-        var banner = MatchUi.Centered(canvas, "TargetSlide", new Vector2(1100, 320), new Vector2(0, 120));
+        var banner = MatchUi.Centered(canvas, "TargetSlide", new Vector2(1100, 320), new Vector2(0, 250));
         MatchUi.Panel(banner, MatchUi.Ink, 32f);
         var group = banner.AddComponent<CanvasGroup>();
         group.blocksRaycasts = false;

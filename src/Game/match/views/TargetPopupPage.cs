@@ -16,6 +16,7 @@ public sealed class TargetPopupPage : KitPage
     public Texture2D[] fruits = Array.Empty<Texture2D>();
 
     [DoNotCopy] internal Text? levelTitle;
+    [DoNotCopy] internal Text? caption;
     [DoNotCopy] internal readonly GameObject[] rows = new GameObject[3];
     [DoNotCopy] internal readonly Text[] values = new Text[3];
     [DoNotCopy] internal readonly GameObject[] captions = new GameObject[3];
@@ -28,16 +29,16 @@ public sealed class TargetPopupPage : KitPage
 
     protected override void Build(PageBuilder ui)
     {
-        ui.Card("Level", new Vector2(1000f, 860f), card =>
+        ui.Card("Level", new Vector2(1000f, 930f), card =>
         {
-            card.Label("Your targets", card.Theme.Small).Height(44f);
+            caption = card.Label("Your targets", card.Theme.Small, "Ask");
+            caption.rectTransform!.Height(44f);
             for (int k = 0; k < 3; k++) Row(card, k);
             card.Label("Take boosters into the match", card.Theme.Small).Height(44f);
             card.Row(row =>
             {
                 for (int i = 0; i < 3; i++) Choice(row, i);
-            }).GetComponent<RectTransform>()!.Height(card.Theme.RowHeight);
-            card.Space(6f);
+            }).GetComponent<RectTransform>()!.Height(190f);
             card.Button("Play", () => gm?.CloseTarget(), primary: true, icon: GameIcon.Play);
         }, name: "Targets");
         levelTitle = FindText(content!, "Title");
@@ -60,11 +61,18 @@ public sealed class TargetPopupPage : KitPage
         inset.gameObject.SetActive(false);
     }
 
+    // A tile per booster: its picture and name, how many are owned, and the switch that takes one along.
     private void Choice(PageBuilder row, int index)
     {
-        row.Icon(BoosterIcon(index), 56f, BoosterNames.Of(index) + " Icon");
-        var toggle = row.Toggle(ChoiceCaption(index), false, on => Choose(index, on), BoosterNames.Of(index));
-        choices[index] = toggle;
+        row.Inset(BoosterNames.Of(index) + " Tile", new Vector2(270f, 180f), tile => tile.Column(column =>
+        {
+            column.Row(top =>
+            {
+                top.Icon(BoosterIcon(index), 56f, BoosterNames.Of(index) + " Icon");
+                top.Label(BoosterNames.Of(index), top.Theme.Small, "Name").alignment = TextAnchor.MiddleLeft;
+            }, alignment: TextAnchor.MiddleLeft).GetComponent<RectTransform>()!.Height(64f);
+            choices[index] = column.Toggle(ChoiceCaption(index), false, on => Choose(index, on), BoosterNames.Of(index)).Width(230f);
+        }, spacing: 8f).GetComponent<RectTransform>()!.Stretch());
     }
 
     internal static GameIcon BoosterIcon(int index) => index switch
@@ -120,6 +128,7 @@ public sealed class TargetPopupPage : KitPage
         gm.objectiveList = rows;
         gm.valueTextList = values;
         gm.targetObjects = captions;
+        gm.targetCaption = caption;
         if (fruitIcon is not null) gm.foodIconImages = TargetBannerView.Append(gm.foodIconImages, fruitIcon);
         if (level is not null) level.targetLevelText = levelTitle;
     }

@@ -25,6 +25,12 @@ public abstract class KitPage : Behaviour
     [DoNotCopy] private float heldTimeScale = 1f;
     [DoNotCopy] private bool holdingTime;
 
+    /// <summary>How many open pages hold the game clock at 0 right now.</summary>
+    public static int pagesHoldingTime;
+
+    /// <summary>An open page holds the game clock, so whatever else sets the time scale leaves it alone.</summary>
+    public static bool AnyHoldsGameClock => pagesHoldingTime > 0;
+
     /// <summary>The page's name for analytics ("Open_" + name + "_Page").</summary>
     protected virtual string PanelName => GetType().Name;
 
@@ -59,6 +65,7 @@ public abstract class KitPage : Behaviour
         if (pausesGame && !holdingTime)
         {
             holdingTime = true;
+            pagesHoldingTime++;
             heldTimeScale = Time.timeScale;
             Time.timeScale = 0f;
         }
@@ -82,7 +89,29 @@ public abstract class KitPage : Behaviour
     {
         if (!holdingTime) return;
         holdingTime = false;
+        if (pagesHoldingTime > 0) pagesHoldingTime--;
         Time.timeScale = heldTimeScale;
+    }
+
+    /// <summary>
+    /// Makes an element pop in after the page has opened, after the ones marked before it (badges, reward rows);
+    /// call it from <see cref="Build"/>.
+    /// </summary>
+    protected T PopInLater<T>(T element) where T : Component
+    {
+        if (popUp is null) return element;
+        var group = element.gameObject.GetComponent<CanvasGroup>() ?? element.gameObject.AddComponent<CanvasGroup>();
+        popUp.isExtra = true;
+        popUp.extra = [.. popUp.extra, group];
+        return element;
+    }
+
+    /// <summary>Hides something (a 3D snake preview) while the page moves; call it from <see cref="Build"/>.</summary>
+    protected void HideWhileMoving(GameObject preview)
+    {
+        if (popUp is null) return;
+        popUp.isSnake = true;
+        popUp.snake = preview;
     }
 
     /// <summary>

@@ -5,7 +5,8 @@ namespace SerpentArena.Game;
 
 /// <summary>
 /// A question in a popup: a title, a line of text and two buttons (the confirming one is the Enter button;
-/// Escape answers no). Used for "give up?" and other confirmations.
+/// Escape answers no). Used for "give up?" and other confirmations; for a question whose yes loses something,
+/// <see cref="dangerous"/> paints yes as a warning and makes no the Enter button.
 /// </summary>
 public sealed class MessagePopup : KitPage
 {
@@ -16,6 +17,9 @@ public sealed class MessagePopup : KitPage
     public Action? onConfirm;
     public Action? onCancel;
 
+    /// <summary>Yes loses something (a run, coins): it is drawn as a warning and Enter answers no.</summary>
+    public bool dangerous;
+
     protected override string PanelName => "Message";
 
     protected override int SortingOrder => 300;
@@ -25,11 +29,13 @@ public sealed class MessagePopup : KitPage
         ui.Card(title, new Vector2(980f, 560f), card =>
         {
             card.Space(10f);
-            card.Label(message).Height(150f);
+            // The message may run over two lines.
+            card.Label(message).Height(150f).resizeTextForBestFit = false;
             card.Row(row =>
             {
-                row.Button(cancelCaption, Cancel, card.Theme.Warning);
-                row.Button(confirmCaption, Confirm, primary: true);
+                var theme = card.Theme;
+                row.Button(cancelCaption, Cancel, dangerous ? theme.Primary : theme.Quiet, primary: dangerous);
+                row.Button(confirmCaption, Confirm, dangerous ? theme.Warning : theme.Primary, primary: !dangerous);
             }).GetComponent<RectTransform>()!.Height(card.Theme.ButtonSize.Y + card.Theme.LipDepth);
         }, name: "Message");
     }
@@ -55,5 +61,6 @@ public sealed class MessagePopup : KitPage
         p.message = "Your snake will be lost and the level ends.";
         p.confirmCaption = "Give up";
         p.cancelCaption = "Keep playing";
+        p.dangerous = true;
     });
 }

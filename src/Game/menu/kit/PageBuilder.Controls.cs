@@ -28,6 +28,17 @@ public sealed partial class PageBuilder
     /// <summary>A big golden number (scores, coins, timers).</summary>
     public Text Figure(string text, string name = "Figure") => Label(text, Theme.Figure, name);
 
+    /// <summary>A big figure that counts to new values (coins won, a score); set it with <see cref="CountingLabel.CountTo"/>.</summary>
+    public CountingLabel CountingFigure(int value, string name = "Figure", string prefix = "")
+    {
+        var text = Figure(string.Empty, name);
+        var counter = text.gameObject.AddComponent<CountingLabel>();
+        counter.label = text;
+        counter.prefix = prefix;
+        counter.Set(value);
+        return counter;
+    }
+
     /// <summary>One of the game's icons, <paramref name="size"/> units square.</summary>
     public Image Icon(GameIcon icon, float size = 64f, string? name = null)
     {

@@ -8,7 +8,10 @@ public sealed record TextStyle(int Size, Color Color, TextAnchor Alignment = Tex
     public bool Outline { get; init; }
     public bool Shadow { get; init; }
 
-    /// <summary>Shrinks the text (to half its size at most) when it does not fit its box.</summary>
+    /// <summary>
+    /// Shrinks the text (to half its size at most) when its line does not fit its box; it measures one line, so a
+    /// label meant to wrap over several lines turns it off.
+    /// </summary>
     public bool ShrinkToFit { get; init; } = true;
 
     /// <summary>Height of a one-line box for this text.</summary>
