@@ -14,7 +14,7 @@ public sealed class TutorialCompletePage : KitPage
 
     protected override void Build(PageBuilder ui)
     {
-        ui.Card("Well done!", new Vector2(1000f, 660f), card =>
+        ui.Card("Well done!", new Vector2(1000f, 600f), card =>
         {
             card.Icon(GameIcon.Trophy, 130f);
             card.Label("You can steer, boost and use the magnet.", card.Theme.Body, "Learned").Height(60f);

@@ -17,7 +17,7 @@ internal static class TutorialHints
         var theme = ui.Theme;
         var panel = HintPanel(ui, "DragToMove", new Vector2(860f, 400f));
         // Below the snake, which sits in the middle of the screen.
-        panel.Anchor(UiAnchor.Center, new Vector2(0f, -230f));
+        panel.Anchor(UiAnchor.Center, new Vector2(0f, -255f));
         ui.Into(panel).Column(col =>
         {
             col.Label("Drag to move", Action(theme), "Caption").Height(76f);
