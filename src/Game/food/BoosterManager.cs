@@ -70,11 +70,12 @@ public sealed class BoosterManager : Behaviour
 
     private bool ButtonsShown => boosters.Length > 0 && boosters[0] is not null && boosters[0].gameObject.activeInHierarchy && Time.timeScale > 0f;
 
-    // A key presses the button itself, so whatever else listens to it (the first match's magnet lesson) hears the key too.
+    // A key presses the button itself, so whatever else listens to it (the first match's magnet lesson) hears the
+    // key too; a button kept out of sight (the first match shows the magnet alone) cannot be pressed.
     private static void Press(Button? button, Action click)
     {
         if (button is null) click();
-        else if (button.interactable) button.onClick.Invoke();
+        else if (button.interactable && button.gameObject.activeInHierarchy) button.onClick.Invoke();
     }
 
     /// <summary>Slides the three buttons in from the right, a hundredth of a second apart.</summary>

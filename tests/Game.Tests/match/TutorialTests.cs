@@ -248,6 +248,11 @@ public sealed class TutorialTests : ArenaTestHost
         Assert.False(gm.magnetTutorialParticle.activeInHierarchy);
         Assert.False(Player.dieing);
         Assert.True(BoosterManager.instance!.IsMagnetRunning);
+        // The other boosters' buttons stay out of the first match, and so do their keys.
+        Host.PressKey(KeyCode.Alpha2);
+        Host.PressKey(KeyCode.Alpha3);
+        Assert.False(BoosterManager.instance.IsGhostRunning);
+        Assert.False(BoosterManager.instance.canUseLife);
     }
 
     [Fact]
