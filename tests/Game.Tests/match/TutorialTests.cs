@@ -299,6 +299,37 @@ public sealed class TutorialTests : ArenaTestHost
     }
 
     [Fact]
+    public void A_snake_too_short_to_sprint_still_answers_the_boost_hint_without_sprinting()
+    {
+        var gm = OpenFirstMatch();
+        PlayToBoostHint();
+        Player.canBoost = false;
+        var at = HeadlessHostPages.CentreOf(gm.booster!.transform);
+        Host.PointerDown(at);
+        Host.Step();
+        Assert.False(SpeedBooster.Instance!.isBoosting);
+        Assert.True(gm.hasDisabledBoost);
+        Assert.False(Player.dieing);
+        Host.PointerUp(at);
+        Host.Step();
+    }
+
+    [Fact]
+    public void A_level_won_by_the_last_steps_twentieth_fruit_never_shows_the_well_done_panel()
+    {
+        var gm = OpenFirstMatch();
+        PlayToMagnetHint();
+        Host.Press("Magnet Button");
+        // The target falls on the last step's twentieth fruit: the win takes that fruit, and the panel stays away.
+        var level = LevelManager.Instance!;
+        level.collectFoodCount = gm._iCollectedCount + GameManagerZoviror.FruitAfterMagnetLesson;
+        EatFruit(GameManagerZoviror.FruitAfterMagnetLesson);
+        Assert.Equal(GameManagerZoviror.E_GameState.LC, gm.m_GameState);
+        Assert.True(Host.StepUntil(() => gm.interimPanel!.IsShown, 300), "the win never reached its end");
+        Assert.False(gm.tutorialCompletePanel!.activeSelf);
+    }
+
+    [Fact]
     public void A_hint_not_showing_cannot_be_dismissed_and_a_reloaded_first_match_starts_the_lessons_again()
     {
         var gm = OpenFirstMatch();
