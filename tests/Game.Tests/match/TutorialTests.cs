@@ -280,12 +280,15 @@ public sealed class TutorialTests : ArenaTestHost
 
         EatFruit(LevelManager.Instance!.collectFoodCount - gm._iCollectedCount);
         Assert.Equal(GameManagerZoviror.E_GameState.LC, gm.m_GameState);
-        Assert.True(Host.StepUntil(() => gm.interimPanel!.IsShown, 300), "the win never reached its end");
+        Assert.True(Host.StepUntil(() => TargetCompletePop.instance!.IsOpen, 300), "the level-complete page never opened");
+        Host.StepSeconds(2.2f);
         Assert.Equal(0, StaticVariables.ITutoStatus);
 
-        Host.SettlePages();
-        Host.Press("Home");
-        Host.Step(2);
+        // Continue, then the claim panel's way on: only that leaves the level, and the tutorial is done.
+        Host.Press(TargetCompletePop.TutorialContinueCaption);
+        Host.StepSeconds(CoinCountUp.Seconds + 3.5f);
+        Assert.Equal(0, StaticVariables.ITutoStatus);
+        Host.Press("Claim");
         Assert.Equal(1, StaticVariables.ITutoStatus);
 
         // The next match is an ordinary one.
@@ -325,7 +328,7 @@ public sealed class TutorialTests : ArenaTestHost
         level.collectFoodCount = gm._iCollectedCount + GameManagerZoviror.FruitAfterMagnetLesson;
         EatFruit(GameManagerZoviror.FruitAfterMagnetLesson);
         Assert.Equal(GameManagerZoviror.E_GameState.LC, gm.m_GameState);
-        Assert.True(Host.StepUntil(() => gm.interimPanel!.IsShown, 300), "the win never reached its end");
+        Assert.True(Host.StepUntil(() => TargetCompletePop.instance!.IsOpen, 300), "the level-complete page never opened");
         Assert.False(gm.tutorialCompletePanel!.activeSelf);
     }
 
