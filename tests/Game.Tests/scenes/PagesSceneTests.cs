@@ -31,19 +31,10 @@ public class PagesSceneTests : GameHostTest
     {
         host.LoadScene(PagesScene.Name);
         host.SettlePages();
-        var list = host.Find<GalleryIndex>()!.GetComponentInChildren<ScrollList>()!;
-        foreach (var e in PageGallery.All)
-        {
-            // The list is longer than the screen: each entry is scrolled to, as the wheel or the keys would.
-            var entry = host.FindAll<Button>().Find(b => b.gameObject.name == e.Name && b.transform.IsChildOf(list.transform));
-            Assert.NotNull(entry);
-            list.ScrollIntoView(entry.transform);
-            host.StepSeconds(0.5f);
-            Assert.True(host.FindControl(e.Name) is not null, e.Name + " cannot be pressed in the list");
-        }
-        list.ScrollIntoView(host.FindAll<Button>().Find(b => b.gameObject.name == "Kit")!.transform);
-        host.StepSeconds(0.5f);
+        // The list is longer than the screen: each entry is scrolled into view, as a player would scroll to it.
+        foreach (var e in PageGallery.All) Assert.NotNull(ScrollTo(e.Name));
 
+        ScrollTo("Message");
         host.Press("Message");
         host.SettlePages();
         Assert.True(host.Shows("Give up?"));
@@ -52,8 +43,18 @@ public class PagesSceneTests : GameHostTest
         host.PressKey(KeyCode.Escape);
         host.SettlePages();
         Assert.False(host.Shows("Give up?"));
+        ScrollTo("Kit");
         host.Press("Kit");
         host.SettlePages();
         Assert.True(host.Shows("Page kit"));
+    }
+
+    private Selectable? ScrollTo(string entry)
+    {
+        var button = host.FindAll<Button>().Find(b => b.gameObject.name == entry);
+        Assert.NotNull(button);
+        host.Find<ScrollList>()!.ScrollIntoView(button!.transform);
+        host.SettlePages();
+        return host.FindControl(entry);
     }
 }
