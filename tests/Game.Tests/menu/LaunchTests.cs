@@ -67,6 +67,16 @@ public class LaunchTests : MenuSceneTest
     }
 
     [Fact]
+    public void Launched_as_a_player_launches_it_a_new_player_is_sent_into_the_guided_first_match_and_stays_new_until_it_is_won()
+    {
+        MatchLaunch.Prepare(GameInstaller.FirstScene, endless: false);
+        Launched(expected: "Forest");
+        Assert.True(GameManagerZoviror.instance!.Is_Tuto);
+        Assert.Equal(0, StaticVariables.ITutoStatus);
+        Assert.Null(DailyRewards.instance);
+    }
+
+    [Fact]
     public void Opening_a_world_directly_still_plays_it_with_its_own_adverts_facade()
     {
         host.LoadScene("Desert");
