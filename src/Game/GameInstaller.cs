@@ -9,8 +9,8 @@ namespace SerpentArena.Game;
 /// </summary>
 public static class GameInstaller
 {
-    /// <summary>The scene a plain launch opens: straight into a match until the menus exist.</summary>
-    public const string FirstScene = "Forest";
+    /// <summary>The scene a plain launch opens: the loading page, which brings in the menu.</summary>
+    public const string FirstScene = SceneNames.Init;
 
     /// <summary>Installs everything; returns the data directory in use.</summary>
     public static string Install(Engine engine, HostOptions options, IPainter2D painter)

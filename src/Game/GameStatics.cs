@@ -59,6 +59,9 @@ public static class GameStatics
         Own(() => MenuHandler.isEndless, false);
         Own(() => MenuHandler.worldIndex, 0);
         Own(() => MenuHandler.isFromHome, false);
+        Own(() => MenuHandler.instance, null);
+        Own(() => MenuHandler.snakeCount, 0);
+        Own(() => LevelSelectionHandler._instance, null);
         Own(() => FirstMatchTutorial.available, false);
         Own(() => MatchLaunch.autoPlay, false);
         Own(() => LevelManager.Instance, null);

@@ -13,7 +13,8 @@ public sealed class BoosterManager : Behaviour, IBoosterCountPanel
 {
     public const float BoosterSeconds = 30f;
     private const float Step = 0.1f;
-    private const float SlideInX = -86f;
+    /// <summary>Where a button sits once slid in.</summary>
+    internal const float SlideInX = -86f;
 
     public static BoosterManager? instance;
 
@@ -74,9 +75,12 @@ public sealed class BoosterManager : Behaviour, IBoosterCountPanel
 
     private bool ButtonsShown => boosters.Length > 0 && boosters[0] is not null && boosters[0].gameObject.activeInHierarchy && Time.timeScale > 0f;
 
+    // A key presses the button itself, so whatever else listens to it (the first match's magnet lesson) hears the
+    // key too; a button kept out of sight (the first match shows the magnet alone) cannot be pressed.
     private static void Press(Button? button, Action click)
     {
-        if (button is null || button.interactable) click();
+        if (button is null) click();
+        else if (button.interactable && button.gameObject.activeInHierarchy) button.onClick.Invoke();
     }
 
     /// <summary>Slides the three buttons in from the right, a hundredth of a second apart.</summary>

@@ -47,6 +47,8 @@ public sealed class SpeedBooster : Behaviour, IPointerDownHandler, IPointerUpHan
         {
             isBoosting = false;
             Tint(Released);
+            // The first match's boost lesson holds the snake until this press; one too short to sprint must not be stuck there.
+            if (gm != null) gm.DisableBoost();
         }
     }
 

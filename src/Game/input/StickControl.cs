@@ -39,7 +39,11 @@ public abstract class StickControl : Behaviour, IPointerDownHandler, IDragHandle
     // Steering with keys or a stick counts as taking over from the idle drift, as a first touch does.
     protected override void Update()
     {
-        if (!hasClicked && (Input.GetAxisRaw("Horizontal") != 0f || Input.GetAxisRaw("Vertical") != 0f)) hasClicked = true;
+        if (Input.GetAxisRaw("Horizontal") == 0f && Input.GetAxisRaw("Vertical") == 0f) return;
+        hasClicked = true;
+        // The keys answer the first match's drag hint as a touch does.
+        var gm = GameManagerZoviror.instance;
+        if (gm != null) gm.DisableDragToMove();
     }
 
     public void OnPointerDown(PointerEventData eventData)

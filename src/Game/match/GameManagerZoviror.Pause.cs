@@ -56,9 +56,16 @@ public sealed partial class GameManagerZoviror
         // One press leaves: a second one before the scene changes would show a second advert and load twice.
         if (isLeaving) return;
         isLeaving = true;
+        // Leaving the won first match ends the tutorial, on the way home and with no advert.
+        bool tutorialWon = Is_Tuto && m_GameState == E_GameState.LC;
+        if (tutorialWon)
+        {
+            MarkTutorialDone();
+            scene = SceneNames.Menu;
+        }
         var ads = AdsManager.instance;
         ads?.HideBannerAds();
-        ads?.ShowInterstitialAds(interstitial);
+        if (!tutorialWon) ads?.ShowInterstitialAds(interstitial);
         Time.timeScale = 1f;
         AudioListener.pause = false;
         if (playButton) SoundManager.Instance?.Play(SoundType.Button);

@@ -69,9 +69,9 @@ public sealed partial class GameManagerZoviror : Behaviour
     public GameObject? boosterTutorial;
     public GameObject? boosterTutorialParticle;
     public GameObject? booster;
-    public GameObject? boosterAnimation;
+    public Tween? boosterAnimation;
     public GameObject? magnetTutorial;
-    public GameObject? magnet;
+    public Button? magnet;
     public GameObject? magnetTutorialParticle;
     public GameObject? tutorialCompletePanel;
     public Button? pauseButton;
@@ -213,7 +213,8 @@ public sealed partial class GameManagerZoviror : Behaviour
             string world = SceneManager.GetActiveScene().name;
             loadingCaption.text = MenuHandler.isEndless ? world + " · Endless run" : world + " · Level " + level.levelNumber;
         }
-        if (!Is_Tuto) Show_TargetText();
+        if (Is_Tuto) StartCoroutine(DragToMove());
+        else Show_TargetText();
         SoundManager.Instance?.SetFoodSoundVolume(0f);
         StartCoroutine(ShowChallengeModePop());
         InvokeRepeating(nameof(SetPlayersLB), 3f, 1f);
@@ -247,19 +248,6 @@ public sealed partial class GameManagerZoviror : Behaviour
 
     /// <summary>The sparkle over the player's mouth when it eats.</summary>
     public void PlaySparkle(Vector3 position) => sparkles?.PlayAt(position);
-
-    /// <summary>The joystick was touched: a step of the first-match tutorial waits for this; a normal match goes on.</summary>
-    public void DisableDragToMove()
-    {
-    }
-
-    /// <summary>The player boosted: a step of the first-match tutorial waits for this; a normal match goes on.</summary>
-    public void DisableBoost()
-    {
-    }
-
-    /// <summary>The tutorial's magnet button: switches the magnet on like the booster button does.</summary>
-    public void ActivateMagnet() => BoosterManager.instance?.OnMagnetButtonClick();
 
     /// <summary>Shows the in-match panel exactly when <paramref name="flag"/> is false.</summary>
     public void DisableInGamePanel(bool flag) => SetShown(inGamePanel, !flag);

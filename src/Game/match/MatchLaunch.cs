@@ -16,5 +16,8 @@ public static class MatchLaunch
         var world = ArenaWorld.Named(scene);
         MenuHandler.isEndless = endless && world is not null;
         if (world is not null) MenuHandler.worldIndex = world.Index;
+        // The game as launched offers a new player the guided first match (the menu sends them into it); an endless
+        // run opened from the command line is never that match.
+        FirstMatchTutorial.available = !MenuHandler.isEndless;
     }
 }

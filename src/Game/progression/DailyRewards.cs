@@ -267,6 +267,9 @@ public sealed class DailyRewards : Behaviour, IRewardReceiver
     }
 
     /// <summary>The double-reward video ran to its end: the claimed reward is paid a second time, once.</summary>
+    /// <summary>The double-reward button: a rewarded video that pays the claimed reward a second time.</summary>
+    public void On2xRewardsButtonClick() => AdsManager.instance?.ShowRewardedAds(AdsType.DoubleRewardsDailyRewards);
+
     public void Rewards2x()
     {
         if (stage != Stage.Revealed || doubled || rewardItems.Length == 0) return;

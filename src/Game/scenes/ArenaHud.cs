@@ -96,7 +96,7 @@ internal static class ArenaHud
     }
 
     /// <summary>A round button face with depth (a darker lower rim, a gloss on top) and a double chevron pointing up: sprint.</summary>
-    private static Texture2D BoostIcon(Color face, Color lip, string name)
+    internal static Texture2D BoostIcon(Color face, Color lip, string name)
     {
         const int size = 128;
         var t = new Texture2D(size, size, name);

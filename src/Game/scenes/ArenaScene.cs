@@ -23,6 +23,7 @@ public static class ArenaScene
         var hud = ArenaHud.Build();
         ArenaAudio.Build(world, hud.LeftBoost, hud.RightBoost);
         DeviceSettingsParts.Add(isMenu: false);
+        AdsRuntime.AddAdsManager();
 
         // Every skin is painted now, not when a snake first wears it in the middle of the match.
         SnakeSkins.Prepare();
@@ -65,6 +66,8 @@ public static class ArenaScene
         gm.deathParticle = ArenaEffects.DeathBurst();
         gm.healthParticle = ArenaEffects.Sparkle();
         gm.screenShake = shake;
+        // The boost button the first match teaches: the left one, the current one until the layout is applied.
+        gm.booster = hud.LeftBoost;
 
         ArenaPickups.Build(options.Pickups, options.Range);
         // The run-long ad objects come with the first scene that needs them (there is no start-up scene yet);

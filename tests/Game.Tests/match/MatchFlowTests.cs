@@ -229,7 +229,8 @@ public sealed class MatchFlowTests : MatchFlowHost
     [InlineData("Home", "Menu")]
     public void Retry_and_home_load_their_scene_once_however_often_pressed(string button, string scene)
     {
-        Host.Engine.Scenes.Register("Menu", _ => { });
+        // A player past the first match, whose menu stays up instead of sending them into it.
+        Host.Store.SetInt("TutoStatus", 1);
         OpenLevel(14);
         PressPlay();
         int loads = 0;
@@ -248,12 +249,12 @@ public sealed class MatchFlowTests : MatchFlowHost
     }
 
     [Fact]
-    public void Home_without_a_menu_in_the_game_plays_the_world_again_instead_of_failing()
+    public void Leaving_for_a_scene_the_game_does_not_have_plays_the_world_again_instead_of_failing()
     {
         OpenLevel(14);
         PressPlay();
         var before = Gm;
-        Gm.OnHome();
+        MatchScenes.Load("No Such Scene");
         Host.Step(2);
         Assert.Equal(SmallArena, Host.ActiveScene.name);
         Assert.NotSame(before, GameManagerZoviror.instance);

@@ -48,7 +48,7 @@ public sealed class ArenaWorldTests
         var scenes = new List<string>();
         for (int i = 0; i < host.Engine.Scenes.SceneCount; i++) scenes.Add(host.Engine.Scenes.NameAt(i));
         var offered = scenes.FindAll(n => !GameScenes.IsInternal(n));
-        Assert.Equal(new[] { "Demo", "Pages", "Forest", "Desert", "Snow", "Moon" }, offered);
+        Assert.Equal(new[] { "Init", "Menu", "Demo", "Pages", "Forest", "Desert", "Snow", "Moon" }, offered);
         Assert.Contains("AdsDemo", scenes);
         Assert.Contains("AdsRewardedDemo", scenes);
         Assert.Contains(scenes, n => n.StartsWith(PagesScene.Prefix, StringComparison.Ordinal));

@@ -31,11 +31,10 @@ public class PagesSceneTests : GameHostTest
     {
         host.LoadScene(PagesScene.Name);
         host.SettlePages();
-        // Every page has its button in the list; those below its fold are scrolled to.
-        var buttons = host.FindAll<Button>().ConvertAll(b => b.gameObject.name);
-        foreach (var e in PageGallery.All) Assert.Contains(e.Name, buttons);
-        Assert.NotNull(host.FindControl(PageGallery.All[0].Name));
+        // The list is longer than the screen: each entry is scrolled into view, as a player would scroll to it.
+        foreach (var e in PageGallery.All) Assert.NotNull(ScrollTo(e.Name));
 
+        ScrollTo("Message");
         host.Press("Message");
         host.SettlePages();
         Assert.True(host.Shows("Give up?"));
@@ -44,8 +43,18 @@ public class PagesSceneTests : GameHostTest
         host.PressKey(KeyCode.Escape);
         host.SettlePages();
         Assert.False(host.Shows("Give up?"));
+        ScrollTo("Kit");
         host.Press("Kit");
         host.SettlePages();
         Assert.True(host.Shows("Page kit"));
+    }
+
+    private Selectable? ScrollTo(string entry)
+    {
+        var button = host.FindAll<Button>().Find(b => b.gameObject.name == entry);
+        Assert.NotNull(button);
+        host.Find<ScrollList>()!.ScrollIntoView(button!.transform);
+        host.SettlePages();
+        return host.FindControl(entry);
     }
 }

@@ -60,9 +60,9 @@ public sealed class JourneyTests : ScreensHost
         Assert.True(PumpUntil(() => AdsAndAnalytics.isAnalyticsInitialized && AdNetworkSourceManager.instance!.IsRewardedAdAvailable));
         Play("Forest");
 
-        // Level 1 asks for ten apples: the tenth wins, and continue pays half the fruit and opens level 2 in the desert.
+        // Level 1's apple target: its last apple wins, and continue pays half the fruit and opens level 2 in the desert.
         // (The snake keeps moving and eats what lies in its way too, so the figures are read off the pages.)
-        Eat(10);
+        Eat(LevelManager.Instance!.collectFoodCount);
         Assert.Equal(GameManagerZoviror.E_GameState.LC, Gm.m_GameState);
         Assert.True(StepUntil(() => TargetCompletePop.instance!.IsOpen, 8f));
         Assert.Equal(2, StaticVariables.IUnlockedLevels);
@@ -96,9 +96,9 @@ public sealed class JourneyTests : ScreensHost
         Assert.True(StepUntil(() => EndlessResult.Instance!.IsOpen, 4f));
         int run = ShownCoins(EndlessResult.Instance!.rewardsText!, Gm.noOfFoodCollected);
         int ranFruit = Gm._iCollectedCount;
-        var snow = Gm;
         PressWhenShown("Continue");
-        Assert.True(StepUntil(() => GameManagerZoviror.instance != snow, 8f));
+        // Continue goes home, to the menu.
+        Assert.True(StepUntil(() => Host.ActiveScene.name == SceneNames.Menu, 8f));
         Assert.Equal(50 + won + lost + run, Coins);
         Assert.Equal(ranFruit, Prefs.GetInt(GameManagerZoviror.WorldDataFoodCount + "2", 0));
 

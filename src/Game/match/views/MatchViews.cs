@@ -29,6 +29,7 @@ public static class MatchViews
         TargetBannerView.Build(canvasGo, gm, icons);
         CountdownView.Build(canvasGo, gm);
         WinView.Build(canvasGo, gm, icons);
+        TutorialHintsView.Build(canvasGo, gm, boosters);
 
         var target = KitPage.Create<TargetPopupPage>(p =>
         {
