@@ -28,6 +28,9 @@ public sealed class SoakRun : IDisposable
 
         /// <summary>Also writes the bad values that lead to faults already known and not yet mended.</summary>
         public bool KnownFaults;
+
+        /// <summary>Breaks off when memory grows from match to match; it needs sixty matches to say anything.</summary>
+        public bool MemoryCheck = true;
     }
 
     private static readonly string[] Worlds = { "Forest", "Desert", "Snow", "Moon" };
@@ -258,7 +261,7 @@ public sealed class SoakRun : IDisposable
         // The first matches warm caches (icons, meshes, pools, each world's music), and a few large buffers come and
         // go with the scenes, so single readings swing by tens of megabytes. What a leak cannot hide is the floor:
         // the lowest reading of the last twenty matches must stay near the lowest of the twenty after the warm-up.
-        if (samples.Count < MemoryWarmUp + 2 * MemoryWindow) return;
+        if (!options.MemoryCheck || samples.Count < MemoryWarmUp + 2 * MemoryWindow) return;
         double early = MemoryFloor(samples, MemoryWarmUp, MemoryWindow);
         double late = MemoryFloor(samples, samples.Count - MemoryWindow, MemoryWindow);
         if (late - early > Math.Max(48, early * 0.5))

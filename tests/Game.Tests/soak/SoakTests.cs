@@ -21,6 +21,8 @@ public sealed class SoakTests
             Seed = 3,
             MatchSeconds = 60f,
             PageSceneSeconds = 20f,
+            // A minute holds too few matches to tell warm caches from growth; the long runs of the command check memory.
+            MemoryCheck = false,
         };
         using var run = new SoakRun(options);
         var wall = System.Diagnostics.Stopwatch.StartNew();
