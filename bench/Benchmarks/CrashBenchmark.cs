@@ -136,6 +136,13 @@ public sealed class CrashTest
                 begun = line[(line.IndexOf(' ', 6) + 1)..];
                 done = false;
             }
+            else if (line.StartsWith("game ", StringComparison.Ordinal))
+            {
+                // The match wrote by itself between steps, and reported what it left.
+                if (begun is not null) previous = begun;
+                begun = line[5..];
+                done = true;
+            }
             else if (line.StartsWith("done ", StringComparison.Ordinal))
             {
                 done = true;

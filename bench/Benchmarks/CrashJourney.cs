@@ -20,6 +20,8 @@ public static class CrashJourney
         Log.Enabled = false;
         Console.WriteLine("opened " + CrashProfile.Read(host.Store));
         host.LoadScene("Forest");
+        // The booster shop settles, as it starts, boosters an earlier run left switched on: that is step 0.
+        Console.WriteLine("begin 0 " + Settled(host.Store));
         var shop = new GameObject("Booster Shop").AddComponent<BoosterSystem>();
         var snakes = new UpgradeItem[StaticVariables.SnakeCount];
         for (int id = 1; id < snakes.Length; id++)
@@ -31,9 +33,14 @@ public static class CrashJourney
             snakes[id] = item;
         }
         host.Step(2);
+        Console.WriteLine("done 0");
         for (long n = 1; ; n++)
         {
+            var before = CrashProfile.Read(host.Store);
             host.Step(rng.Next(0, 4));
+            // Whatever the match wrote by itself in those frames is reported too (it has not happened so far).
+            var played = CrashProfile.Read(host.Store);
+            if (played != before) Console.WriteLine("game " + played);
             var expected = Plan(rng, host.Store, shop, snakes, out var step);
             Console.WriteLine("begin " + n.ToString(CultureInfo.InvariantCulture) + " " + expected);
             step();
@@ -51,12 +58,7 @@ public static class CrashJourney
     private static string Plan(Random rng, IKeyValueStore store, BoosterSystem shop, UpgradeItem[] snakes, out Action step)
     {
         int coins = StoreManager.GetCoins();
-        var after = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var part in CrashProfile.Read(store).Split(';'))
-        {
-            int eq = part.IndexOf('=');
-            after[part[..eq]] = part[(eq + 1)..];
-        }
+        var after = CrashProfile.Parse(CrashProfile.Read(store));
         int roll = rng.Next(100);
         if (roll < 30 && coins >= BoosterSystem.Price)
         {
@@ -110,7 +112,20 @@ public static class CrashJourney
             after["SelectedLevel"] = Text(level);
             step = () => StaticVariables.ISelectedLevel = level;
         }
-        return string.Join(";", after.Select(p => p.Key + "=" + p.Value));
+        return CrashProfile.Join(after);
+    }
+
+    // The profile once every booster still owed has been paid for, as the shop leaves it.
+    private static string Settled(IKeyValueStore store)
+    {
+        var state = CrashProfile.Parse(CrashProfile.Read(store));
+        for (int i = 0; i < 3; i++)
+        {
+            if (store.GetInt(CrashProfile.PendingKey(i), 0) != 1) continue;
+            state[CrashProfile.PendingKey(i)] = "0";
+            state[ProfileKeys.BoosterCount(i)] = Text(Math.Max(0, BoosterPayment.Owned(i) - 1));
+        }
+        return CrashProfile.Join(state);
     }
 
     private static int? PendingBooster(IKeyValueStore store)

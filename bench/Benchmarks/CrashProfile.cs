@@ -21,6 +21,20 @@ public static class CrashProfile
     /// <summary>The pending-payment flag key of a booster index.</summary>
     public static string PendingKey(int index) => index switch { 0 => "CanRemoveMagnet", 1 => "CanRemoveGhost", _ => "CanRemoveLife" };
 
+    /// <summary>A profile line as its values, in order.</summary>
+    public static Dictionary<string, string> Parse(string line)
+    {
+        var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var part in line.Split(';'))
+        {
+            int eq = part.IndexOf('=');
+            values[part[..eq]] = part[(eq + 1)..];
+        }
+        return values;
+    }
+
+    public static string Join(Dictionary<string, string> values) => string.Join(";", values.Select(p => p.Key + "=" + p.Value));
+
     public static string Read(IKeyValueStore store)
     {
         var parts = new List<string>(IntKeys.Length + 1);

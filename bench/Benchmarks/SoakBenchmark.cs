@@ -27,7 +27,7 @@ public static class SoakBenchmark
         catch (SoakBreach breach)
         {
             Console.WriteLine("BREACH at " + breach.Describe());
-            Console.WriteLine($"to see it again: soak {minutes.ToString(CultureInfo.InvariantCulture)} {seed}{(all ? " --known-faults" : "")} (the same seed plays the same frames)");
+            Console.WriteLine($"to see it again: soak {minutes.ToString(CultureInfo.InvariantCulture)} {seed}{(all ? " --known-faults" : "")} (the soak's own choices follow the seed; the stand-in ad network answers from a worker in real time, so a rerun can part ways after an ad)");
             Console.WriteLine(run.Figures.Summary(wall.Elapsed));
             return 1;
         }

@@ -58,8 +58,12 @@ public sealed class SoakFigures
     private string MemoryLine()
     {
         if (memoryMb.Count == 0) return "memory: no match ended";
-        return string.Format(CultureInfo.InvariantCulture, "memory after each match ({0} samples): first {1:F1} MB, lowest {2:F1} MB, highest {3:F1} MB, last {4:F1} MB",
+        var line = string.Format(CultureInfo.InvariantCulture, "memory 2 s into each match ({0} samples): first {1:F1} MB, lowest {2:F1} MB, highest {3:F1} MB, last {4:F1} MB",
             memoryMb.Count, memoryMb[0], memoryMb.Min(), memoryMb.Max(), memoryMb[^1]);
+        int warm = SoakRun.MemoryWarmUp, window = SoakRun.MemoryWindow;
+        if (memoryMb.Count < warm + 2 * window) return line;
+        return line + string.Format(CultureInfo.InvariantCulture, "; lowest of the {0} after the warm-up {1:F1} MB, of the last {0} {2:F1} MB",
+            window, SoakRun.MemoryFloor(memoryMb, warm, window), SoakRun.MemoryFloor(memoryMb, memoryMb.Count - window, window));
     }
 
     private static string Table(Dictionary<string, int> table) =>

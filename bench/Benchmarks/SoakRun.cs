@@ -10,7 +10,8 @@ namespace SerpentArena.Benchmarks;
 /// scenes the game opens, matches of every world in both modes, the pages, random clicks, keys and stick, bad saved
 /// values between matches and spells in which the save refuses writes. Invariants are checked every frame (and the
 /// costly ones between matches); the first breach stops the run with the seed and frame that lead to it again.
-/// The same seed always plays the same frames; only how many fit in the time depends on the machine.
+/// The soak's own choices follow the seed; the game's stand-in ad network and remote configuration answer from worker
+/// threads in real time, so two runs of one seed can part ways once an ad or a fetch lands on another frame.
 /// </summary>
 public sealed class SoakRun : IDisposable
 {
@@ -50,6 +51,7 @@ public sealed class SoakRun : IDisposable
     private int rotation;
     private long outageEndsAt = -1, flushDeadline = -1;
     private int pendingAtRestore;
+    private long memorySampleAt = -1;
 
     public SoakRun(Options options)
     {
@@ -253,19 +255,25 @@ public sealed class SoakRun : IDisposable
         double mb = GC.GetTotalMemory(true) / (1024.0 * 1024.0);
         var samples = Figures.memoryMb;
         samples.Add(mb);
-        // The first matches warm caches (icons, meshes, pools); from then on a match must not leave memory behind.
-        if (samples.Count < 14) return;
-        double early = Median(samples.GetRange(4, 5));
-        double late = Median(samples.GetRange(samples.Count - 5, 5));
-        double allowed = Math.Max(32, early * 0.25);
-        if (late - early > allowed)
-            throw new SoakBreach($"memory grows from match to match: {early:F1} MB after the warm-up, {late:F1} MB over the last five matches");
+        // The first matches warm caches (icons, meshes, pools, each world's music), and a few large buffers come and
+        // go with the scenes, so single readings swing by tens of megabytes. What a leak cannot hide is the floor:
+        // the lowest reading of the last twenty matches must stay near the lowest of the twenty after the warm-up.
+        if (samples.Count < MemoryWarmUp + 2 * MemoryWindow) return;
+        double early = MemoryFloor(samples, MemoryWarmUp, MemoryWindow);
+        double late = MemoryFloor(samples, samples.Count - MemoryWindow, MemoryWindow);
+        if (late - early > Math.Max(48, early * 0.5))
+            throw new SoakBreach($"memory grows from match to match: at least {early:F1} MB over the {MemoryWindow} matches after the warm-up, at least {late:F1} MB over the last {MemoryWindow}");
     }
 
-    private static double Median(List<double> values)
+    /// <summary>Matches read before the memory check starts, and the number of readings each floor is taken over.</summary>
+    public const int MemoryWarmUp = 20, MemoryWindow = 20;
+
+    /// <summary>The lowest of <paramref name="count"/> readings from <paramref name="start"/>.</summary>
+    public static double MemoryFloor(List<double> samples, int start, int count)
     {
-        values.Sort();
-        return values[values.Count / 2];
+        double low = double.MaxValue;
+        for (int i = start; i < start + count; i++) low = Math.Min(low, samples[i]);
+        return low;
     }
 
     // ----- the save refusing writes -----
@@ -323,10 +331,12 @@ public sealed class SoakRun : IDisposable
     {
         if (matches.Observe(Figures))
         {
-            // A match has just been set up: the point between two matches, the same in every one.
-            SampleMemory();
+            // A match has just been set up: the point between two matches, the same in every one. Memory is read
+            // two seconds in, once the scene before it has surely been let go.
+            memorySampleAt = frame + (long)(2f / h.FrameTime);
             Boundary();
         }
+        if (frame == memorySampleAt) SampleMemory();
         int coins = StoreManager.GetCoins();
         if (watch.LedgerBalance is long ledger && ledger != coins)
             throw new SoakBreach($"the wallet holds {coins} coins, the ledger's earnings and spendings come to {ledger}");

@@ -104,10 +104,10 @@ public sealed partial class GameManagerZoviror
 
     private void LoadMenu() => MatchScenes.Load(SceneNames.Menu);
 
-    /// <summary>Escape opens the pause popup during play and closes it again.</summary>
+    /// <summary>Escape (or the gamepad's B) opens the pause popup during play and closes it again.</summary>
     private bool PauseKeyPressed()
     {
-        if (!Input.GetKeyDown(KeyCode.Escape)) return false;
+        if (!Input.GetKeyDown(KeyCode.Escape) && !Input.GetKeyDown(KeyCode.JoystickButton1)) return false;
         if (IsPausePopupOpen)
         {
             OnPauseResume();

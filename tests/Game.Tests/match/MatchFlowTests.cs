@@ -180,12 +180,14 @@ public sealed class MatchFlowTests : MatchFlowHost
         Assert.False(gm.isPause);
     }
 
-    [Fact]
-    public void Escape_during_play_opens_the_pause_popup_and_give_up_asks_first_then_ends_the_match_once()
+    [Theory]
+    [InlineData(KeyCode.Escape)]
+    [InlineData(KeyCode.JoystickButton1)]
+    public void Escape_during_play_opens_the_pause_popup_and_give_up_asks_first_then_ends_the_match_once(KeyCode pauseKey)
     {
         OpenLevel(14);
         PressPlay();
-        Host.PressKey(KeyCode.Escape);
+        Host.PressKey(pauseKey);
         Host.SettlePages();
         Assert.True(Host.Shows("Paused"));
         Host.Press("Give up");
