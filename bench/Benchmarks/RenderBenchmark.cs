@@ -10,8 +10,10 @@ namespace SerpentArena.Benchmarks;
 /// Prints per world the lowest, median and highest one-second frame rate once started (the first seconds upload
 /// meshes and textures) and the mean update, draw and present times of a frame. With --floor (uncapped), the game
 /// then redraws its last frame's world draw list alone, with no game work, and the game's median rate is
-/// printed as a share of that floor's.
-/// Usage: <c>render [seconds per world, default 30] [worlds, default Forest Desert Snow Moon] [--size WxH] [--uncapped] [--floor]</c>.
+/// printed as a share of that floor's. With --quality N (0 low, 1 medium, 2 high) the run is drawn at that graphics
+/// level, with --quality all each world is played at every level in turn; each row then also gives the level, the
+/// mean stand-ins and particles drawn per frame, and whether the world was lit per pixel or per vertex.
+/// Usage: <c>render [seconds per world, default 30] [worlds, default Forest Desert Snow Moon] [--size WxH] [--uncapped] [--floor] [--quality N|all]</c>.
 /// </summary>
 public static class RenderBenchmark
 {
@@ -27,15 +29,28 @@ public static class RenderBenchmark
     private static readonly Regex FrameLine = new(
         @"^Frame: update (\d+[.,]\d+) ms, draw (\d+[.,]\d+) ms.*?present (\d+[.,]\d+) ms", RegexOptions.CultureInvariant);
     private static readonly Regex SizeArg = new(@"^(\d+)x(\d+)$", RegexOptions.CultureInvariant);
+    private static readonly Regex WorldLine = new(
+        @"^World: \d+ draws, \d+ shown, \d+ culled, (\d+) stand-ins, (\d+) particles, lit per (\w+)", RegexOptions.CultureInvariant);
+    private static readonly string[] LevelNames = { "low", "medium", "high" };
 
     public static int Run(string[] args)
     {
         var words = new List<string>();
         int width = 1280, height = 720;
-        bool uncapped = false, floor = false;
+        bool uncapped = false, floor = false, badQuality = false;
+        // Null: the game's own quality setting, no --quality given.
+        var levels = new List<int?> { null };
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--uncapped") uncapped = true;
+            else if (args[i] == "--quality" && i + 1 < args.Length)
+            {
+                levels.Clear();
+                var level = args[++i];
+                if (level == "all") for (int q = 0; q < LevelNames.Length; q++) levels.Add(q);
+                else if (int.TryParse(level, NumberStyles.None, CultureInfo.InvariantCulture, out int q) && q < LevelNames.Length) levels.Add(q);
+                else badQuality = true;
+            }
             else if (args[i] == "--floor") floor = uncapped = true;
             else if (args[i] == "--size" && i + 1 < args.Length && SizeArg.Match(args[i + 1]) is { Success: true } m)
             {
@@ -46,9 +61,10 @@ public static class RenderBenchmark
             else words.Add(args[i]);
         }
         int seconds = words.Count > 0 && int.TryParse(words[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int s) ? s : 30;
-        if (seconds < 1 || width < 640 || height < 360)
+        if (seconds < 1 || width < 640 || height < 360 || badQuality)
         {
-            Console.WriteLine("Usage: render [seconds per world ≥ 1] [worlds: Forest Desert Snow Moon] [--size WxH, at least 640x360] [--uncapped] [--floor]");
+            Console.WriteLine("Usage: render [seconds per world ≥ 1] [worlds: Forest Desert Snow Moon] [--size WxH, at least 640x360] [--uncapped] [--floor] " +
+                              "[--quality 0|1|2|all (low, medium, high)]");
             return 2;
         }
         var worlds = words.Count > 1 ? words.GetRange(1, words.Count - 1).ToArray() : Worlds;
@@ -63,21 +79,24 @@ public static class RenderBenchmark
         int frames = (seconds + StartUpSeconds + 1) * FramesPerSecond * (uncapped ? 4 : 1);
         Console.WriteLine($"Each world: {(uncapped ? "up to " : "")}{frames} frames at {width} x {height} under xvfb-run, " +
                           $"{(uncapped ? "uncapped" : "paced at 60 fps")}, the first {StartUpSeconds} s not counted; load average {DesktopGame.LoadAverage()}.");
-        Console.WriteLine($"{"world",-8} {"min fps",8} {"median",8} {"max",6} {"update ms",10} {"draw ms",8} {"present ms",11}  seconds" +
-                          (floor ? $"  floor fps  share (bar {FloorBar:0.0})" : ""));
+        Console.WriteLine($"{"world",-8} {"quality",-8} {"min fps",8} {"median",8} {"max",6} {"update ms",10} {"draw ms",8} {"present ms",11}  seconds" +
+                          $"  {"stand-ins",9} {"particles",9}  lit per" + (floor ? $"  floor fps  share (bar {FloorBar:0.0})" : ""));
         int failures = 0;
         foreach (var world in worlds)
+        foreach (var level in levels)
         {
-            var flags = new List<string> { "--data-dir", DesktopGame.FreshDataFolder("render", world), "--seed", "5", "--scene", world, "--endless", "--play",
+            string quality = level is { } l ? LevelNames[l] : "setting";
+            var flags = new List<string> { "--data-dir", DesktopGame.FreshDataFolder("render", world + "-" + quality), "--seed", "5", "--scene", world, "--endless", "--play",
                                            "--frames", frames.ToString(CultureInfo.InvariantCulture), "--fps-log",
                                            "--width", width.ToString(CultureInfo.InvariantCulture), "--height", height.ToString(CultureInfo.InvariantCulture) };
             if (uncapped) flags.Add("--uncapped");
+            if (level is { } forced) flags.AddRange(new[] { "--quality", forced.ToString(CultureInfo.InvariantCulture) });
             if (floor) flags.AddRange(new[] { "--floor", FloorSeconds.ToString(CultureInfo.InvariantCulture) });
             var (code, output) = DesktopGame.RunOnScreen(xvfbRun, game, root, width, height, flags, TimeSpan.FromSeconds(frames / 10 + 60 + (floor ? FloorSeconds : 0)));
             var log = ParseLog(output);
             if (code != 0 || log.Fps.Count <= StartUpSeconds)
             {
-                Console.WriteLine($"{world,-8} the game did not run (exit {code}):\n{DesktopGame.Tail(output, 15)}");
+                Console.WriteLine($"{world,-8} {quality,-8} the game did not run (exit {code}):\n{DesktopGame.Tail(output, 15)}");
                 failures++;
                 continue;
             }
@@ -90,7 +109,9 @@ public static class RenderBenchmark
                 int floorRate = FloorRate(output);
                 share = floorRate > 0 ? $"  {floorRate,9}  {median / (double)floorRate,5:0.00} {(median >= FloorBar * floorRate ? "within" : "below")}" : "  no floor measured";
             }
-            Console.WriteLine($"{world,-8} {min,8} {median,8} {max,6} {update,10:0.00} {draw,8:0.00} {present,11:0.00}  {log.Fps.Count - StartUpSeconds,7}{share}");
+            var (standIns, particles, lighting) = WorldFigures(output, StartUpSeconds);
+            Console.WriteLine($"{world,-8} {quality,-8} {min,8} {median,8} {max,6} {update,10:0.00} {draw,8:0.00} {present,11:0.00}  {log.Fps.Count - StartUpSeconds,7}" +
+                              $"  {standIns,9:0} {particles,9:0}  {lighting,-7}{share}");
         }
         return failures == 0 ? 0 : 1;
     }
@@ -105,6 +126,27 @@ public static class RenderBenchmark
             if (m.Success) rates.Add(int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
         }
         return MinAndMedian(rates, rates.Count > 1 ? 1 : 0).Median;
+    }
+
+    /// <summary>
+    /// The mean stand-ins and particles drawn per frame in a game's once-a-second world figures after the first
+    /// <paramref name="skip"/>, and how the world was lit ("pixel" or "vertex"; "?" when the log gave no figures).
+    /// </summary>
+    public static (double StandIns, double Particles, string Lighting) WorldFigures(string output, int skip)
+    {
+        double standIns = 0, particles = 0;
+        int seen = 0, kept = 0;
+        string lighting = "?";
+        foreach (var raw in output.Split('\n'))
+        {
+            var m = WorldLine.Match(raw.TrimEnd('\r'));
+            if (!m.Success || seen++ < skip) continue;
+            standIns += int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
+            particles += int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture);
+            lighting = m.Groups[3].Value;
+            kept++;
+        }
+        return kept == 0 ? (0, 0, lighting) : (standIns / kept, particles / kept, lighting);
     }
 
     private static int MaxAfter(IReadOnlyList<int> readings, int skip)

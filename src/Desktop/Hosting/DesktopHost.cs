@@ -25,6 +25,9 @@ public sealed class DesktopHost
 
     public DesktopHost(LaunchOptions options) => this.options = options;
 
+    // The level the window opens at: the run's --quality, else the level an engine starts with.
+    private QualityPreset StartQuality() => options.Quality is { } q ? QualitySettings.presets[q] : QualitySettings.current;
+
     public int Run()
     {
         var hostOptions = options.ToHostOptions();
@@ -60,6 +63,8 @@ public sealed class DesktopHost
             }
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
+            // Multisampling is chosen when the window opens: a level changed later takes it on at the next start.
+            if (StartQuality().antiAliasingSamples > 0) flags |= ConfigFlags.Msaa4xHint;
             Raylib.SetConfigFlags(flags);
             Raylib.InitWindow(options.Width, options.Height, WindowTitle);
         }
@@ -177,7 +182,8 @@ public sealed class DesktopHost
             audio.Pump();
             timings.UpdateDone();
 
-            int quality = QualitySettings.GetQualityLevel();
+            // A --quality run holds its level whatever the settings say; otherwise the player's choice in force.
+            var quality = options.Quality is { } forced ? QualitySettings.presets[forced] : QualitySettings.current;
             var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (options.FloorSeconds > 0 && lastFrame is { } end && frame >= end) world.Recording = new DrawList();
             Raylib.BeginDrawing();
@@ -195,7 +201,7 @@ public sealed class DesktopHost
             painter.BeginFrame();
             try
             {
-                if (world.HasView) labels.Draw(painter, registry.Labels, world.ViewProjection, screen, quality);
+                if (world.HasView) labels.Draw(painter, registry.Labels, world.ViewProjection, screen, quality.labelDistance);
                 ui.Render(painter);
             }
             catch (Exception e)
@@ -239,7 +245,8 @@ public sealed class DesktopHost
             {
                 Console.WriteLine($"FPS {fps}");
                 Console.WriteLine(timings.Summary());
-                Console.WriteLine($"World: {world.LastDrawCalls} draws, {world.LastInstances} shown, {world.LastCulled} culled");
+                Console.WriteLine($"World: {world.LastDrawCalls} draws, {world.LastInstances} shown, {world.LastCulled} culled, " +
+                                  $"{world.LastStandIns} stand-ins, {world.LastParticles} particles, lit per {(world.LastPerPixel ? "pixel" : "vertex")}");
             }
             if (last) break;
             pacer.Wait(options.Uncapped ? 0 : Application.targetFrameRate);

@@ -34,6 +34,8 @@ public sealed class LaunchOptions
     public bool AutoPlay { get; set; }
     /// <summary>How many times the scene is restarted, one every <see cref="RestartEveryFrames"/> frames.</summary>
     public int Restarts { get; set; }
+    /// <summary>The graphics quality level held for the whole run (0 low, 1 medium, 2 high); null keeps the player's setting.</summary>
+    public int? Quality { get; set; }
     public const int RestartEveryFrames = 30;
 
     /// <summary>Counted runs step the game at a fixed 1/60 s, so the same seed gives the same picture.</summary>

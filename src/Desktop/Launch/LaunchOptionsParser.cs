@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using SerpentArena.Runtime;
 
 namespace SerpentArena.Desktop;
 
@@ -32,6 +33,7 @@ public static class LaunchOptionsParser
         new("--fps-log", null, "Print the frame rate once a second (\"FPS <n>\")."),
         new("--uncapped", null, "Draw frames as fast as the machine can instead of at 60 a second (for measuring)."),
         new("--floor", "SECONDS", "After the last frame, redraw its world alone for SECONDS, uncapped, printing \"Floor FPS <n>\" (for measuring)."),
+        new("--quality", "N", "Draw the whole run at graphics quality N: 0 low, 1 medium, 2 high (overrides the setting)."),
         new("--restarts", "N", $"Restart the scene N times, one every {LaunchOptions.RestartEveryFrames} frames, then play on (to check that restarts leave nothing behind)."),
     };
 
@@ -123,6 +125,12 @@ public static class LaunchOptionsParser
             {
                 var e = ReadInt(flag, value, 1, MaxFloorSeconds, out var f);
                 if (e is null) o.FloorSeconds = f;
+                return e;
+            }
+            case "--quality":
+            {
+                var e = ReadInt(flag, value, 0, QualitySettings.presets.Length - 1, out var q);
+                if (e is null) o.Quality = q;
                 return e;
             }
             case "--restarts":

@@ -15,6 +15,8 @@ internal sealed class DrawList
     public Runtime.RenderSettings? Settings;
     public Raylib_cs.Color Background;
     public bool Sky;
+    /// <summary>False when the frame was drawn at a quality level without haze.</summary>
+    public bool Fog = true;
 
     public int Instances
     {

@@ -15,8 +15,6 @@ public sealed class LabelRenderer
 
     public int LastDrawn { get; private set; }
 
-    public static float MaxDistance(int quality) => quality == 0 ? 45f : 90f;
-
     /// <summary>The letter height of a label at a distance: its size at the reference distance, scaled by nearness.</summary>
     public static float PixelSize(float fontSize, float depth, float screenHeight)
     {
@@ -26,10 +24,10 @@ public sealed class LabelRenderer
         return Math.Clamp(fontSize * ReferenceDistance / MathF.Max(depth, 0.1f), MinPixelSize, largest) * screenScale;
     }
 
-    public void Draw(IPainter2D painter, IReadOnlyList<WorldLabel> labels, in Matrix4x4 viewProjection, Vector2 screen, int quality)
+    /// <param name="maxDistance">The quality level's label distance: labels farther in front of the camera are left out.</param>
+    public void Draw(IPainter2D painter, IReadOnlyList<WorldLabel> labels, in Matrix4x4 viewProjection, Vector2 screen, float maxDistance)
     {
         LastDrawn = 0;
-        float maxDistance = MaxDistance(quality);
         for (int i = 0; i < labels.Count; i++)
         {
             var label = labels[i];

@@ -6,7 +6,7 @@ namespace SerpentArena.Desktop;
 /// </summary>
 public static class LevelOfDetail
 {
-    /// <summary>A mesh whose bounding sphere is drawn smaller than this radius, in pixels, uses its coarse stand-in.</summary>
+    /// <summary>The stand-in distance of the highest quality level: below this radius, in pixels, a mesh draws its coarse stand-in.</summary>
     public const float CoarseBelowPixels = 24f;
 
     /// <summary>How many pixels one world unit spans at a distance of one unit in front of the camera.</summary>
@@ -20,7 +20,7 @@ public static class LevelOfDetail
     public static float ProjectedRadius(float radius, float depth, float pixelsPerUnit) =>
         depth <= 1e-3f ? float.PositiveInfinity : radius * pixelsPerUnit / depth;
 
-    /// <summary>True when a sphere of this radius at this depth is small enough on screen for the coarse mesh.</summary>
-    public static bool UseCoarse(float radius, float depth, float pixelsPerUnit) =>
-        ProjectedRadius(radius, depth, pixelsPerUnit) < CoarseBelowPixels;
+    /// <summary>True when a sphere of this radius at this depth is drawn smaller than <paramref name="coarseBelowPixels"/> across on screen.</summary>
+    public static bool UseCoarse(float radius, float depth, float pixelsPerUnit, float coarseBelowPixels = CoarseBelowPixels) =>
+        ProjectedRadius(radius, depth, pixelsPerUnit) < coarseBelowPixels;
 }

@@ -10,10 +10,14 @@ internal sealed unsafe class LitShader : IDisposable
         unlit, doubleSided, textureScale;
 
     /// <param name="worldSpace">For meshes whose vertices are already placed in the world: no per-instance transform.</param>
-    public LitShader(bool worldSpace = false)
+    /// <param name="perPixel">Lights each pixel from its own normal instead of each vertex (smoother, with a sun glint; costs more).</param>
+    public LitShader(bool worldSpace = false, bool perPixel = false)
     {
         WorldSpace = worldSpace;
-        Shader = Raylib.LoadShaderFromMemory(worldSpace ? ShaderSources.LitWorldVertex : ShaderSources.LitVertex, ShaderSources.LitFragment);
+        var vertex = worldSpace ? ShaderSources.LitWorldVertex : ShaderSources.LitVertex;
+        var fragment = ShaderSources.LitFragment;
+        if (perPixel) (vertex, fragment) = (ShaderSources.PerPixel(vertex), ShaderSources.PerPixel(fragment));
+        Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         Shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(Shader, "mvp");
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = worldSpace ? -1 : Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         baseColor = Raylib.GetShaderLocation(Shader, "baseColor");
@@ -36,7 +40,8 @@ internal sealed unsafe class LitShader : IDisposable
 
     public bool WorldSpace { get; }
 
-    public void SetScene(Runtime.RenderSettings s, Vector3 camera)
+    /// <param name="fogAllowed">False at quality levels that draw no haze, whatever the world asks for.</param>
+    public void SetScene(Runtime.RenderSettings s, Vector3 camera, bool fogAllowed)
     {
         // The settings give the direction the light travels; the shader wants the way toward the sun.
         var toSun = s.sunDirection.LengthSquared() > 1e-8f ? Vector3.Normalize(-s.sunDirection) : Vector3.UnitY;
@@ -44,7 +49,7 @@ internal sealed unsafe class LitShader : IDisposable
         Set(sunColor, Rgb(s.sunColor));
         Set(ambientColor, Rgb(s.ambient));
         Set(cameraPosition, camera);
-        Set(fogColor, new Vector4(Rgb(s.fogColor), s.fog ? 1f : 0f));
+        Set(fogColor, new Vector4(Rgb(s.fogColor), s.fog && fogAllowed ? 1f : 0f));
         Set(fogRange, new Vector2(s.fogStart, s.fogEnd));
     }
 

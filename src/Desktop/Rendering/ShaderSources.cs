@@ -27,21 +27,32 @@ internal static class ShaderSources
         uniform int doubleSided;
         out vec2 fragTexCoord;
         out vec4 fragColor;
+        #ifdef PER_PIXEL
+        out vec3 fragNormal;
+        out vec3 fragToEye;
+        #endif
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             vec3 toEye = cameraPosition - world.xyz;
             vec3 light = vec3(1.0);
+            vec3 n = vec3(0.0);
             if (unlit == 0)
             {
                 mat3 basis = mat3(instanceTransform);
                 vec3 scale2 = vec3(dot(basis[0], basis[0]), dot(basis[1], basis[1]), dot(basis[2], basis[2]));
-                vec3 n = normalize(basis * (vertexNormal / max(scale2, vec3(1e-8))));
+                n = normalize(basis * (vertexNormal / max(scale2, vec3(1e-8))));
                 if (doubleSided == 1 && dot(n, toEye) < 0.0) n = -n;
                 float diffuse = max(dot(n, sunDirection), 0.0);
                 // Faces turned to the sky catch a little more of the ambient light than those facing the ground.
                 light = ambientColor * (0.8 + 0.2 * n.y) + sunColor * diffuse;
             }
+        #ifdef PER_PIXEL
+            // The fragment stage lights each pixel itself from the smoothly turning normal.
+            light = vec3(1.0);
+            fragNormal = n;
+            fragToEye = toEye;
+        #endif
             fragColor = vec4(baseColor.rgb * vertexColor.rgb * light, baseColor.a * vertexColor.a);
             fragTexCoord = vertexTexCoord * textureScale;
             gl_Position = mvp * world;
@@ -50,6 +61,9 @@ internal static class ShaderSources
 
     /// <summary>The same lighting for meshes merged on the CPU, whose vertices and normals are already in world space.</summary>
     public static readonly string LitWorldVertex = LitVertex.Replace("in mat4 instanceTransform;", "const mat4 instanceTransform = mat4(1.0);");
+
+    /// <summary>A program's source with lighting worked out per pixel instead of per vertex (the higher quality).</summary>
+    public static string PerPixel(string source) => source.Replace("#version 330\n", "#version 330\n#define PER_PIXEL\n");
 
     public const string LitFragment = """
         #version 330
@@ -60,10 +74,30 @@ internal static class ShaderSources
         uniform vec4 fogColor;
         uniform vec2 fogRange;
         out vec4 finalColor;
+        #ifdef PER_PIXEL
+        in vec3 fragNormal;
+        in vec3 fragToEye;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
+        uniform int unlit;
+        #endif
         void main()
         {
             vec4 t = texture(texture0, fragTexCoord);
-            vec3 color = t.rgb * fragColor.rgb + emission;
+            vec3 lit = fragColor.rgb;
+        #ifdef PER_PIXEL
+            if (unlit == 0)
+            {
+                vec3 n = normalize(fragNormal);
+                vec3 e = normalize(fragToEye);
+                float diffuse = max(dot(n, sunDirection), 0.0);
+                // A soft sun glint on curved, lit surfaces (snake bodies, fruit).
+                float glint = diffuse > 0.0 ? pow(max(dot(n, normalize(sunDirection + e)), 0.0), 24.0) * 0.25 : 0.0;
+                lit = fragColor.rgb * (ambientColor * (0.8 + 0.2 * n.y) + sunColor * diffuse) + sunColor * glint;
+            }
+        #endif
+            vec3 color = t.rgb * lit + emission;
             // gl_FragCoord.w is 1 / (distance in front of the camera).
             if (fogColor.a > 0.5)
                 color = mix(color, fogColor.rgb, clamp((1.0 / gl_FragCoord.w - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0));

@@ -14,7 +14,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private const int SweepEveryFrames = 300;
     private const int RlQuads = 0x0007;
     private const float LargeRadius = 8f;
-    private const int LowQualityParticles = 400;
     internal const int MaxParticles = 3000;
     // Below this many copies an instanced draw is as cheap; above this size a mesh is not worth copying per frame.
     private const int MergeFromInstances = 3;
@@ -23,8 +22,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly RenderRegistry registry;
     private readonly GpuTextureCache textures;
     private readonly GpuMeshCache meshes = new();
-    private readonly LitShader lit = new();
-    private readonly LitShader litWorld = new(worldSpace: true);
+    private readonly LitShader litByVertex = new();
+    private readonly LitShader litWorldByVertex = new(worldSpace: true);
+    private readonly LitShader litByPixel = new(perPixel: true);
+    private readonly LitShader litWorldByPixel = new(worldSpace: true, perPixel: true);
+    // The pair the frame in hand draws with: per-pixel lighting at the levels that ask for it.
+    private LitShader lit, litWorld;
     private readonly ParticleRenderer particles = new();
     private readonly Dictionary<RenderGroupKey, RenderGroup> groups = new();
     private readonly List<RenderGroup> opaque = new(64);
@@ -37,11 +40,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         this.registry = registry;
         this.textures = textures;
+        (lit, litWorld) = (litByVertex, litWorldByVertex);
         material = Raylib.LoadMaterialDefault();
         material.Shader = lit.Shader;
         white = material.Maps[0].Texture;
         if (!litWorld.Valid) Log.Write("Renderer: the merged-mesh lighting shader did not compile; repeated objects draw one by one.");
         if (!lit.Valid) Log.Write("Renderer: the lighting shader did not compile; the world may look flat.");
+        if (!litByPixel.Valid || !litWorldByPixel.Valid) Log.Write("Renderer: the per-pixel lighting shader did not compile; every quality level lights per vertex.");
         // A match shows a few dozen (mesh, material) pairs at once and new ones keep coming into view as snakes
         // respawn in other skins: groups made up front keep the first minutes of play from allocating them.
         for (int i = 0; i < SpareGroupsAhead; i++) spareGroups.Push(new RenderGroup(default));
@@ -61,9 +66,19 @@ internal sealed unsafe class WorldRenderer : IDisposable
     public int LastDrawCalls { get; private set; }
     public int LastInstances { get; private set; }
     public int LastCulled { get; private set; }
+    /// <summary>Shown objects drawn through their coarse stand-in in the last frame.</summary>
+    public int LastStandIns { get; private set; }
+    public int LastParticles => particles.LastDrawn;
+    /// <summary>True when the last frame was lit per pixel.</summary>
+    public bool LastPerPixel { get; private set; }
 
-    public void Render(Vector2 screen, int frame, int quality)
+    /// <summary>Draws the world at a quality level: its particle budget, haze, lighting and stand-in distance.</summary>
+    public void Render(Vector2 screen, int frame, in QualityPreset quality)
     {
+        bool perPixel = quality.perPixelLighting && litByPixel.Valid && (litWorldByPixel.Valid || !litWorldByVertex.Valid);
+        (lit, litWorld) = perPixel ? (litByPixel, litWorldByPixel) : (litByVertex, litWorldByVertex);
+        material.Shader = lit.Shader;
+        LastPerPixel = perPixel;
         var cam = registry.MainCamera;
         HasView = cam is not null;
         if (cam is null)
@@ -83,11 +98,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var proj = ViewMath.Projection(cam.fieldOfView, aspect, cam.nearClipPlane, cam.farClipPlane);
         ViewProjection = view * proj;
         var frustum = new ViewFrustum(cam.fieldOfView, aspect, cam.nearClipPlane, cam.farClipPlane);
-        Collect(frame, view, frustum, LevelOfDetail.PixelsPerUnit(cam.fieldOfView, screen.Y));
+        Collect(frame, view, frustum, LevelOfDetail.PixelsPerUnit(cam.fieldOfView, screen.Y), quality.standInBelowPixels);
         if (Recording is { } rec)
         {
             rec.Entries.Clear();
             (rec.View, rec.Projection, rec.CameraPosition, rec.Settings, rec.Background, rec.Sky) = (view, proj, camPos, settings, background, false);
+            rec.Fog = quality.fog;
         }
 
         Rlgl.DrawRenderBatchActive();
@@ -128,10 +144,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
         meshes.FreeUnusedSince(frame);
     }
 
-    private void DrawScene(Camera cam, RenderSettings settings, in Matrix4x4 proj, in Matrix4x4 view, float aspect, int frame, int quality)
+    private void DrawScene(Camera cam, RenderSettings settings, in Matrix4x4 proj, in Matrix4x4 view, float aspect, int frame, in QualityPreset quality)
     {
-        lit.SetScene(settings, cam.transform.position);
-        if (litWorld.Valid) litWorld.SetScene(settings, cam.transform.position);
+        lit.SetScene(settings, cam.transform.position, quality.fog);
+        if (litWorld.Valid) litWorld.SetScene(settings, cam.transform.position, quality.fog);
         LastDrawCalls = 0;
         for (int i = 0; i < opaque.Count; i++) Draw(opaque[i], frame);
         var ct = cam.transform;
@@ -152,7 +168,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             Rlgl.EnableDepthMask();
         }
         var t = cam.transform;
-        particles.Draw(registry.ParticleSystems, quality == 0 ? LowQualityParticles : MaxParticles, t.right, t.up);
+        particles.Draw(registry.ParticleSystems, Math.Clamp(quality.particleBudget, 0, MaxParticles), t.right, t.up);
     }
 
     /// <summary>
@@ -182,12 +198,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
     }
 
-    private void Collect(int frame, in Matrix4x4 view, in ViewFrustum frustum, float pixelsPerUnit)
+    private void Collect(int frame, in Matrix4x4 view, in ViewFrustum frustum, float pixelsPerUnit, float standInBelowPixels)
     {
         opaque.Clear();
         blended.Clear();
         instances = 0;
         culled = 0;
+        standIns = 0;
         var list = registry.Renderers;
         Runtime.Mesh? lastMesh = null, lastCoarse = null;
         GpuMesh? lastGpu = null, lastCoarseGpu = null;
@@ -225,24 +242,29 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 continue;
             }
             // Small on screen: the coarse stand-in, batched apart from the full meshes.
-            if (mesh.lowDetail is { } coarse && LevelOfDetail.UseCoarse(radius, -viewCenter.Z, pixelsPerUnit))
+            if (mesh.lowDetail is { } coarse && LevelOfDetail.UseCoarse(radius, -viewCenter.Z, pixelsPerUnit, standInBelowPixels))
             {
                 if (!ReferenceEquals(coarse, lastCoarse) || lastCoarseGpu!.Version != coarse.Version)
                 {
                     lastCoarse = coarse;
                     lastCoarseGpu = meshes.Get(coarse, frame);
                 }
-                if (!lastCoarseGpu.Empty && lastCoarseGpu.Chunks is null) gpu = lastCoarseGpu;
+                if (!lastCoarseGpu.Empty && lastCoarseGpu.Chunks is null)
+                {
+                    gpu = lastCoarseGpu;
+                    standIns++;
+                }
             }
             Add(gpu, mat, Matrix4x4.Transpose(model), viewCenter, radius, frame);
         }
         LastInstances = instances;
         LastCulled = culled;
+        LastStandIns = standIns;
         lastAdded = null;
         MoveLargeToEnd(opaque);
     }
 
-    private int instances, culled;
+    private int instances, culled, standIns;
     private RenderGroup? lastAdded;
 
     private void Add(GpuMesh gpu, Runtime.Material mat, in Matrix4x4 glModel, Vector3 viewCenter, float radius, int frame)
@@ -322,8 +344,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.EnableDepthMask();
         if (list.Settings is { } settings)
         {
-            lit.SetScene(settings, list.CameraPosition);
-            if (litWorld.Valid) litWorld.SetScene(settings, list.CameraPosition);
+            lit.SetScene(settings, list.CameraPosition, list.Fog);
+            if (litWorld.Valid) litWorld.SetScene(settings, list.CameraPosition, list.Fog);
         }
         for (int i = 0; i < list.Entries.Count; i++)
         {
@@ -418,8 +440,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
         groups.Clear();
         spareGroups.Clear();
         meshes.Dispose();
-        lit.Dispose();
-        litWorld.Dispose();
+        litByVertex.Dispose();
+        litWorldByVertex.Dispose();
+        litByPixel.Dispose();
+        litWorldByPixel.Dispose();
         // The material's shader is the lit shader, already freed; only the map table is left.
         if (material.Maps != null) Raylib.MemFree(material.Maps);
         material = default;

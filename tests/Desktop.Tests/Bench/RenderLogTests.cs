@@ -31,6 +31,17 @@ public class RenderLogTests
     }
 
     [Theory]
+    // The first second is start-up and left out; an older log without the figures reads as none.
+    [InlineData("World: 3 draws, 10 shown, 0 culled, 99 stand-ins, 999 particles, lit per vertex\n" +
+                "World: 39 draws, 233 shown, 2040 culled, 12 stand-ins, 300 particles, lit per pixel\n" +
+                "World: 40 draws, 240 shown, 2000 culled, 18 stand-ins, 400 particles, lit per pixel", 15.0, 350.0, "pixel")]
+    [InlineData("World: 39 draws, 233 shown, 2040 culled\nWorld: 39 draws, 233 shown, 2040 culled", 0.0, 0.0, "?")]
+    public void The_world_figures_give_the_mean_stand_ins_and_particles_and_the_lighting(string output, double standIns, double particles, string lighting)
+    {
+        Assert.Equal((standIns, particles, lighting), RenderBenchmark.WorldFigures(output, 1));
+    }
+
+    [Theory]
     [InlineData(new[] { 21, 44, 60, 58, 60, 61, 59 }, 2, 58, 60)]
     [InlineData(new[] { 21, 44, 57 }, 2, 57, 57)]
     [InlineData(new[] { 21, 44 }, 2, 0, 0)]       // nothing after start-up: reported as zero, not a crash

@@ -12,6 +12,7 @@ public class LaunchOptionsParserTests
         Assert.False(o.ShowHelp || o.Offline || o.Fullscreen || o.FpsLog || o.Uncapped);
         Assert.Null(o.Seed);
         Assert.Null(o.Scene);
+        Assert.Null(o.Quality);
         Assert.Null(o.LastFrame);
         Assert.False(o.FixedStep);
     }
@@ -23,7 +24,7 @@ public class LaunchOptionsParserTests
         {
             "--data-dir", "/tmp/sa", "--seed", "-42", "--offline", "--remote-config", "cfg.json", "--scene", "Forest",
             "--fullscreen", "--width", "1024", "--height=600", "--screenshot", "out/shot.PNG", "--frames", "90", "--fps-log",
-            "--restarts", "4", "--uncapped", "--floor", "5",
+            "--restarts", "4", "--uncapped", "--floor", "5", "--quality", "0",
         });
         Assert.True(r.Ok, r.Error);
         var o = r.Options!;
@@ -31,6 +32,7 @@ public class LaunchOptionsParserTests
         Assert.Equal(-42, o.Seed);
         Assert.True(o.Offline);
         Assert.Equal("cfg.json", o.RemoteConfigPath);
+        Assert.Equal(0, o.Quality);
         Assert.Equal("Forest", o.Scene);
         Assert.True(o.Fullscreen);
         Assert.Equal((1024, 600), (o.Width, o.Height));
@@ -70,6 +72,8 @@ public class LaunchOptionsParserTests
     [InlineData("--width 400", "The game's pages need a window of at least 960x540")]
     [InlineData("--height 300", "--height needs a whole number from 540 to 16384")]
     [InlineData("--restarts 0", "--restarts needs a whole number from 1")]
+    [InlineData("--quality 3", "--quality needs a whole number from 0 to 2")]
+    [InlineData("--quality high", "--quality needs a whole number from 0 to 2")]
     [InlineData("--width -5", "--width needs a whole number")]
     [InlineData("--height 99999", "--height needs a whole number from 540 to 16384")]
     [InlineData("--height 7.5", "--height needs a whole number")]

@@ -23,4 +23,15 @@ public class LevelOfDetailTests
     {
         Assert.Equal(coarse, LevelOfDetail.UseCoarse(radius, depth, LevelOfDetail.PixelsPerUnit(fov, height)));
     }
+
+    [Theory]
+    // quality level, coarse?  A snake's body piece under the match camera is about 30 px across.
+    [InlineData(0, true)]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void Lower_quality_levels_draw_stand_ins_from_farther_in(int level, bool coarse)
+    {
+        float threshold = Runtime.QualitySettings.presets[level].standInBelowPixels;
+        Assert.Equal(coarse, LevelOfDetail.UseCoarse(2.4f, 50f, LevelOfDetail.PixelsPerUnit(60f, 720f), threshold));
+    }
 }
