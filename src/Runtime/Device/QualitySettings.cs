@@ -6,12 +6,15 @@ namespace SerpentArena.Runtime;
 /// </summary>
 public static class QualitySettings
 {
-    /// <summary>The levels, lowest first. Each step up draws more, farther and smoother.</summary>
+    /// <summary>
+    /// The levels, lowest first. Each step up draws more, farther and smoother. No level asks for multisampling:
+    /// the window is opened before the saved level is known, and on software drawing it halves the frame rate.
+    /// </summary>
     public static QualityPreset[] presets { get; } =
     {
         new("Low", particleBudget: 400, fog: false, perPixelLighting: false, standInBelowPixels: 48f, antiAliasingSamples: 0, labelDistance: 45f),
         new("Medium", particleBudget: 1500, fog: true, perPixelLighting: false, standInBelowPixels: 32f, antiAliasingSamples: 0, labelDistance: 90f),
-        new("High", particleBudget: 3000, fog: true, perPixelLighting: true, standInBelowPixels: 24f, antiAliasingSamples: 4, labelDistance: 90f),
+        new("High", particleBudget: 3000, fog: true, perPixelLighting: true, standInBelowPixels: 24f, antiAliasingSamples: 0, labelDistance: 90f),
     };
 
     public const int DefaultLevel = 2;
