@@ -18,6 +18,10 @@ public sealed class SoakRun : IDisposable
     public sealed class Options
     {
         public TimeSpan Duration = TimeSpan.FromMinutes(1);
+
+        /// <summary>Stops after this many frames even with time left, so a run covers the same ground on any machine.</summary>
+        public long MaxFrames = long.MaxValue;
+
         public int Seed = 1;
         public string? DataDirectory;
 
@@ -79,7 +83,7 @@ public sealed class SoakRun : IDisposable
         try
         {
             Launch();
-            while (wall.Elapsed < options.Duration)
+            while (wall.Elapsed < options.Duration && frame < options.MaxFrames)
             {
                 OneFrame();
                 if (options.Progress is not null && wall.Elapsed >= nextProgress)

@@ -6,7 +6,7 @@ using State = SerpentArena.Game.GameManagerZoviror.E_GameState;
 namespace SerpentArena.Game.Tests.Soak;
 
 /// <summary>
-/// A minute of the soak on every test run: launches, matches of every world, the page gallery, random input, bad
+/// Up to a minute of the soak (40,000 frames at most) on every test run: launches, matches of every world, the page gallery, random input, bad
 /// saved values and a save that refuses writes for a while, with every invariant checked each frame. The longer runs
 /// are the benchmark's <c>soak</c> command.
 /// </summary>
@@ -18,6 +18,8 @@ public sealed class SoakTests
         var options = new SoakRun.Options
         {
             Duration = TimeSpan.FromSeconds(50),
+            // A faster machine plays no further than this, so the suite covers the same ground everywhere.
+            MaxFrames = 40_000,
             Seed = 3,
             MatchSeconds = 60f,
             PageSceneSeconds = 20f,
