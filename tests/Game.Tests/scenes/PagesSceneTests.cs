@@ -21,7 +21,7 @@ public class PagesSceneTests : GameHostTest
         host.SettlePages();
         var page = host.FindAll<KitPage>().Find(p => p.IsOpen);
         Assert.NotNull(page);
-        Assert.NotEmpty(host.VisibleCaptions());
+        if (PageGallery.Find(name)!.HasControls) Assert.NotEmpty(host.VisibleCaptions());
         Assert.True(host.VisibleTexts().Count > 1);
         Assert.DoesNotContain(Log.History, l => l.Contains("failed", StringComparison.OrdinalIgnoreCase));
     }

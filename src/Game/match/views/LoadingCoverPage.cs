@@ -34,4 +34,7 @@ public sealed class LoadingCoverPage : KitPage
 
     // The cover goes by itself when the arena is ready.
     protected override void OnBack() { }
+
+    [GallerySample("Loading cover", HasControls = false)]
+    public static KitPage Sample() => Create<LoadingCoverPage>(p => p.world = "Desert · Level 14");
 }

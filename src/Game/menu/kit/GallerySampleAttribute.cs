@@ -9,4 +9,7 @@ namespace SerpentArena.Game;
 public sealed class GallerySampleAttribute(string name) : Attribute
 {
     public string Name { get; } = name;
+
+    /// <summary>False for a page the player only watches (the loading cover): it has nothing to press.</summary>
+    public bool HasControls { get; init; } = true;
 }

@@ -8,7 +8,7 @@ namespace SerpentArena.Game;
 /// </summary>
 public static class PageGallery
 {
-    public sealed record Entry(string Name, Func<KitPage> Show);
+    public sealed record Entry(string Name, Func<KitPage> Show, bool HasControls = true);
 
     // The marked methods are part of the program, the same for every run: found once per process.
     private static readonly Lazy<IReadOnlyList<Entry>> Entries = new(Discover);
@@ -34,7 +34,7 @@ public static class PageGallery
                 if (method.GetParameters().Length != 0 || !typeof(KitPage).IsAssignableFrom(method.ReturnType))
                     throw new InvalidOperationException($"{type.Name}.{method.Name} is marked as a gallery sample but does not make a page.");
                 var m = method;
-                list.Add(new Entry(mark.Name, () => (KitPage)m.Invoke(null, null)!));
+                list.Add(new Entry(mark.Name, () => (KitPage)m.Invoke(null, null)!, mark.HasControls));
             }
         }
         list.Sort(static (a, b) => string.CompareOrdinal(a.Name, b.Name));
