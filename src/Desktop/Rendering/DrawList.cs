@@ -31,7 +31,8 @@ internal sealed class DrawList
 
 /// <summary>
 /// One submitted draw. <see cref="Transforms"/> are GL-ordered model matrices of an instanced draw; a merged batch
-/// (<see cref="WorldSpace"/>) is one plain mesh already placed in the world, drawn once.
+/// (<see cref="WorldSpace"/>) is one plain mesh already placed in the world, drawn once. <see cref="Blend"/> is false
+/// for a wholly opaque surface, drawn with blending off.
 /// </summary>
 internal sealed record DrawListEntry(Raylib_cs.Mesh Mesh, Raylib_cs.Texture2D Texture, Runtime.Material Material, bool DoubleSided,
-    bool WorldSpace, Matrix4x4[] Transforms, int Count);
+    bool WorldSpace, bool Blend, Matrix4x4[] Transforms, int Count);

@@ -119,7 +119,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
         finally
         {
-            // Whatever happened, the interface is drawn next in flat 2D.
+            // Whatever happened, the interface is drawn next in flat 2D, blended.
+            SetBlending(true);
             Rlgl.EnableDepthMask();
             Rlgl.EnableBackfaceCulling();
             Rlgl.DisableDepthTest();
@@ -149,6 +150,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         lit.SetScene(settings, cam.transform.position, quality.fog);
         if (litWorld.Valid) litWorld.SetScene(settings, cam.transform.position, quality.fog);
         LastDrawCalls = 0;
+        blending = true;
         for (int i = 0; i < opaque.Count; i++) Draw(opaque[i], frame);
         var ct = cam.transform;
         if (cam.skybox && ViewMath.HorizonInView(ct.forward, ct.up, ct.right, cam.fieldOfView, aspect))
@@ -167,6 +169,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             }
             Rlgl.EnableDepthMask();
         }
+        SetBlending(true);
         var t = cam.transform;
         particles.Draw(registry.ParticleSystems, Math.Clamp(quality.particleBudget, 0, MaxParticles), t.right, t.up);
     }
@@ -316,16 +319,34 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private void Draw(RenderGroup g, int frame)
     {
         var mat = g.Key.Material;
-        material.Maps[0].Texture = mat.mainTexture is { } tex ? textures.Get(tex, frame) : white;
+        bool textureOpaque = true;
+        material.Maps[0].Texture = mat.mainTexture is { } tex ? textures.Get(tex, frame, out textureOpaque) : white;
+        bool blend = mat.transparent || !textureOpaque || !g.Gpu.OpaqueColors;
+        SetBlending(blend);
         bool merge = ShouldMerge(g);
         (merge ? litWorld : lit).SetMaterial(mat, g.Gpu.DoubleSided);
         if (g.Gpu.DoubleSided) Rlgl.DisableBackfaceCulling();
         else Rlgl.EnableBackfaceCulling();
-        if (merge) DrawMerged(g);
+        if (merge) DrawMerged(g, blend);
         else Raylib.DrawMeshInstanced(g.Gpu.Mesh, material, g.Transforms, g.Count);
         LastDrawCalls++;
         if (Recording is { } rec && !merge)
-            rec.Entries.Add(new DrawListEntry(g.Gpu.Mesh, material.Maps[0].Texture, mat, g.Gpu.DoubleSided, false, g.Transforms[..g.Count], g.Count));
+            rec.Entries.Add(new DrawListEntry(g.Gpu.Mesh, material.Maps[0].Texture, mat, g.Gpu.DoubleSided, false, blend, g.Transforms[..g.Count], g.Count));
+    }
+
+    // Whether colour blending is on; raylib leaves it on, and the interface drawn after the world needs it.
+    private bool blending = true;
+
+    /// <summary>
+    /// Blending on or off for what is drawn next. A wholly opaque surface looks the same either way, and without
+    /// blending the software renderer neither reads back nor mixes the pixels it covers.
+    /// </summary>
+    private void SetBlending(bool on)
+    {
+        if (on == blending) return;
+        if (on) Rlgl.EnableColorBlend();
+        else Rlgl.DisableColorBlend();
+        blending = on;
     }
 
     /// <summary>
@@ -342,6 +363,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(list.View));
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
+        blending = true;
         if (list.Settings is { } settings)
         {
             lit.SetScene(settings, list.CameraPosition, list.Fog);
@@ -356,6 +378,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             shader.SetMaterial(e.Material, e.DoubleSided);
             if (e.DoubleSided) Rlgl.DisableBackfaceCulling();
             else Rlgl.EnableBackfaceCulling();
+            SetBlending(e.Blend);
             // Blended surfaces are drawn over the opaque ones without hiding what lies behind them.
             if (e.Material.transparent) Rlgl.DisableDepthMask();
             else Rlgl.EnableDepthMask();
@@ -364,6 +387,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
         material.Shader = lit.Shader;
         if (list.Sky && list.Settings is { } sky) DrawSky(sky, list.Projection, list.View);
+        SetBlending(true);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthTest();
@@ -375,7 +399,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private bool ShouldMerge(RenderGroup g) =>
         litWorld.Valid && g.Count >= MergeFromInstances && !g.Key.Material.transparent && g.Gpu.Mesh.VertexCount <= MergeUpToVertices;
 
-    private void DrawMerged(RenderGroup g)
+    private void DrawMerged(RenderGroup g, bool blend)
     {
         var batches = g.Batches;
         int perBatch = MergedBatch.CopiesPerBatch(g.Gpu.Mesh.VertexCount);
@@ -388,7 +412,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 int count = Math.Min(perBatch, g.Count - first);
                 batches[b].Draw(g.Gpu, g.Transforms, first, count, material);
                 Recording?.Entries.Add(new DrawListEntry(batches[b].LastDrawn, material.Maps[0].Texture, g.Key.Material, g.Gpu.DoubleSided, true,
-                    Array.Empty<Matrix4x4>(), count));
+                    blend, Array.Empty<Matrix4x4>(), count));
             }
         }
         finally
