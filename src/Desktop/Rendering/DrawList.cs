@@ -15,8 +15,13 @@ internal sealed class DrawList
     public Runtime.RenderSettings? Settings;
     public Raylib_cs.Color Background;
     public bool Sky;
+    /// <summary>How many entries were drawn before the sky (it fills what the opaque world left uncovered).</summary>
+    public int SkyAfter;
     /// <summary>False when the frame was drawn at a quality level without haze.</summary>
     public bool Fog = true;
+    /// <summary>The particle quads drawn over the world (see <see cref="ParticleRenderer"/>) and the camera axes they faced.</summary>
+    public Matrix4x4[] BlendedParticles = Array.Empty<Matrix4x4>(), AdditiveParticles = Array.Empty<Matrix4x4>();
+    public Vector3 CameraRight, CameraUp;
 
     public int Instances
     {
@@ -24,7 +29,7 @@ internal sealed class DrawList
         {
             int n = 0;
             foreach (var e in Entries) n += e.Count;
-            return n;
+            return n + BlendedParticles.Length + AdditiveParticles.Length;
         }
     }
 }

@@ -156,7 +156,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         if (cam.skybox && ViewMath.HorizonInView(ct.forward, ct.up, ct.right, cam.fieldOfView, aspect))
         {
             DrawSky(settings, proj, view);
-            if (Recording is not null) Recording.Sky = true;
+            if (Recording is { } recording) (recording.Sky, recording.SkyAfter) = (true, recording.Entries.Count);
         }
         if (blended.Count > 0)
         {
@@ -172,6 +172,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         SetBlending(true);
         var t = cam.transform;
         particles.Draw(registry.ParticleSystems, Math.Clamp(quality.particleBudget, 0, MaxParticles), t.right, t.up);
+        if (Recording is { } rec) particles.Record(rec, t.right, t.up);
     }
 
     /// <summary>
@@ -351,7 +352,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     /// <summary>
     /// Draws a recorded frame's world again with bare raylib calls: the same meshes, textures, lighting and
-    /// instances, with no culling, batching or particles, so only what drawing itself costs is left.
+    /// instances and particles, with no culling or batching, so only what drawing itself costs is left.
     /// </summary>
     internal void Replay(DrawList list)
     {
@@ -369,8 +370,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
             lit.SetScene(settings, list.CameraPosition, list.Fog);
             if (litWorld.Valid) litWorld.SetScene(settings, list.CameraPosition, list.Fog);
         }
-        for (int i = 0; i < list.Entries.Count; i++)
+        for (int i = 0; i <= list.Entries.Count; i++)
         {
+            if (i == list.SkyAfter && list.Sky && list.Settings is { } sky) DrawSky(sky, list.Projection, list.View);
+            if (i == list.Entries.Count) break;
             var e = list.Entries[i];
             var shader = e.WorldSpace ? litWorld : lit;
             material.Maps[0].Texture = e.Texture;
@@ -386,8 +389,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
             else Raylib.DrawMeshInstanced(e.Mesh, material, e.Transforms, e.Count);
         }
         material.Shader = lit.Shader;
-        if (list.Sky && list.Settings is { } sky) DrawSky(sky, list.Projection, list.View);
         SetBlending(true);
+        Rlgl.EnableDepthMask();
+        particles.Replay(list);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthTest();
