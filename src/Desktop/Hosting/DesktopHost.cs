@@ -107,6 +107,7 @@ public sealed class DesktopHost
             if (engine.Services.TryGet<StartupNotice>() is { } notice) Log.Write($"Notice: {notice.Message}");
             // The window's own self-check scene draws through raylib, so only this host has it.
             DesktopCheckScene.Register(engine.Scenes);
+            CrowdScene.Register(engine.Scenes);
 
             var scene = options.Scene ?? GameInstaller.FirstScene;
             if (engine.Scenes.IndexOf(scene) < 0)
@@ -123,7 +124,8 @@ public sealed class DesktopHost
 
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
-            MatchLaunch.Prepare(scene, options.Endless, options.AutoPlay);
+            if (scene == CrowdScene.Name) CrowdScene.Prepare(options.Endless, options.AutoPlay);
+            else MatchLaunch.Prepare(scene, options.Endless, options.AutoPlay);
             engine.Scenes.LoadNow(scene);
             Log.Write($"Opened scene \"{scene}\".");
             return Loop(engine, registry, world, textures, painter, audio, dataDir);
