@@ -9,8 +9,8 @@ namespace SerpentArena.Benchmarks;
 /// second, or with --uncapped as fast as the machine can draw (then the highest rate is the figure to read).
 /// Prints per world the lowest, median and highest one-second frame rate once started (the first seconds upload
 /// meshes and textures) and the mean update, draw and present times of a frame. With --floor (uncapped), the game
-/// then redraws its last frame's world draw list alone, with no game work, and the game's median rate is
-/// printed as a share of that floor's. With --quality N (0 low, 1 medium, 2 high) the run is drawn at that graphics
+/// records one frame's world draw list once started and, after each second of play, redraws it alone for a
+/// second with no game work; the game's median rate is printed as a share of that floor's. With --quality N (0 low, 1 medium, 2 high) the run is drawn at that graphics
 /// level, with --quality all each world is played at every level in turn; each row then also gives the level, the
 /// mean stand-ins and particles drawn per frame, and whether the world was lit per pixel or per vertex.
 /// With --against another build (its SerpentArena.dll, or another copy of the repository, built first) is played
@@ -24,7 +24,6 @@ public static class RenderBenchmark
     public const int StartUpSeconds = 2;
     private const int FramesPerSecond = 60;
     private static readonly string[] Worlds = { "Forest", "Desert", "Snow", "Moon" };
-    private const int FloorSeconds = 5;
     /// <summary>The share of the floor's frame rate the game should reach.</summary>
     private const double FloorBar = 0.8;
     private static readonly Regex FpsLine = new(@"^FPS (\d+)\s*$", RegexOptions.CultureInvariant);
@@ -112,9 +111,10 @@ public static class RenderBenchmark
                                            "--width", width.ToString(CultureInfo.InvariantCulture), "--height", height.ToString(CultureInfo.InvariantCulture) };
             if (uncapped) flags.Add("--uncapped");
             if (level is { } forced) flags.AddRange(new[] { "--quality", forced.ToString(CultureInfo.InvariantCulture) });
-            if (floor) flags.AddRange(new[] { "--floor", FloorSeconds.ToString(CultureInfo.InvariantCulture) });
+            // A second of the floor after each second of play, so both meet the same spells of a busy machine.
+            if (floor) flags.AddRange(new[] { "--floor", seconds.ToString(CultureInfo.InvariantCulture) });
             string load = DesktopGame.LoadAverage();
-            var (code, output) = DesktopGame.RunOnScreen(xvfbRun, build.Program, build.Root, width, height, flags, TimeSpan.FromSeconds(frames / 10 + 60 + (floor ? FloorSeconds : 0)));
+            var (code, output) = DesktopGame.RunOnScreen(xvfbRun, build.Program, build.Root, width, height, flags, TimeSpan.FromSeconds(frames / 10 + 60 + (floor ? seconds : 0)));
             var log = ParseLog(output);
             if (code != 0 || log.Fps.Count <= StartUpSeconds)
             {
