@@ -206,6 +206,8 @@ public sealed class DesktopHost
                 world.Recording = null;
                 floor.Keep(recorded);
             }
+            // The driver fills the world on its own threads while the interface is laid over it.
+            DriverFlush.Now();
             timings.WorldDone();
             painter.BeginFrame();
             try
@@ -219,10 +221,20 @@ public sealed class DesktopHost
             }
             painter.EndFrame();
 
-            Rlgl.DrawRenderBatchActive();
+            DriverFlush.Now();
             timings.DrawDone();
             if (Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreenshot(ScreenshotNames.UniquePath(dataDir, DateTime.Now));
             if (last && options.ScreenshotPath is { } shot && !SaveScreenshot(Path.GetFullPath(shot))) exitCode = ExitFailure;
+            // The end of the frame's own work (end-of-frame routines, objects destroyed, a scene asked for) is
+            // done while the driver still draws, before the frame is shown.
+            try
+            {
+                engine.EndFrame();
+            }
+            catch (Exception e)
+            {
+                faults.Report("end of frame", e, frame);
+            }
             Raylib.EndDrawing();
             timings.PresentDone();
             if (frame == 1) Log.Write($"First frame drawn {LaunchClock.SinceProcessStart().TotalMilliseconds:0} ms after the process started.");
@@ -241,14 +253,6 @@ public sealed class DesktopHost
                 engine.Scenes.LoadScene(engine.Scenes.ActiveScene.name);
             }
 
-            try
-            {
-                engine.EndFrame();
-            }
-            catch (Exception e)
-            {
-                faults.Report("end of frame", e, frame);
-            }
             if (rate.Tick(Raylib.GetTime()) is { } fps)
             {
                 if (options.FpsLog)
