@@ -6,6 +6,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        LaunchStages.MainEntered();
         var parsed = LaunchOptionsParser.Parse(args);
         var scenes = SceneCatalog.OfTheGame();
         if (!parsed.Ok) return BadArguments(parsed.Error!, scenes);

@@ -54,6 +54,7 @@ public sealed class DesktopHost
         using var logSink = new HostLogSink(dataDir, Console.Out);
         Log.Write($"Serpent Arena starting: data in {dataDir}, seed {hostOptions.Seed}.");
 
+        LaunchStages.Done("data folder");
         using (var probe = DisplayProbe.Open())
         {
             if (probe.Problem is { } problem)
@@ -68,6 +69,7 @@ public sealed class DesktopHost
             Raylib.SetConfigFlags(flags);
             Raylib.InitWindow(options.Width, options.Height, WindowTitle);
         }
+        LaunchStages.Done("window");
         if (!Raylib.IsWindowReady())
         {
             Log.Write("No window could be opened: no display was found. Set DISPLAY, or run under xvfb-run.");
@@ -96,6 +98,7 @@ public sealed class DesktopHost
         var engine = new Engine(hostOptions.Seed);
         var textures = new GpuTextureCache();
         var fonts = new FontSet();
+        LaunchStages.Done("fonts");
         var painter = new RaylibPainter2D(textures, fonts);
         WorldRenderer? world = null;
         AudioOutput? audio = null;
@@ -107,6 +110,7 @@ public sealed class DesktopHost
             if (engine.Services.TryGet<StartupNotice>() is { } notice) Log.Write($"Notice: {notice.Message}");
             // The window's own self-check scene draws through raylib, so only this host has it.
             DesktopCheckScene.Register(engine.Scenes);
+            LaunchStages.Done("game set-up");
 
             var scene = options.Scene ?? GameInstaller.FirstScene;
             if (engine.Scenes.IndexOf(scene) < 0)
@@ -118,13 +122,16 @@ public sealed class DesktopHost
 
             var registry = RenderRegistry.Of(engine);
             world = new WorldRenderer(registry, textures);
+            LaunchStages.Done("shaders");
             audio = new AudioOutput(AudioMixer.Of(engine));
             audio.Open();
+            LaunchStages.Done("sound device");
 
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
             MatchLaunch.Prepare(scene, options.Endless, options.AutoPlay);
             engine.Scenes.LoadNow(scene);
+            LaunchStages.Done("scene");
             Log.Write($"Opened scene \"{scene}\".");
             return Loop(engine, registry, world, textures, painter, audio, dataDir);
         }
@@ -181,6 +188,7 @@ public sealed class DesktopHost
             }
             audio.Pump();
             timings.UpdateDone();
+            if (frame == 1) LaunchStages.Done("first update");
 
             // A --quality run holds its level whatever the settings say; otherwise the player's choice in force.
             var quality = options.Quality is { } forced ? QualitySettings.presets[forced] : QualitySettings.current;
@@ -198,6 +206,7 @@ public sealed class DesktopHost
                 faults.Report("world drawing", e, frame);
             }
             timings.WorldDone();
+            if (frame == 1) LaunchStages.Done("world draw");
             painter.BeginFrame();
             try
             {
@@ -212,12 +221,19 @@ public sealed class DesktopHost
 
             Rlgl.DrawRenderBatchActive();
             timings.DrawDone();
+            if (frame == 1) LaunchStages.Done("interface draw");
             if (Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreenshot(ScreenshotNames.UniquePath(dataDir, DateTime.Now));
             bool last = lastFrame is { } n && frame >= n;
             if (last && options.ScreenshotPath is { } shot && !SaveScreenshot(Path.GetFullPath(shot))) exitCode = ExitFailure;
             Raylib.EndDrawing();
             timings.PresentDone();
-            if (frame == 1) Log.Write($"First frame drawn {LaunchClock.SinceProcessStart().TotalMilliseconds:0} ms after the process started.");
+            if (frame == 1)
+            {
+                LaunchStages.Done("present");
+                // About the program itself, so written even after the ad adapter has switched the log off.
+                Log.Notice($"First frame drawn {LaunchClock.SinceProcessStart().TotalMilliseconds:0} ms after the process started.");
+                Log.Notice($"Launch stages: {LaunchStages.Summary()}.");
+            }
             if (drawsNewScene)
             {
                 textures.FreeUnusedSince(frame);
