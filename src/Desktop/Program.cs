@@ -8,16 +8,17 @@ public static class Program
     {
         LaunchStages.MainEntered();
         var parsed = LaunchOptionsParser.Parse(args);
-        var scenes = SceneCatalog.OfTheGame();
-        if (!parsed.Ok) return BadArguments(parsed.Error!, scenes);
+        // The scene list is read from a throwaway engine: only help, a bad flag or --scene need it, not a plain launch.
+        if (!parsed.Ok) return BadArguments(parsed.Error!, SceneCatalog.OfTheGame());
         var options = parsed.Options!;
         if (options.ShowHelp)
         {
-            Console.Write(LaunchOptionsParser.HelpText(scenes.Playable));
+            Console.Write(LaunchOptionsParser.HelpText(SceneCatalog.OfTheGame().Playable));
             return DesktopHost.ExitOk;
         }
         if (options.Scene is { } asked)
         {
+            var scenes = SceneCatalog.OfTheGame();
             options.Scene = scenes.Resolve(asked);
             if (options.Scene is null) return BadArguments(scenes.UnknownSceneMessage(asked), scenes);
         }

@@ -55,29 +55,37 @@ public sealed class DesktopHost
         Log.Write($"Serpent Arena starting: data in {dataDir}, seed {hostOptions.Seed}.");
 
         LaunchStages.Done("data folder");
-        using (var probe = DisplayProbe.Open())
-        {
-            if (probe.Problem is { } problem)
-            {
-                Log.Write(problem);
-                return ExitFailure;
-            }
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
-            // Multisampling is chosen when the window opens: a level changed later takes it on at the next start.
-            if (StartQuality().antiAliasingSamples > 0) flags |= ConfigFlags.Msaa4xHint;
-            Raylib.SetConfigFlags(flags);
-            Raylib.InitWindow(options.Width, options.Height, WindowTitle);
-        }
-        LaunchStages.Done("window");
-        if (!Raylib.IsWindowReady())
-        {
-            Log.Write("No window could be opened: no display was found. Set DISPLAY, or run under xvfb-run.");
-            return ExitFailure;
-        }
+        var scene = options.Scene ?? GameInstaller.FirstScene;
+        var textures = new GpuTextureCache();
+        // The font atlases are baked and the game is set up on worker threads while the window opens.
+        var fonts = new FontSet();
+        var painter = new RaylibPainter2D(textures, fonts);
+        GameSetUp? setUp = null;
+        bool windowOpened = false;
         try
         {
-            return RunInWindow(hostOptions, dataDir);
+            using (var probe = DisplayProbe.Open())
+            {
+                if (probe.Problem is { } problem)
+                {
+                    Log.Write(problem);
+                    return ExitFailure;
+                }
+                // Read before the set-up starts: it may put the saved level in force, and the window opens at the engine's.
+                var flags = WindowFlags();
+                setUp = GameSetUp.Begin(hostOptions, options, painter, scene);
+                Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+                Raylib.SetConfigFlags(flags);
+                Raylib.InitWindow(options.Width, options.Height, WindowTitle);
+            }
+            LaunchStages.Done("window");
+            windowOpened = Raylib.IsWindowReady();
+            if (!windowOpened)
+            {
+                Log.Write("No window could be opened: no display was found. Set DISPLAY, or run under xvfb-run.");
+                return ExitFailure;
+            }
+            return RunInWindow(setUp, scene, textures, fonts, painter, dataDir);
         }
         catch (Exception e) when (e is StoreLockedException or DataFolderInUseException)
         {
@@ -86,34 +94,39 @@ public sealed class DesktopHost
         }
         finally
         {
-            Raylib.CloseWindow();
+            setUp?.Abandon();
+            // Freed while the window still holds the graphics context (each is freed once, whoever gets there first).
+            painter.Dispose();
+            fonts.Dispose();
+            textures.Dispose();
+            if (windowOpened) Raylib.CloseWindow();
         }
     }
 
-    private int RunInWindow(HostOptions hostOptions, string dataDir)
+    // Multisampling is chosen when the window opens: a level changed later takes it on at the next start.
+    private ConfigFlags WindowFlags()
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
+        if (StartQuality().antiAliasingSamples > 0) flags |= ConfigFlags.Msaa4xHint;
+        return flags;
+    }
+
+    private int RunInWindow(GameSetUp setUp, string scene, GpuTextureCache textures, FontSet fonts, RaylibPainter2D painter, string dataDir)
     {
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(LaunchOptionsParser.MinWindowWidth, LaunchOptionsParser.MinWindowHeight);
-
-        var engine = new Engine(hostOptions.Seed);
-        var textures = new GpuTextureCache();
-        var fonts = new FontSet();
+        fonts.Upload();
+        painter.LoadShaders();
         LaunchStages.Done("fonts");
-        var painter = new RaylibPainter2D(textures, fonts);
+
+        Engine? engine = null;
         WorldRenderer? world = null;
         AudioOutput? audio = null;
         try
         {
-            GameInstaller.Install(engine, hostOptions, painter);
-            // raylib cannot rumble a gamepad, so vibration is only counted and logged.
-            engine.Services.Get<LocalDeviceServices>().Rumble = null;
-            if (engine.Services.TryGet<StartupNotice>() is { } notice) Log.Write($"Notice: {notice.Message}");
-            // The window's own self-check scene draws through raylib, so only this host has it.
-            DesktopCheckScene.Register(engine.Scenes);
-            LaunchStages.Done("game set-up");
-
-            var scene = options.Scene ?? GameInstaller.FirstScene;
-            if (engine.Scenes.IndexOf(scene) < 0)
+            engine = setUp.Finish();
+            LaunchStages.Done("set-up wait");
+            if (!setUp.SceneFound)
             {
                 // The command line was checked against the same scenes, so this is the game and the host disagreeing.
                 FaultLog.Write($"There is no scene called \"{scene}\".");
@@ -129,9 +142,6 @@ public sealed class DesktopHost
 
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
-            MatchLaunch.Prepare(scene, options.Endless, options.AutoPlay);
-            engine.Scenes.LoadNow(scene);
-            LaunchStages.Done("scene");
             Log.Write($"Opened scene \"{scene}\".");
             return Loop(engine, registry, world, textures, painter, audio, dataDir);
         }
@@ -142,7 +152,7 @@ public sealed class DesktopHost
             painter.Dispose();
             fonts.Dispose();
             textures.Dispose();
-            engine.Dispose();
+            engine?.Dispose();
         }
     }
 

@@ -12,13 +12,18 @@ namespace SerpentArena.Desktop;
 public static class LaunchStages
 {
     private static readonly List<(string Name, long Ticks)> marks = new();
+    private static readonly List<(string Name, TimeSpan Took)> beside = new();
     private static long mainTicks;
 
     /// <summary>Called first thing in Main.</summary>
     public static void MainEntered()
     {
         mainTicks = Stopwatch.GetTimestamp();
-        lock (marks) marks.Clear();
+        lock (marks)
+        {
+            marks.Clear();
+            beside.Clear();
+        }
     }
 
     /// <summary>Marks the end of a stage of the launch (from any thread: a stage run beside another is marked where it ends).</summary>
@@ -28,7 +33,16 @@ public static class LaunchStages
         lock (marks) marks.Add((stage, now));
     }
 
-    /// <summary>"runtime 80, window 60, …" in milliseconds, each stage from the end of the one marked before it.</summary>
+    /// <summary>A stage run on a worker thread beside the main thread's, with what it took.</summary>
+    public static void Beside(string stage, TimeSpan took)
+    {
+        lock (marks) beside.Add((stage, took));
+    }
+
+    /// <summary>
+    /// "runtime 80, window 60, … ms (beside them: game set-up 50 ms)": each main-thread stage from the end of the one
+    /// marked before it, then the stages worker threads ran meanwhile.
+    /// </summary>
     public static string Summary()
     {
         long now = Stopwatch.GetTimestamp();
@@ -44,7 +58,15 @@ public static class LaunchStages
                 text.Append(CultureInfo.InvariantCulture, $", {name} {Stopwatch.GetElapsedTime(last, ticks).TotalMilliseconds:0}");
                 last = ticks;
             }
+            text.Append(" ms");
+            if (beside.Count > 0)
+            {
+                text.Append(" (beside them: ");
+                for (int i = 0; i < beside.Count; i++)
+                    text.Append(CultureInfo.InvariantCulture, $"{(i > 0 ? ", " : "")}{beside[i].Name} {beside[i].Took.TotalMilliseconds:0}");
+                text.Append(" ms)");
+            }
         }
-        return text.Append(" ms").ToString();
+        return text.ToString();
     }
 }
