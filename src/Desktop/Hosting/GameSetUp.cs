@@ -9,7 +9,7 @@ namespace SerpentArena.Desktop;
 /// services and scenes, and the first scene built — the same steps in the same order as on the main thread, none
 /// of which touches the window or the graphics card. <see cref="Finish"/> hands the engine to the frame loop's thread.
 /// </summary>
-internal sealed class GameSetUp
+public sealed class GameSetUp
 {
     private readonly Task<Engine> work;
     private bool finished;

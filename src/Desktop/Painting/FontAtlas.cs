@@ -7,7 +7,7 @@ namespace SerpentArena.Desktop;
 /// runs on a worker thread while the window opens; <see cref="Upload"/> (on the window's thread) then makes of it
 /// exactly the font raylib's own loader would have made from the file.
 /// </summary>
-internal sealed unsafe class FontAtlas
+public sealed unsafe class FontAtlas
 {
     /// <summary>Space around each glyph in the atlas, raylib's own for fonts read from a file.</summary>
     public const int Padding = 4;
