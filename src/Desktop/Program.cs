@@ -7,6 +7,7 @@ public static class Program
     public static int Main(string[] args)
     {
         LaunchStages.MainEntered();
+        LaunchJitProfile.Start();
         var parsed = LaunchOptionsParser.Parse(args);
         // The scene list is read from a throwaway engine: only help, a bad flag or --scene need it, not a plain launch.
         if (!parsed.Ok) return BadArguments(parsed.Error!, SceneCatalog.OfTheGame());

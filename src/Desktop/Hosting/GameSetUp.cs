@@ -14,18 +14,17 @@ public sealed class GameSetUp
     private readonly Task<Engine> work;
     private bool finished;
 
-    private GameSetUp(Task<Engine> work) => this.work = work;
+    // A thread of its own: the pool is busy making sounds and skins at this moment, and the set-up must not queue behind them.
+    private GameSetUp(HostOptions hostOptions, LaunchOptions options, IPainter2D painter, string scene) =>
+        work = Task.Factory.StartNew(() => Run(hostOptions, options, painter, scene), CancellationToken.None,
+            TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     /// <summary>False when the scene asked for is not one the game registered (the engine is set up all the same).</summary>
     public bool SceneFound { get; private set; }
 
     /// <summary>Starts setting the game up and building <paramref name="scene"/> on a worker thread.</summary>
-    public static GameSetUp Begin(HostOptions hostOptions, LaunchOptions options, IPainter2D painter, string scene)
-    {
-        GameSetUp? setUp = null;
-        setUp = new GameSetUp(Task.Run(() => setUp!.Run(hostOptions, options, painter, scene)));
-        return setUp;
-    }
+    public static GameSetUp Begin(HostOptions hostOptions, LaunchOptions options, IPainter2D painter, string scene) =>
+        new(hostOptions, options, painter, scene);
 
     private Engine Run(HostOptions hostOptions, LaunchOptions options, IPainter2D painter, string scene)
     {
