@@ -17,7 +17,7 @@ public static class LaunchBenchmark
     /// <summary>What a launch may take to its first frame, in milliseconds.</summary>
     private const double Bar = 500;
     private static readonly Regex FirstFrameLine = new(@"First frame drawn (\d+) ms after the process started", RegexOptions.CultureInvariant);
-    private static readonly Regex StagesLine = new(@"Launch stages: (.*) ms\.", RegexOptions.CultureInvariant);
+    private static readonly Regex StagesLine = new(@"Launch stages: (.*?) ms(?: \(beside them: (.*?) ms\))?\.", RegexOptions.CultureInvariant);
 
     public static int Run(string[] args)
     {
@@ -134,19 +134,28 @@ public static class LaunchBenchmark
         return m.Success ? double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) : null;
     }
 
-    /// <summary>The stages of a launch's "Launch stages: runtime 40, window 180 ms." line, in order; empty without one.</summary>
+    /// <summary>
+    /// The stages of a launch's "Launch stages: runtime 40, window 180 ms (beside them: game set-up 90 ms)." line, in
+    /// order, those run beside the main thread's marked "(beside)"; empty without the line.
+    /// </summary>
     public static List<(string Stage, double Ms)> Stages(string output)
     {
         var found = new List<(string, double)>();
         var m = StagesLine.Match(output);
         if (!m.Success) return found;
-        foreach (var part in m.Groups[1].Value.Split(", "))
+        AddStages(found, m.Groups[1].Value, "");
+        if (m.Groups[2].Success) AddStages(found, m.Groups[2].Value, " (beside)");
+        return found;
+    }
+
+    private static void AddStages(List<(string, double)> found, string list, string suffix)
+    {
+        foreach (var part in list.Split(", "))
         {
             int space = part.LastIndexOf(' ');
             if (space > 0 && double.TryParse(part[(space + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out var ms))
-                found.Add((part[..space], ms));
+                found.Add((part[..space] + suffix, ms));
         }
-        return found;
     }
 
     private static double Median(List<double> values)

@@ -25,6 +25,9 @@ public sealed class DesktopHost
 
     public DesktopHost(LaunchOptions options) => this.options = options;
 
+    /// <summary>Run once the first frame is on the screen (work the first frame does not need).</summary>
+    public Action? AfterFirstFrame { get; init; }
+
     // The level the window opens at: the run's --quality, else the level an engine starts with.
     private QualityPreset StartQuality() => options.Quality is { } q ? QualitySettings.presets[q] : QualitySettings.current;
 
@@ -243,6 +246,7 @@ public sealed class DesktopHost
                 // About the program itself, so written even after the ad adapter has switched the log off.
                 Log.Notice($"First frame drawn {LaunchClock.SinceProcessStart().TotalMilliseconds:0} ms after the process started.");
                 Log.Notice($"Launch stages: {LaunchStages.Summary()}.");
+                AfterFirstFrame?.Invoke();
             }
             if (drawsNewScene)
             {

@@ -6,7 +6,7 @@ namespace SerpentArena.Desktop;
 /// <summary>
 /// The interface font (DejaVu Sans Bold when the system has it, else raylib's own) at a few sizes with the
 /// Latin-1 letters and some symbols. Each draw uses the smallest atlas at least as big as the text, so letters are
-/// scaled down, never blown up. The atlases are baked on worker threads from the moment the set is made, while
+/// scaled down, never blown up. The atlases are baked on a worker thread from the moment the set is made, while
 /// the window opens; <see cref="Upload"/> hands them to the graphics card once it can take them.
 /// </summary>
 internal sealed class FontSet : IGlyphMetrics, IDisposable
@@ -24,7 +24,9 @@ internal sealed class FontSet : IGlyphMetrics, IDisposable
     public FontSet(string? path = PreferredFontPath)
     {
         this.path = path;
-        if (path is not null && File.Exists(path)) baking = Task.Run(() => BakeAll(path));
+        // A thread of its own: at start-up the pool is busy, and the atlases are needed as soon as the window is open.
+        if (path is not null && File.Exists(path))
+            baking = Task.Factory.StartNew(() => BakeAll(path), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
 
     /// <summary>True once the atlases are on the graphics card and the set can measure and draw.</summary>
@@ -71,8 +73,7 @@ internal sealed class FontSet : IGlyphMetrics, IDisposable
         }
         var codepoints = Codepoints();
         var atlases = new FontAtlas?[Sizes.Length];
-        // The sizes side by side: the largest takes most of the time.
-        Parallel.For(0, Sizes.Length, i => atlases[i] = FontAtlas.Bake(file, Sizes[i], codepoints));
+        for (int i = 0; i < Sizes.Length; i++) atlases[i] = FontAtlas.Bake(file, Sizes[i], codepoints);
         return atlases;
     }
 
