@@ -32,6 +32,9 @@ public static class ProfileValues
         return repaired;
     }
 
+    /// <summary>A count or a record: a whole number of at least 0.</summary>
+    public static int Count(StoredEntry stored, int defaultValue) => Int(stored, defaultValue, 0, int.MaxValue);
+
     /// <summary>A 0/1 flag: 1 stays 1, any other number reads as 0, as every reader of the flag already takes it.</summary>
     public static int Flag(StoredEntry stored, int defaultValue)
     {

@@ -61,7 +61,7 @@ public static class StaticVariables
     public static int EndlessCurrentScore { get => Count("EndlessCurrentScore", 0); set => Prefs.SetInt("EndlessCurrentScore", value); }
     public static int EndlessBestScore { get => Count("EndlessBestScore", 0); set => Prefs.SetInt("EndlessBestScore", value); }
 
-    private static int Count(string key, int defaultValue) => ProfileValues.Int(Prefs.Peek(key), defaultValue, 0, int.MaxValue);
+    private static int Count(string key, int defaultValue) => ProfileValues.Count(Prefs.Peek(key), defaultValue);
 
     private static int Flag(string key, int defaultValue) => ProfileValues.Flag(Prefs.Peek(key), defaultValue);
 

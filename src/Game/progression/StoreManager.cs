@@ -11,7 +11,7 @@ public static class StoreManager
     public const int DefaultCoins = 50;
 
     /// <summary>The balance; a negative stored balance reads as 0, one saved as a decimal as its whole coins.</summary>
-    public static int GetCoins() => ProfileValues.Int(Prefs.Peek(KEY_COINS), DefaultCoins, 0, int.MaxValue);
+    public static int GetCoins() => ProfileValues.Count(Prefs.Peek(KEY_COINS), DefaultCoins);
 
     public static void AddCoins(int coinscount) => Change(coinscount, add: true);
 
