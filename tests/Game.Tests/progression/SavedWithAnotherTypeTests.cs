@@ -30,7 +30,16 @@ public class SavedWithAnotherTypeTests : GameHostTest
         { "UnlockedSnakes", s => s.SetInt("UnlockedSnakes", 7), () => StaticVariables.SUnlockedSnakes, Snakes, "the whole number 7" },
         { "UnlockedSnakes", s => s.SetFloat("UnlockedSnakes", 1.5f), () => StaticVariables.SUnlockedSnakes, Snakes, "the decimal number 1.5" },
         { "PlayerName", s => s.SetInt("PlayerName", 42), () => StaticVariables.SPlayerName, "42", "the whole number 42" },
+        { "LastRewardIndex", s => s.SetFloat("LastRewardIndex", 3f), () => Int(DailyRewardSchedule.NextDay(7)), "3", "the decimal number 3" },
+        { "WatchVideoItem_4", s => s.SetString("WatchVideoItem_4", "2"), () => Int(VideoSlot(4).VideosWatched), "2", "the text \"2\"" },
     };
+
+    private static UpgradeItem VideoSlot(int id)
+    {
+        var slot = new GameObject("Snake " + id).AddComponent<UpgradeItem>();
+        slot.ID = id;
+        return slot;
+    }
 
     [Theory]
     [MemberData(nameof(Cases))]
