@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Runtime;
 
 namespace SerpentArena.Desktop;
@@ -6,7 +7,8 @@ namespace SerpentArena.Desktop;
 /// The methods earlier launches compiled on their way to the first frame, recorded by the runtime's multicore JIT
 /// in the user's cache folder: the next launch of the same copy of the game compiles them ahead on spare cores
 /// instead of when each is first called. Each copy (by folder) keeps its own record; a cache folder that cannot
-/// be written only means no head start.
+/// be written only means no head start. A published release, compiled ahead of time, has next to nothing to replay
+/// and skips it.
 /// </summary>
 public static class LaunchJitProfile
 {
@@ -28,8 +30,22 @@ public static class LaunchJitProfile
     /// <summary>The record's file name for the copy of the game in <paramref name="gameFolder"/>.</summary>
     public static string FileName(string gameFolder) => $"launch-{Fnv1a(Path.GetFullPath(gameFolder)):x16}.jitprofile";
 
-    /// <summary>Replays the last record (if any) and starts recording this launch's.</summary>
+    /// <summary>Replays the last record (if any) and starts recording this launch's; the record is read on a worker thread.</summary>
     public static void Start()
+    {
+        if (CompiledAheadOfTime()) return;
+        new Thread(Replay) { IsBackground = true, Name = "JIT record" }.Start();
+    }
+
+    /// <summary>True for a published release, whose code was compiled for its platform when it was made.</summary>
+    public static bool CompiledAheadOfTime()
+    {
+        foreach (var meta in typeof(LaunchJitProfile).Assembly.GetCustomAttributes(typeof(AssemblyMetadataAttribute), false))
+            if (meta is AssemblyMetadataAttribute { Key: "SerpentArena.CompiledAheadOfTime", Value: "true" }) return true;
+        return false;
+    }
+
+    private static void Replay()
     {
         try
         {

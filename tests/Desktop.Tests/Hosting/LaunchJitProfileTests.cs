@@ -12,6 +12,13 @@ public class LaunchJitProfileTests
     }
 
     [Fact]
+    public void The_build_the_tests_run_is_not_taken_for_a_release_compiled_ahead_of_time()
+    {
+        // Were it taken for one, the build players start with play.sh would never replay its record.
+        Assert.False(LaunchJitProfile.CompiledAheadOfTime());
+    }
+
+    [Fact]
     public void The_record_lives_in_the_users_cache_folder()
     {
         if (!OperatingSystem.IsLinux()) return;
