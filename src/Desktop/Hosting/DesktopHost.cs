@@ -121,6 +121,11 @@ public sealed class DesktopHost
         fonts.Upload();
         painter.LoadShaders();
         LaunchStages.Done("fonts");
+        if (!setUp.IsDone)
+        {
+            PictureWarmUp.Run(textures);
+            LaunchStages.Done("warm-up");
+        }
 
         Engine? engine = null;
         WorldRenderer? world = null;

@@ -19,6 +19,9 @@ public sealed class GameSetUp
         work = Task.Factory.StartNew(() => Run(hostOptions, options, painter, scene), CancellationToken.None,
             TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
+    /// <summary>True once the set-up has finished (or failed), so <see cref="Finish"/> would not wait.</summary>
+    public bool IsDone => work.IsCompleted;
+
     /// <summary>False when the scene asked for is not one the game registered (the engine is set up all the same).</summary>
     public bool SceneFound { get; private set; }
 
