@@ -5,7 +5,7 @@ namespace SerpentArena.Game;
 
 /// <summary>
 /// The popup before play: the level, its targets (time, fruit, kills) with their values, the boosters the player
-/// may take into the match, and the play button (Enter).
+/// may take into the match, the snake shop, and the play button (Enter).
 /// </summary>
 public sealed class TargetPopupPage : KitPage
 {
@@ -39,9 +39,22 @@ public sealed class TargetPopupPage : KitPage
             {
                 for (int i = 0; i < 3; i++) Choice(row, i);
             }).GetComponent<RectTransform>()!.Height(190f);
-            card.Button("Play", () => gm?.CloseTarget(), primary: true, icon: GameIcon.Play);
+            card.Row(row =>
+            {
+                row.Button("Snakes", OpenSnakeShop, icon: GameIcon.Star, name: "Snakes");
+                row.Button("Play", () => gm?.CloseTarget(), primary: true, icon: GameIcon.Play);
+            }).GetComponent<RectTransform>()!.Height(130f);
         }, name: "Targets");
         levelTitle = FindText(content!, "Title");
+    }
+
+    // The snake shop before play: the popup stays the page to come back to.
+    private void OpenSnakeShop()
+    {
+        if (gm is null) return;
+        SoundManager.Instance?.Play(SoundType.Button);
+        gm.OpenChallengeModeInfo();
+        gm.OpenSnakeShop();
     }
 
     private void Row(PageBuilder card, int k)

@@ -14,7 +14,10 @@ public sealed class GalleryPage : MenuPage
 
     public UpgradeManager? gallery;
 
-    /// <summary>What is hidden while the gallery is open (the menu's backdrop) and shown (the display model).</summary>
+    /// <summary>Where back leads when the gallery is a match's snake shop (the menu is not loaded there).</summary>
+    public Action? onClose;
+
+    /// <summary>What is hidden while the gallery is open (the menu's backdrop, a match's controls) and shown (the display model).</summary>
     public GameObject? menuBackground, displayModel;
 
     [DoNotCopy] private Text? snakeName, status, pageLabel, price;
@@ -24,6 +27,12 @@ public sealed class GalleryPage : MenuPage
     protected override string PanelName => "SnakeSelection";
 
     protected override bool HasBackdrop => false;
+
+    protected override void GoBack()
+    {
+        if (onClose is not null) onClose();
+        else base.GoBack();
+    }
 
     protected override void Build(PageBuilder ui)
     {
