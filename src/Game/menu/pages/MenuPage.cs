@@ -16,6 +16,9 @@ public abstract class MenuPage : KitPage
     /// <summary>The balance figure of the top bar, for a scene without a menu to keep it up to date.</summary>
     public Text? walletFigure;
 
+    /// <summary>The top bar's back button, the page's close control.</summary>
+    public Button? backButton;
+
     protected override void OnBack() => GoBack();
 
     /// <summary>The back button and Escape: home through the menu, unless a page leads somewhere else.</summary>
@@ -30,7 +33,8 @@ public abstract class MenuPage : KitPage
     /// <summary>The back button, the title ribbon and the coin counter across the top of the page.</summary>
     protected void TopBar(PageBuilder ui, string title, bool coins = true)
     {
-        ui.IconButton(GameIcon.Back, GoBack, "Back").Anchor(UiAnchor.TopLeft, new Vector2(40f, -30f));
+        backButton = ui.IconButton(GameIcon.Back, GoBack, "Back");
+        backButton.Anchor(UiAnchor.TopLeft, new Vector2(40f, -30f));
         ui.Label(title, ui.Theme.Title, "Page Title").Size(900f, 110f).Anchor(UiAnchor.Top, new Vector2(0f, -34f));
         if (coins) CoinCounter(ui).Anchor(UiAnchor.TopRight, new Vector2(-40f, -50f));
     }
