@@ -89,6 +89,12 @@ public sealed class GalleryPage : MenuPage
             g.selectedSlotImage = frameImage;
             g.buyButton = buy.gameObject;
         }).Anchor(UiAnchor.Right, new Vector2(-60f, -50f));
+
+        // A burst of confetti over the page when a snake is bought; the purchase shows it, and it hides itself once fallen.
+        var confetti = ui.Layer("Confetti");
+        confetti.gameObject.AddComponent<ConfettiRain>().once = true;
+        confetti.gameObject.SetActive(false);
+        if (g is not null) g.confetti = new GameObject?[] { confetti.gameObject };
     }
 
     private void Slot(PageBuilder grid, SnakeOffer offer, GameObject buy, GameObject coinInfo, GameObject videoInfo)
