@@ -21,6 +21,7 @@ public sealed class GalleryPage : MenuPage
     public GameObject? menuBackground, displayModel;
 
     [DoNotCopy] private Text? snakeName, status, pageLabel, price;
+    [DoNotCopy] private GameObject? coinInfo, videoInfo;
     [DoNotCopy] private int shownId = -1, shownPage = -1;
     [DoNotCopy] private bool shownLocked;
 
@@ -52,6 +53,8 @@ public sealed class GalleryPage : MenuPage
         var videoInfo = ui.Button("Watch video", () => g?.OnBuyClick(), t.Reward, GameIcon.Video, name: "Watch video").Width(460f).Anchor(UiAnchor.BottomLeft, new Vector2(200f, 50f));
         coinInfo.gameObject.SetActive(false);
         videoInfo.gameObject.SetActive(false);
+        this.coinInfo = coinInfo.gameObject;
+        this.videoInfo = videoInfo.gameObject;
 
         ui.Panel("Grid Panel", new Vector2(860f, 900f), panel =>
         {
@@ -174,6 +177,12 @@ public sealed class GalleryPage : MenuPage
             shownLocked = locked;
             if (snakeName is not null) snakeName.text = SnakeSkins.Get(id).Name;
             if (status is not null) status.text = StatusOf(g, id, locked);
+            // A snake just bought or unlocked has no price left to show.
+            if (!locked)
+            {
+                ViewParts.Show(coinInfo, false);
+                ViewParts.Show(videoInfo, false);
+            }
         }
         int page = g.scrollSnap?.CurrentPage ?? 0;
         if (page != shownPage && pageLabel is not null)
