@@ -29,9 +29,6 @@ internal sealed class FontSet : IGlyphMetrics, IDisposable
             baking = Task.Factory.StartNew(() => BakeAll(path), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
 
-    /// <summary>True once the atlases are on the graphics card and the set can measure and draw.</summary>
-    public bool Uploaded => fonts is not null;
-
     /// <summary>Waits for the baking and uploads every atlas (call on the window's thread, once the window is open).</summary>
     public void Upload()
     {
