@@ -144,7 +144,7 @@ public static class RenderBenchmark
     private static void PrintSummary(List<Result> results, List<(string Name, string Program, string Root)> builds, bool floor)
     {
         Console.WriteLine();
-        Console.WriteLine("Medians over the rounds" + (floor ? $" (share: the game's median rate over the floor's, bar {FloorBar:0.0})" : "") + ":");
+        Console.WriteLine("Medians over the rounds (of two rounds, their mean)" + (floor ? $" (share: the game's median rate over the floor's, bar {FloorBar:0.0})" : "") + ":");
         var header = $"{"world",-8} {"quality",-8}";
         foreach (var b in builds) header += $" | {b.Name + " min",11} {"median",7}" + (floor ? $" {"floor",6} {"share",6}" : "");
         Console.WriteLine(header);
@@ -161,20 +161,23 @@ public static class RenderBenchmark
                     line += $" | {"-",11} {"-",7}" + (floor ? $" {"-",6} {"-",6}" : "");
                     continue;
                 }
-                int min = Middle(mine.ConvertAll(x => x.Min)), median = Middle(mine.ConvertAll(x => x.Median)), fl = Middle(mine.ConvertAll(x => x.Floor));
+                int min = (int)Math.Round(Middle(mine.ConvertAll(x => (double)x.Min))), median = (int)Math.Round(Middle(mine.ConvertAll(x => (double)x.Median))),
+                    fl = (int)Math.Round(Middle(mine.ConvertAll(x => (double)x.Floor)));
                 var shares = mine.FindAll(x => x.Floor > 0).ConvertAll(x => x.Median / (double)x.Floor);
-                shares.Sort();
-                string share = shares.Count > 0 ? shares[shares.Count / 2].ToString("0.00", CultureInfo.InvariantCulture) : "-";
+                string share = shares.Count > 0 ? Middle(shares).ToString("0.00", CultureInfo.InvariantCulture) : "-";
                 line += $" | {min,11} {median,7}" + (floor ? $" {fl,6} {share,6}" : "");
             }
             Console.WriteLine(line);
         }
     }
 
-    private static int Middle(List<int> values)
+    /// <summary>The median of a few readings (the mean of the middle two when their number is even); 0 when there are none.</summary>
+    public static double Middle(List<double> values)
     {
+        if (values.Count == 0) return 0;
         values.Sort();
-        return values.Count == 0 ? 0 : values[values.Count / 2];
+        int half = values.Count / 2;
+        return values.Count % 2 == 1 ? values[half] : (values[half - 1] + values[half]) / 2;
     }
 
     /// <summary>The game program to hold this one against: a built SerpentArena.dll, or a repository (another worktree) built here.</summary>
