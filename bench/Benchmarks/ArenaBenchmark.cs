@@ -160,6 +160,8 @@ public static class ArenaBenchmark
         Console.WriteLine($"  pieces   {CountPieces(population)} body pieces, player {(GameManagerZoviror.instance!.playerSnake!.dieing ? "dead" : "alive")}, " +
                           $"{GameManagerZoviror.instance.enemiesKilledCount} kills, {gm._iCollectedCount} fruit counted, " +
                           $"clock {gm.currentPlayTime:0.0} s, rank {gm.myPlayerRank}, state {gm.m_GameState}");
+        // Two runs of one seed that played the same match end with the same fingerprint, to the last bit.
+        Console.WriteLine($"  end state fingerprint {Fingerprint(population):X16}");
         if (showStages)
         {
             PrintStages("frame", frameStages);
@@ -195,6 +197,25 @@ public static class ArenaBenchmark
         string name = "Forest x" + scale;
         host.Engine.Scenes.Register(name, scene => ArenaScene.Build(ArenaWorld.Forest, scene, options));
         return name;
+    }
+
+    // Every snake's score, head position and piece positions, bit for bit: a change that must not alter play
+    // leaves it as it was.
+    private static ulong Fingerprint(Population population)
+    {
+        ulong h = 14695981039346656037UL;
+        void Mix(float v) => h = (h ^ BitConverter.SingleToUInt32Bits(v)) * 1099511628211UL;
+        foreach (var s in population.aiSnakeList)
+        {
+            Mix(s.score);
+            for (int k = 0; k < s.snakePieces.Count; k++)
+            {
+                var p = s.snakePieces[k].position;
+                Mix(p.X);
+                Mix(p.Z);
+            }
+        }
+        return h;
     }
 
     private static int CountPieces(Population population)
