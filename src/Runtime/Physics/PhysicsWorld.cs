@@ -59,6 +59,9 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private readonly CellGrid stillGrid = new(StartCellSize);
     private VolumeSlot[] slots = new VolumeSlot[1024];
     private GridBox[] boxes = new GridBox[1024];
+    // Each slot's placement stamp once more, packed, so the pair search checks an entry of the still grid
+    // without reading the volume's whole record.
+    private int[] stampOf = new int[1024];
     // The movers' slots in world order (the first movingCount), then the strays' (up to gridCount).
     private int[] moving = new int[1024];
     private int movingCount;
@@ -147,6 +150,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         {
             Array.Resize(ref slots, slot * 2);
             Array.Resize(ref boxes, slot * 2);
+            Array.Resize(ref stampOf, slot * 2);
         }
         c.worldSlot = slot;
         c.incarnation = ++incarnations;
@@ -209,6 +213,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
         return stamps;
     }
 
+    private void SetStamp(int slot, int stamp) => slots[slot].Stamp = boxes[slot].Stamp = stampOf[slot] = stamp;
+
     /// <summary>The volume's object moved or its layer or shape changed: it is measured again before it is next needed.</summary>
     internal void QueuePlacement(Collider c)
     {
@@ -243,11 +249,12 @@ public sealed partial class PhysicsWorld : IEngineSystem
             moved.worldSlot = slot;
             slots[slot] = slots[last];
             boxes[slot] = boxes[last];
+            stampOf[slot] = stampOf[last];
             // The still grid knows the moved volume by its old slot: it counts as placed anew.
-            slots[slot].Stamp = boxes[slot].Stamp = NextStamp();
+            SetStamp(slot, NextStamp());
             if (slots[slot].BodyId == 0) AddStray(moved);
         }
-        slots[last].Stamp = boxes[last].Stamp = 0;
+        SetStamp(last, 0);
         colliders.RemoveAt(last);
         c.worldSlot = -1;
         gridStale = true;
@@ -345,7 +352,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
     {
         ref var v = ref slots[c.worldSlot];
         v.Capture(c);
-        v.Stamp = boxes[c.worldSlot].Stamp = NextStamp();
+        SetStamp(c.worldSlot, NextStamp());
         v.PlacedStep = stepNumber;
         Bin(c.worldSlot);
         float width = MathF.Max(v.MaxX - v.MinX, v.MaxZ - v.MinZ);
@@ -380,6 +387,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
         b.MaxX = v.MaxX;
         b.MinZ = v.MinZ;
         b.MaxZ = v.MaxZ;
+        b.Layer = v.Layer;
+        b.Body = v.BodyId;
     }
 
     // The moving grid: the movers, listed for the search in world order, and the strays.
@@ -469,8 +478,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
     // movers the earlier one tests.
     private void FindPartnersInCells(int a, bool large)
     {
-        WalkCells(grid, a, large);
-        WalkCells(stillGrid, a, large);
+        WalkCells(grid, a, large, still: false);
+        WalkCells(stillGrid, a, large, still: true);
         for (int i = 0; i < oversizeCount; i++)
         {
             int b = oversize[i];
@@ -483,15 +492,18 @@ public sealed partial class PhysicsWorld : IEngineSystem
         }
     }
 
-    private void WalkCells(CellGrid g, int a, bool large)
+    // Most candidates are turned away by what their grid entry holds; only the few left read the volume's record.
+    private void WalkCells(CellGrid g, int a, bool large, bool still)
     {
         var all = slots;
         var entries = g.entries;
+        var placed = stampOf;
         ref var self = ref all[a];
         int ax0 = self.CellX0, az0 = self.CellZ0, ax1 = self.CellX1, az1 = self.CellZ1;
         int aBody = self.BodyId;
         uint meets = matrix[self.Layer];
         float aMinX = self.MinX, aMinY = self.MinY, aMinZ = self.MinZ, aMaxX = self.MaxX, aMaxY = self.MaxY, aMaxZ = self.MaxZ;
+        bool exact = g.IsExact(ax0, az0, ax1, az1);
 
         for (int z = az0; z <= az1; z++)
         {
@@ -503,18 +515,20 @@ public sealed partial class PhysicsWorld : IEngineSystem
                     ref var e = ref entries[k];
                     // Boxes apart on the ground first: it turns most candidates away.
                     if (e.MinX > aMaxX || e.MaxX < aMinX || e.MinZ > aMaxZ || e.MaxZ < aMinZ) continue;
-                    if (e.X != x || e.Z != z) continue;
+                    if (!exact && !g.InCell(ref e, x, z)) continue;
                     int b = e.Slot;
                     if (b == a) continue;
-                    ref var other = ref all[b];
-                    // A still volume placed again since the still grid was built is met through the moving grid.
-                    if (other.Stamp != e.Stamp) continue;
-                    int bBody = other.BodyId;
+                    // Volumes sharing several cells meet only in the first one they share: this entry's cell is in
+                    // the other's first column or the walker's, and in the first row of one of them.
+                    if ((e.DX != 0 && x != ax0) || (e.DZ != 0 && z != az0)) continue;
+                    int bBody = e.Body;
+                    if (bBody == aBody || (meets & (1u << e.Layer)) == 0) continue;
                     // Two small movers: the one earlier in the list does the test.
                     if (bBody != 0 && b < a && !large) continue;
-                    // Volumes sharing several cells meet only in the first one they share.
-                    if (x != Math.Max(ax0, other.CellX0) || z != Math.Max(az0, other.CellZ0)) continue;
-                    if (bBody == aBody || (meets & (1u << other.Layer)) == 0) continue;
+                    // A still volume placed again since the still grid was built is met through the moving grid
+                    // (which is built afresh for each step).
+                    if (still && placed[b] != e.Stamp) continue;
+                    ref var other = ref all[b];
                     if (other.MinY > aMaxY || other.MaxY < aMinY) continue;
                     if (ShapesTouch(a, b)) Record(a, b);
                 }
