@@ -146,7 +146,7 @@ internal sealed class CellGrid
         exactZ1 = (int)Math.Clamp(minZ + height - 1, int.MinValue, int.MaxValue);
     }
 
-    private int BucketOf(int x, int z) => (x & xMask) | ((z << xBits) & bucketMask);
+    public int BucketOf(int x, int z) => (x & xMask) | ((z << xBits) & bucketMask);
 
     // About one bucket per entry; both tables only grow.
     private void EnsureCapacity(int total)

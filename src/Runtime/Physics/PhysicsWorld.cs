@@ -97,6 +97,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
 
     /// <summary>Overlap queries answered by reading every record before one rebuilds an out-of-date grid.</summary>
     private const int StaleQueriesBeforeRebuild = 4;
+    private readonly SearchOrder searchOrder = new();
     private ContactTable previous = new();
     private ContactTable current = new();
     private double sizeLogSum;
@@ -300,13 +301,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         BuildGrid();
         stages?.Mark(1);
 
-        current.Clear();
-        for (int i = 0; i < movingCount; i++)
-        {
-            int a = moving[i];
-            if (slots[a].Oversize) FindPartnersOfLarge(a);
-            else FindPartnersInCells(a, large: false);
-        }
+        SearchPairs();
         stages?.Mark(2);
 
         ContactDelivery.DeliverExits(previous);
@@ -473,6 +468,32 @@ public sealed partial class PhysicsWorld : IEngineSystem
 
     // ----- pair search -----
 
+    // The movers search in the order of their cells (see SearchOrder), and their pairs are recorded in world order.
+    private void SearchPairs()
+    {
+        current.Clear();
+        var order = searchOrder;
+        order.Begin(movingCount);
+        for (int i = 0; i < movingCount; i++)
+        {
+            ref var v = ref slots[moving[i]];
+            order.Add(grid.BucketOf(v.CellX0, v.CellZ0), i);
+        }
+        order.Sort();
+        for (int place = 0; place < order.Count; place++)
+        {
+            int a = moving[order.Next(place)];
+            if (slots[a].Oversize) FindPartnersOfLarge(a);
+            else FindPartnersInCells(a, large: false);
+        }
+        order.End();
+        for (int rank = 0; rank < movingCount; rank++)
+        {
+            order.PairsOf(rank, out int p, out int end);
+            for (; p < end; p++) Record(order.A(p), order.B(p));
+        }
+    }
+
     // A small mover meets the volumes in its cells and the large still ones. A large mover meets every volume in
     // its cells, moving or not (small movers leave large movers to them), and the other large volumes; of two large
     // movers the earlier one tests.
@@ -530,7 +551,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
                     if (still && placed[b] != e.Stamp) continue;
                     ref var other = ref all[b];
                     if (other.MinY > aMaxY || other.MaxY < aMinY) continue;
-                    if (ShapesTouch(a, b)) Record(a, b);
+                    if (ShapesTouch(a, b)) searchOrder.Found(a, b);
                 }
             }
         }
@@ -579,7 +600,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         if (va.BodyId != 0 && va.BodyId == vb.BodyId) return;
         if ((matrix[va.Layer] & (1u << vb.Layer)) == 0) return;
         if (vb.MinX > va.MaxX || vb.MaxX < va.MinX || vb.MinZ > va.MaxZ || vb.MaxZ < va.MinZ || vb.MinY > va.MaxY || vb.MaxY < va.MinY) return;
-        if (ShapesTouch(a, b)) Record(a, b);
+        if (ShapesTouch(a, b)) searchOrder.Found(a, b);
     }
 
     private bool ShapesTouch(int a, int b)
