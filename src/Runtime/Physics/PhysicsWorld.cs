@@ -62,6 +62,10 @@ public sealed partial class PhysicsWorld : IEngineSystem
     // Each slot's placement stamp once more, packed, so the pair search checks an entry of the still grid
     // without reading the volume's whole record.
     private int[] stampOf = new int[1024];
+    // The step each slot's volume was last placed for (Provisional: measured early, for whatever measures next).
+    private int[] placedStep = new int[1024];
+    private Collider?[] provisional = new Collider?[256];
+    private int provisionalCount;
     // The movers' slots in world order (the first movingCount), then the strays' (up to gridCount).
     private int[] moving = new int[1024];
     private int movingCount;
@@ -152,6 +156,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
             Array.Resize(ref slots, slot * 2);
             Array.Resize(ref boxes, slot * 2);
             Array.Resize(ref stampOf, slot * 2);
+            Array.Resize(ref placedStep, slot * 2);
         }
         c.worldSlot = slot;
         c.incarnation = ++incarnations;
@@ -160,7 +165,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         if (c.body is not null) AddMover(c);
         ReadLayerAndBody(slot, c);
         c.CaptureShape();
-        Place(c);
+        Place(c, stepNumber);
     }
 
     private void AddMover(Collider c)
@@ -251,6 +256,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
             slots[slot] = slots[last];
             boxes[slot] = boxes[last];
             stampOf[slot] = stampOf[last];
+            placedStep[slot] = placedStep[last];
             // The still grid knows the moved volume by its old slot: it counts as placed anew.
             SetStamp(slot, NextStamp());
             if (slots[slot].BodyId == 0) AddStray(moved);
@@ -294,7 +300,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         var stages = Stages;
         stages?.Begin();
         stepNumber++;
-        PlaceQueued();
+        PlaceQueued(stepNumber);
         stages?.Mark(0);
         AdaptCellSize();
         if (StillGridDue) BuildStillGrid();
@@ -311,10 +317,52 @@ public sealed partial class PhysicsWorld : IEngineSystem
         (previous, current) = (current, previous);
     }
 
-    // Volumes are measured again only when their object, a parent, their layer, shape or body changed: a crowd
-    // of fruit lying still costs nothing here.
-    private void PlaceQueued()
+    /// <summary>
+    /// Measures the volumes moved since the last step now rather than at the next step, where they would be
+    /// measured all the same. A script that has just moved many volumes calls it while their objects are still in
+    /// the processor's cache; what the next step finds is exactly what it would have found.
+    /// </summary>
+    public void SyncTransforms()
     {
+        if (queuedCount > 0) PlaceQueued(Provisional);
+    }
+
+    /// <summary>
+    /// A volume measured early is settled by whatever measures next, the step or an overlap query before it: that
+    /// counts it as measured then and lists it among the moving volumes then, in the order it was measured, exactly
+    /// as if it had waited.
+    /// </summary>
+    private const int Provisional = int.MinValue;
+
+    private void AddProvisional(Collider c)
+    {
+        if (provisionalCount == provisional.Length) Array.Resize(ref provisional, provisionalCount * 2);
+        provisional[provisionalCount++] = c;
+    }
+
+    private void SettleProvisional(int step)
+    {
+        var list = provisional;
+        for (int i = 0; i < provisionalCount; i++)
+        {
+            const int ahead = MemoryAhead.Distance;
+            if (i + ahead < provisionalCount) MemoryAhead.Fetch(list[i + ahead]!);
+            var c = list[i]!;
+            list[i] = null;
+            // Taken out of the world since, or measured again for real.
+            if (c.worldSlot < 0 || placedStep[c.worldSlot] != Provisional) continue;
+            placedStep[c.worldSlot] = step;
+            if (c.body is null) AddStray(c);
+            else RemoveStray(c);
+        }
+        provisionalCount = 0;
+    }
+
+    // Volumes are measured again only when their object, a parent, their layer, shape or body changed: a crowd
+    // of fruit lying still costs nothing here. The step number is the one the placements count for.
+    private void PlaceQueued(int step)
+    {
+        if (step != Provisional && provisionalCount > 0) SettleProvisional(step);
         var list = queued;
         for (int i = 0; i < queuedCount; i++)
         {
@@ -331,7 +379,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
             if (c.worldSlot < 0) continue;
             ReadLayerAndBody(c.worldSlot, c);
             c.CaptureShape();
-            Place(c);
+            Place(c, step);
         }
         queuedCount = 0;
     }
@@ -343,12 +391,12 @@ public sealed partial class PhysicsWorld : IEngineSystem
     }
 
     // Copies a captured volume into its slot and works out the cells it covers.
-    private void Place(Collider c)
+    private void Place(Collider c, int step)
     {
         ref var v = ref slots[c.worldSlot];
         v.Capture(c);
         SetStamp(c.worldSlot, NextStamp());
-        v.PlacedStep = stepNumber;
+        placedStep[c.worldSlot] = step;
         Bin(c.worldSlot);
         float width = MathF.Max(v.MaxX - v.MinX, v.MaxZ - v.MinZ);
         if (!(width == c.placedWidth))
@@ -359,7 +407,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
             if (c.moverIndex >= 0) moverSizeLogSum += log - c.sizeLog;
             c.sizeLog = log;
         }
-        if (c.body is null) AddStray(c);
+        if (step == Provisional) AddProvisional(c);
+        else if (c.body is null) AddStray(c);
         else RemoveStray(c);
         gridStale = true;
     }
@@ -413,7 +462,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         for (int i = 0; i < colliders.Count; i++)
         {
             ref var v = ref slots[i];
-            if (v.BodyId == 0 && stepNumber - v.PlacedStep > RestlessSteps) stillSlots[count++] = i;
+            if (v.BodyId == 0 && stepNumber - placedStep[i] > RestlessSteps) stillSlots[count++] = i;
         }
         if (stillOversize.Length < count)
         {
@@ -427,7 +476,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         for (int i = 0; i < strays.Count; i++)
         {
             var c = strays[i];
-            if (stepNumber - slots[c.worldSlot].PlacedStep > RestlessSteps) { c.strayIndex = -1; continue; }
+            if (stepNumber - placedStep[c.worldSlot] > RestlessSteps) { c.strayIndex = -1; continue; }
             c.strayIndex = kept;
             strays[kept++] = c;
         }

@@ -28,9 +28,6 @@ internal struct VolumeSlot
     /// <summary>Tells this placement of the volume from every earlier one; 0 marks a slot no volume holds.</summary>
     public int Stamp;
 
-    /// <summary>The world's step count when the volume was last placed.</summary>
-    public int PlacedStep;
-
     /// <summary>Copies the captured shape of a volume.</summary>
     public void Capture(Collider c)
     {
