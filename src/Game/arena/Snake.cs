@@ -73,7 +73,6 @@ public sealed class Snake : Behaviour
     // of the scene, so that parking and taking one back stays cheap however many pieces a match has parked.
     [DoNotCopy] private GameObject? parking;
     [DoNotCopy] private ParticleSystem? decreaseEffect;
-    [DoNotCopy] private PhysicsWorld? physics;
 
     private static string[] pieceNames = PieceNamesUpTo(RoomForPieces * 4);
 
@@ -92,7 +91,6 @@ public sealed class Snake : Behaviour
         transform.EnsureChildCapacity(RoomForPieces);
         snakePieces.Add(SnakeHead.transform);
         decreaseEffect = boostDecreaseParticle?.GetComponent<ParticleSystem>();
-        physics = PhysicsWorld.Of(Engine.Current);
         var population = Population.instance;
         if (population != null)
         {
@@ -191,13 +189,7 @@ public sealed class Snake : Behaviour
         RecordPath();
         if (currentIndex >= snakePartsBasedOnFood) currentIndex = 0;
         var gm = GameManagerZoviror.instance;
-        if (gm != null && gm.isStartGamePlay)
-        {
-            MoveSmoothlyToArray();
-            // The pieces' volumes are measured while the pieces are still in the cache, not after every other
-            // snake has moved too; the next physics step finds the same either way.
-            physics?.SyncTransforms();
-        }
+        if (gm != null && gm.isStartGamePlay) MoveSmoothlyToArray();
         else if (!hasSet)
         {
             hasSet = true;

@@ -11,9 +11,6 @@ public static class Physics
     public static int OverlapSphereNonAlloc(Vector3 position, float radius, Collider[] results, int layerMask = LayerMask.AllLayers) =>
         World.OverlapSphere(position, radius, results, layerMask);
 
-    /// <summary>Measures the volumes moved since the last step now, while they are fresh in memory (see <see cref="PhysicsWorld.SyncTransforms"/>).</summary>
-    public static void SyncTransforms() => World.SyncTransforms();
-
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) => World.IgnoreLayerCollision(layer1, layer2, ignore);
 
     public static bool GetIgnoreLayerCollision(int layer1, int layer2) => World.GetIgnoreLayerCollision(layer1, layer2);

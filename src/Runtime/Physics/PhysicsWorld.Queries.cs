@@ -15,7 +15,7 @@ public sealed partial class PhysicsWorld
     public int OverlapSphere(Vector3 position, float radius, Collider?[] results, int layerMask)
     {
         if (results is null || results.Length == 0 || !(radius >= 0f) || !float.IsFinite(position.X + position.Z)) return 0;
-        PlaceQueued(stepNumber);
+        PlaceQueued();
         int n = 0;
         int x0 = grid.CellOf(position.X - radius), x1 = grid.CellOf(position.X + radius);
         int z0 = grid.CellOf(position.Z - radius), z1 = grid.CellOf(position.Z + radius);

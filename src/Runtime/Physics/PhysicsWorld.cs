@@ -22,7 +22,7 @@ namespace SerpentArena.Runtime;
 /// more than a factor of two.
 ///
 /// Contacts: a pair is in contact in a step when its layers meet in the matrix, the two volumes do not move with
-/// the same rigidbody, and the shapes overlap (sphere–sphere, sphere–box and box–box exact, boxes oriented).
+/// the same rigidbody nor belong to the same contact group, and the shapes overlap (sphere–sphere, sphere–box and box–box exact, boxes oriented).
 /// Enter comes in the first step of an overlap, stay in each further one, exit in the first step without it.
 /// Exits go out first, then enters and stays in the order the pairs were found.
 ///
@@ -62,10 +62,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
     // Each slot's placement stamp once more, packed, so the pair search checks an entry of the still grid
     // without reading the volume's whole record.
     private int[] stampOf = new int[1024];
-    // The step each slot's volume was last placed for (Provisional: measured early, for whatever measures next).
+    // The step each slot's volume was last placed in, packed for the still grid's build.
     private int[] placedStep = new int[1024];
-    private Collider?[] provisional = new Collider?[256];
-    private int provisionalCount;
     // The movers' slots in world order (the first movingCount), then the strays' (up to gridCount).
     private int[] moving = new int[1024];
     private int movingCount;
@@ -165,7 +163,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         if (c.body is not null) AddMover(c);
         ReadLayerAndBody(slot, c);
         c.CaptureShape();
-        Place(c, stepNumber);
+        Place(c);
     }
 
     private void AddMover(Collider c)
@@ -300,7 +298,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         var stages = Stages;
         stages?.Begin();
         stepNumber++;
-        PlaceQueued(stepNumber);
+        PlaceQueued();
         stages?.Mark(0);
         AdaptCellSize();
         if (StillGridDue) BuildStillGrid();
@@ -317,52 +315,10 @@ public sealed partial class PhysicsWorld : IEngineSystem
         (previous, current) = (current, previous);
     }
 
-    /// <summary>
-    /// Measures the volumes moved since the last step now rather than at the next step, where they would be
-    /// measured all the same. A script that has just moved many volumes calls it while their objects are still in
-    /// the processor's cache; what the next step finds is exactly what it would have found.
-    /// </summary>
-    public void SyncTransforms()
-    {
-        if (queuedCount > 0) PlaceQueued(Provisional);
-    }
-
-    /// <summary>
-    /// A volume measured early is settled by whatever measures next, the step or an overlap query before it: that
-    /// counts it as measured then and lists it among the moving volumes then, in the order it was measured, exactly
-    /// as if it had waited.
-    /// </summary>
-    private const int Provisional = int.MinValue;
-
-    private void AddProvisional(Collider c)
-    {
-        if (provisionalCount == provisional.Length) Array.Resize(ref provisional, provisionalCount * 2);
-        provisional[provisionalCount++] = c;
-    }
-
-    private void SettleProvisional(int step)
-    {
-        var list = provisional;
-        for (int i = 0; i < provisionalCount; i++)
-        {
-            const int ahead = MemoryAhead.Distance;
-            if (i + ahead < provisionalCount) MemoryAhead.Fetch(list[i + ahead]!);
-            var c = list[i]!;
-            list[i] = null;
-            // Taken out of the world since, or measured again for real.
-            if (c.worldSlot < 0 || placedStep[c.worldSlot] != Provisional) continue;
-            placedStep[c.worldSlot] = step;
-            if (c.body is null) AddStray(c);
-            else RemoveStray(c);
-        }
-        provisionalCount = 0;
-    }
-
     // Volumes are measured again only when their object, a parent, their layer, shape or body changed: a crowd
-    // of fruit lying still costs nothing here. The step number is the one the placements count for.
-    private void PlaceQueued(int step)
+    // of fruit lying still costs nothing here.
+    private void PlaceQueued()
     {
-        if (step != Provisional && provisionalCount > 0) SettleProvisional(step);
         var list = queued;
         for (int i = 0; i < queuedCount; i++)
         {
@@ -379,7 +335,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
             if (c.worldSlot < 0) continue;
             ReadLayerAndBody(c.worldSlot, c);
             c.CaptureShape();
-            Place(c, step);
+            Place(c);
         }
         queuedCount = 0;
     }
@@ -388,15 +344,16 @@ public sealed partial class PhysicsWorld : IEngineSystem
     {
         slots[slot].Layer = c.gameObject.layer;
         slots[slot].BodyId = c.body is null ? 0 : c.body.InstanceId;
+        slots[slot].Group = c.group;
     }
 
     // Copies a captured volume into its slot and works out the cells it covers.
-    private void Place(Collider c, int step)
+    private void Place(Collider c)
     {
         ref var v = ref slots[c.worldSlot];
         v.Capture(c);
         SetStamp(c.worldSlot, NextStamp());
-        placedStep[c.worldSlot] = step;
+        placedStep[c.worldSlot] = stepNumber;
         Bin(c.worldSlot);
         float width = MathF.Max(v.MaxX - v.MinX, v.MaxZ - v.MinZ);
         if (!(width == c.placedWidth))
@@ -407,8 +364,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
             if (c.moverIndex >= 0) moverSizeLogSum += log - c.sizeLog;
             c.sizeLog = log;
         }
-        if (step == Provisional) AddProvisional(c);
-        else if (c.body is null) AddStray(c);
+        if (c.body is null) AddStray(c);
         else RemoveStray(c);
         gridStale = true;
     }
@@ -570,7 +526,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         var placed = stampOf;
         ref var self = ref all[a];
         int ax0 = self.CellX0, az0 = self.CellZ0, ax1 = self.CellX1, az1 = self.CellZ1;
-        int aBody = self.BodyId;
+        int aBody = self.BodyId, aGroup = self.Group;
         uint meets = matrix[self.Layer];
         float aMinX = self.MinX, aMinY = self.MinY, aMinZ = self.MinZ, aMaxX = self.MaxX, aMaxY = self.MaxY, aMaxZ = self.MaxZ;
         bool exact = g.IsExact(ax0, az0, ax1, az1);
@@ -600,6 +556,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
                     if (still && placed[b] != e.Stamp) continue;
                     ref var other = ref all[b];
                     if (other.MinY > aMaxY || other.MaxY < aMinY) continue;
+                    if (aGroup != 0 && other.Group == aGroup) continue;
                     if (ShapesTouch(a, b)) searchOrder.Found(a, b);
                 }
             }
@@ -647,6 +604,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         ref var va = ref slots[a];
         ref var vb = ref slots[b];
         if (va.BodyId != 0 && va.BodyId == vb.BodyId) return;
+        if (va.Group != 0 && va.Group == vb.Group) return;
         if ((matrix[va.Layer] & (1u << vb.Layer)) == 0) return;
         if (vb.MinX > va.MaxX || vb.MaxX < va.MinX || vb.MinZ > va.MaxZ || vb.MaxZ < va.MinZ || vb.MinY > va.MaxY || vb.MaxY < va.MinY) return;
         if (ShapesTouch(a, b)) searchOrder.Found(a, b);

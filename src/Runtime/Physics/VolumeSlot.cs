@@ -16,6 +16,9 @@ internal struct VolumeSlot
     public int InstanceId;
     public int Incarnation;
 
+    /// <summary>Instance id of the volume's contact group, 0 for none: volumes of one group never meet.</summary>
+    public int Group;
+
     public float MinX, MinZ, MaxX, MaxZ;
 
     public int Layer;
