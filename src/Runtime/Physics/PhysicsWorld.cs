@@ -322,11 +322,12 @@ public sealed partial class PhysicsWorld : IEngineSystem
         var list = queued;
         for (int i = 0; i < queuedCount; i++)
         {
-            // The volumes further on, then their objects, then their transforms, each read once it has arrived.
+            // The volumes further on, then their objects, then their transforms and records, each read once it
+            // has arrived.
             const int ahead = MemoryAhead.Distance;
             if (i + 2 * ahead < queuedCount) MemoryAhead.Fetch(list[i + 2 * ahead]!);
             if (i + ahead < queuedCount) MemoryAhead.Fetch(list[i + ahead]!.gameObject);
-            if (i + ahead / 2 < queuedCount) MemoryAhead.Fetch(list[i + ahead / 2]!.gameObject.transform);
+            if (i + ahead / 2 < queuedCount) FetchPlacement(list[i + ahead / 2]!);
             var c = list[i]!;
             list[i] = null;
             // Taken out of the world (and perhaps back in) since it was listed.
@@ -338,6 +339,18 @@ public sealed partial class PhysicsWorld : IEngineSystem
             Place(c);
         }
         queuedCount = 0;
+    }
+
+    /// <summary>Cache lines of a transform that its world placement reads.</summary>
+    private const int TransformLines = 4;
+
+    private void FetchPlacement(Collider c)
+    {
+        MemoryAhead.Fetch(c.gameObject.transform, TransformLines);
+        int slot = c.worldSlot;
+        if (slot < 0) return;
+        MemoryAhead.Fetch(ref slots[slot]);
+        MemoryAhead.Fetch(ref boxes[slot]);
     }
 
     private void ReadLayerAndBody(int slot, Collider c)
@@ -487,6 +500,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         order.Sort();
         for (int place = 0; place < order.Count; place++)
         {
+            if (place + MemoryAhead.Distance < order.Count) MemoryAhead.Fetch(ref slots[moving[order.RankAt(place + MemoryAhead.Distance)]]);
             int a = moving[order.Next(place)];
             if (slots[a].Oversize) FindPartnersOfLarge(a);
             else FindPartnersInCells(a, large: false);

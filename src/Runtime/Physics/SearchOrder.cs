@@ -41,11 +41,14 @@ internal sealed class SearchOrder
 
     public int Count => count;
 
+    /// <summary>World rank of the mover that searches at this place of the order.</summary>
+    public int RankAt(int place) => (int)(uint)keys[place];
+
     /// <summary>World rank of the mover that searches at this place of the order; its search starts now.</summary>
     public int Next(int place)
     {
         if (searching >= 0) pairEnd[searching] = pairCount;
-        searching = (int)(uint)keys[place];
+        searching = RankAt(place);
         firstPair[searching] = pairCount;
         return searching;
     }
