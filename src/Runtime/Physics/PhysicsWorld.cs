@@ -14,7 +14,9 @@ namespace SerpentArena.Runtime;
 /// trailing a head) stay strays. A fruit field lying still thus costs nothing per step. A volume is measured again
 /// only when its object or a parent moved, or its layer, shape or rigidbody changed (each of them tells the
 /// world). Only volumes under a rigidbody look for partners, so still volumes never cost anything among
-/// themselves. Volumes covering too many cells (long walls, a floor) stay out of the cells, in short lists that
+/// themselves; the movers search in the order of their cells, so neighbours read the grid memory just read, and
+/// their pairs are recorded in world order. Grid entries carry layer and rigidbody, so most candidates are turned
+/// away without reading their volume's record. Volumes covering too many cells (long walls, a floor) stay out of the cells, in short lists that
 /// every moving volume checks; a large volume that moves walks the cells under its box, unless that would read
 /// more entries than there are volumes. The cell size follows the volumes: their typical width on the ground
 /// (geometric mean), doubled when most of them lie still, rounded to a power of two; when the movers (the ones that
