@@ -24,11 +24,6 @@ internal sealed class CellGrid
 
     internal GridEntry[] entries = new GridEntry[MinBuckets];
 
-    // The volumes of the build, copied out of the slots' order in its first pass, so the two passes after it
-    // stream through them instead of hopping across every volume's box again.
-    private GridBox[] picked = new GridBox[MinBuckets];
-    private int[] pickedSlot = new int[MinBuckets];
-
     // The cells whose buckets hold only their own entries, as the last build left them.
     private int exactX0 = int.MinValue, exactX1 = int.MaxValue, exactZ0 = int.MinValue, exactZ1 = int.MaxValue;
 
@@ -74,13 +69,8 @@ internal sealed class CellGrid
     /// </summary>
     public int Build(GridBox[] boxes, int[] slots, int count, int[] oversize)
     {
-        int total = 0, large = 0, small = 0;
+        int total = 0, large = 0;
         int minX = int.MaxValue, maxX = int.MinValue, minZ = int.MaxValue, maxZ = int.MinValue;
-        if (picked.Length < count)
-        {
-            picked = new GridBox[BitOperations.RoundUpToPowerOf2((uint)count)];
-            pickedSlot = new int[picked.Length];
-        }
         for (int k = 0; k < count; k++)
         {
             int i = slots[k];
@@ -90,8 +80,6 @@ internal sealed class CellGrid
                 oversize[large++] = i;
                 continue;
             }
-            picked[small] = v;
-            pickedSlot[small++] = i;
             total += (v.CellX1 - v.CellX0 + 1) * (v.CellZ1 - v.CellZ0 + 1);
             minX = Math.Min(minX, v.CellX0);
             maxX = Math.Max(maxX, v.CellX1);
@@ -104,10 +92,9 @@ internal sealed class CellGrid
 
         var start = bucketStart;
         Array.Clear(start);
-        var boxesIn = picked;
-        for (int k = 0; k < small; k++)
+        for (int k = 0; k < count; k++)
         {
-            ref var v = ref boxesIn[k];
+            ref var v = ref boxes[slots[k]];
             for (int z = v.CellZ0; z <= v.CellZ1; z++)
                 for (int x = v.CellX0; x <= v.CellX1; x++)
                     start[BucketOf(x, z) + 1]++;
@@ -117,10 +104,10 @@ internal sealed class CellGrid
 
         var fill = bucketFill;
         var list = entries;
-        for (int k = 0; k < small; k++)
+        for (int k = 0; k < count; k++)
         {
-            int i = pickedSlot[k];
-            ref var v = ref boxesIn[k];
+            int i = slots[k];
+            ref var v = ref boxes[i];
             for (int z = v.CellZ0; z <= v.CellZ1; z++)
             {
                 for (int x = v.CellX0; x <= v.CellX1; x++)
