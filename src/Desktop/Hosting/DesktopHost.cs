@@ -25,6 +25,9 @@ public sealed class DesktopHost
 
     public DesktopHost(LaunchOptions options) => this.options = options;
 
+    /// <summary>Run once the first frame is on the screen (work the first frame does not need).</summary>
+    public Action? AfterFirstFrame { get; init; }
+
     // The level the window opens at: the run's --quality, else the level an engine starts with.
     private QualityPreset StartQuality() => options.Quality is { } q ? QualitySettings.presets[q] : QualitySettings.current;
 
@@ -54,28 +57,38 @@ public sealed class DesktopHost
         using var logSink = new HostLogSink(dataDir, Console.Out);
         Log.Write($"Serpent Arena starting: data in {dataDir}, seed {hostOptions.Seed}.");
 
-        using (var probe = DisplayProbe.Open())
-        {
-            if (probe.Problem is { } problem)
-            {
-                Log.Write(problem);
-                return ExitFailure;
-            }
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
-            // Multisampling is chosen when the window opens: a level changed later takes it on at the next start.
-            if (StartQuality().antiAliasingSamples > 0) flags |= ConfigFlags.Msaa4xHint;
-            Raylib.SetConfigFlags(flags);
-            Raylib.InitWindow(options.Width, options.Height, WindowTitle);
-        }
-        if (!Raylib.IsWindowReady())
-        {
-            Log.Write("No window could be opened: no display was found. Set DISPLAY, or run under xvfb-run.");
-            return ExitFailure;
-        }
+        LaunchStages.Done("data folder");
+        var scene = options.Scene ?? GameInstaller.FirstScene;
+        var textures = new GpuTextureCache();
+        // The font atlases are baked and the game is set up on worker threads while the window opens.
+        var fonts = new FontSet();
+        var painter = new RaylibPainter2D(textures, fonts);
+        GameSetUp? setUp = null;
+        bool windowOpened = false;
         try
         {
-            return RunInWindow(hostOptions, dataDir);
+            using (var probe = DisplayProbe.Open())
+            {
+                if (probe.Problem is { } problem)
+                {
+                    Log.Write(problem);
+                    return ExitFailure;
+                }
+                // Read before the set-up starts: it may put the saved level in force, and the window opens at the engine's.
+                var flags = WindowFlags();
+                setUp = GameSetUp.Begin(hostOptions, options, painter, scene);
+                Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+                Raylib.SetConfigFlags(flags);
+                Raylib.InitWindow(options.Width, options.Height, WindowTitle);
+            }
+            LaunchStages.Done("window");
+            windowOpened = Raylib.IsWindowReady();
+            if (!windowOpened)
+            {
+                Log.Write("No window could be opened: no display was found. Set DISPLAY, or run under xvfb-run.");
+                return ExitFailure;
+            }
+            return RunInWindow(setUp, scene, textures, fonts, painter, dataDir);
         }
         catch (Exception e) when (e is StoreLockedException or DataFolderInUseException)
         {
@@ -84,32 +97,44 @@ public sealed class DesktopHost
         }
         finally
         {
-            Raylib.CloseWindow();
+            setUp?.Abandon();
+            // Freed while the window still holds the graphics context (each is freed once, whoever gets there first).
+            painter.Dispose();
+            fonts.Dispose();
+            textures.Dispose();
+            if (windowOpened) Raylib.CloseWindow();
         }
     }
 
-    private int RunInWindow(HostOptions hostOptions, string dataDir)
+    // Multisampling is chosen when the window opens: a level changed later takes it on at the next start.
+    private ConfigFlags WindowFlags()
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
+        if (StartQuality().antiAliasingSamples > 0) flags |= ConfigFlags.Msaa4xHint;
+        return flags;
+    }
+
+    private int RunInWindow(GameSetUp setUp, string scene, GpuTextureCache textures, FontSet fonts, RaylibPainter2D painter, string dataDir)
     {
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(LaunchOptionsParser.MinWindowWidth, LaunchOptionsParser.MinWindowHeight);
+        fonts.Upload();
+        painter.LoadShaders();
+        LaunchStages.Done("fonts");
+        if (!setUp.IsDone)
+        {
+            PictureWarmUp.Run(textures);
+            LaunchStages.Done("warm-up");
+        }
 
-        var engine = new Engine(hostOptions.Seed);
-        var textures = new GpuTextureCache();
-        var fonts = new FontSet();
-        var painter = new RaylibPainter2D(textures, fonts);
+        Engine? engine = null;
         WorldRenderer? world = null;
         AudioOutput? audio = null;
         try
         {
-            GameInstaller.Install(engine, hostOptions, painter);
-            // raylib cannot rumble a gamepad, so vibration is only counted and logged.
-            engine.Services.Get<LocalDeviceServices>().Rumble = null;
-            if (engine.Services.TryGet<StartupNotice>() is { } notice) Log.Write($"Notice: {notice.Message}");
-            // The window's own self-check scene draws through raylib, so only this host has it.
-            DesktopCheckScene.Register(engine.Scenes);
-
-            var scene = options.Scene ?? GameInstaller.FirstScene;
-            if (engine.Scenes.IndexOf(scene) < 0)
+            engine = setUp.Finish();
+            LaunchStages.Done("set-up wait");
+            if (!setUp.SceneFound)
             {
                 // The command line was checked against the same scenes, so this is the game and the host disagreeing.
                 FaultLog.Write($"There is no scene called \"{scene}\".");
@@ -118,13 +143,13 @@ public sealed class DesktopHost
 
             var registry = RenderRegistry.Of(engine);
             world = new WorldRenderer(registry, textures);
+            LaunchStages.Done("shaders");
             audio = new AudioOutput(AudioMixer.Of(engine));
             audio.Open();
+            LaunchStages.Done("sound device");
 
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
-            MatchLaunch.Prepare(scene, options.Endless, options.AutoPlay);
-            engine.Scenes.LoadNow(scene);
             Log.Write($"Opened scene \"{scene}\".");
             return Loop(engine, registry, world, textures, painter, audio, dataDir);
         }
@@ -135,7 +160,7 @@ public sealed class DesktopHost
             painter.Dispose();
             fonts.Dispose();
             textures.Dispose();
-            engine.Dispose();
+            engine?.Dispose();
         }
     }
 
@@ -181,6 +206,7 @@ public sealed class DesktopHost
             }
             audio.Pump();
             timings.UpdateDone();
+            if (frame == 1) LaunchStages.Done("first update");
 
             // A --quality run holds its level whatever the settings say; otherwise the player's choice in force.
             var quality = options.Quality is { } forced ? QualitySettings.presets[forced] : QualitySettings.current;
@@ -198,6 +224,7 @@ public sealed class DesktopHost
                 faults.Report("world drawing", e, frame);
             }
             timings.WorldDone();
+            if (frame == 1) LaunchStages.Done("world draw");
             painter.BeginFrame();
             try
             {
@@ -212,12 +239,20 @@ public sealed class DesktopHost
 
             Rlgl.DrawRenderBatchActive();
             timings.DrawDone();
+            if (frame == 1) LaunchStages.Done("interface draw");
             if (Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreenshot(ScreenshotNames.UniquePath(dataDir, DateTime.Now));
             bool last = lastFrame is { } n && frame >= n;
             if (last && options.ScreenshotPath is { } shot && !SaveScreenshot(Path.GetFullPath(shot))) exitCode = ExitFailure;
             Raylib.EndDrawing();
             timings.PresentDone();
-            if (frame == 1) Log.Write($"First frame drawn {LaunchClock.SinceProcessStart().TotalMilliseconds:0} ms after the process started.");
+            if (frame == 1)
+            {
+                LaunchStages.Done("present");
+                // About the program itself, so written even after the ad adapter has switched the log off.
+                Log.Notice($"First frame drawn {LaunchClock.SinceProcessStart().TotalMilliseconds:0} ms after the process started.");
+                Log.Notice($"Launch stages: {LaunchStages.Summary()}.");
+                AfterFirstFrame?.Invoke();
+            }
             if (drawsNewScene)
             {
                 textures.FreeUnusedSince(frame);

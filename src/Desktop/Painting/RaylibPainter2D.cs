@@ -20,10 +20,17 @@ internal sealed unsafe class RaylibPainter2D : IPainter2D, IDisposable
     private Shader grayscale;
     private bool grayscaleValid;
 
+    /// <summary>Needs no window yet, so the game can be set up while it opens; <see cref="LoadShaders"/> once it is.</summary>
     public RaylibPainter2D(GpuTextureCache textures, FontSet fonts)
     {
         this.textures = textures;
         this.fonts = fonts;
+    }
+
+    /// <summary>Compiles the painter's own shader; call once the window is open, before the first frame.</summary>
+    public void LoadShaders()
+    {
+        if (grayscaleValid) return;
         var fs = Encoding.UTF8.GetBytes(ShaderSources.GrayscaleFragment + "\0");
         fixed (byte* f = fs) grayscale = Raylib.LoadShaderFromMemory(null, (sbyte*)f);
         grayscaleValid = grayscale.Id != 0 && grayscale.Id != Rlgl.GetShaderIdDefault();

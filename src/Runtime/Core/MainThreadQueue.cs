@@ -15,7 +15,8 @@ public sealed class MainThreadQueue
 
     public bool IsMainThread => Environment.CurrentManagedThreadId == mainThreadId;
 
-    internal void AdoptCurrentThread() => mainThreadId = Environment.CurrentManagedThreadId;
+    /// <summary>Makes the calling thread the main one: a host that set the game up on a worker hands it to the thread that runs the frames.</summary>
+    public void AdoptCurrentThread() => mainThreadId = Environment.CurrentManagedThreadId;
 
     /// <summary>Queues an action for the main thread; safe from any thread.</summary>
     public void Post(Action action) => queue.Enqueue(action);

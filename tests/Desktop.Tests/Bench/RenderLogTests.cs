@@ -59,6 +59,16 @@ public class RenderLogTests
         Assert.Equal(expected, LaunchBenchmark.FirstFrameMilliseconds(output));
     }
 
+    [Fact]
+    public void A_launch_reads_its_stages_in_order_with_those_run_beside_and_none_without_the_line()
+    {
+        var stages = LaunchBenchmark.Stages("First frame drawn 420 ms after the process started.\nLaunch stages: runtime 41, window 180, game set-up 62, interface draw 9 ms.\n");
+        Assert.Equal(new[] { ("runtime", 41.0), ("window", 180.0), ("game set-up", 62.0), ("interface draw", 9.0) }, stages);
+        var beside = LaunchBenchmark.Stages("Launch stages: runtime 38, window 174, present 14 ms (beside them: game set-up 112, scene 23 ms).");
+        Assert.Equal(new[] { ("runtime", 38.0), ("window", 174.0), ("present", 14.0), ("game set-up (beside)", 112.0), ("scene (beside)", 23.0) }, beside);
+        Assert.Empty(LaunchBenchmark.Stages("First frame drawn 420 ms after the process started."));
+    }
+
     [Theory]
     [InlineData("FPS 80\nFloor: replaying 43 draws (200 instances) for 5 s.\nFloor FPS 90\nFloor FPS 130\nFloor FPS 128\nFloor FPS 131", 130)]
     [InlineData("FPS 80\nFloor FPS 97", 97)]

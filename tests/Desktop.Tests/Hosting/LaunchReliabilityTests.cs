@@ -2,7 +2,7 @@ using SerpentArena.Desktop.Tests.Support;
 
 namespace SerpentArena.Desktop.Tests.Hosting;
 
-/// <summary>The window opens every time, even on a display the game is the first and only client of.</summary>
+/// <summary>The window opens every time, even on a display the game is the first and only client of, and the first frame is reported.</summary>
 public class LaunchReliabilityTests : IDisposable
 {
     private const int Launches = 50;
@@ -21,7 +21,8 @@ public class LaunchReliabilityTests : IDisposable
             var data = Path.Combine(dir, i.ToString(System.Globalization.CultureInfo.InvariantCulture));
             var (code, stdout, stderr) = GameProcess.RunOnDisplay(screen.Display, TimeSpan.FromSeconds(90),
                 "--data-dir", data, "--seed", "1", "--frames", "3");
-            if (code != 0 || !stdout.Contains("Serpent Arena closing."))
+            // The first frame is reported however the log was switched by the ads at start-up.
+            if (code != 0 || !stdout.Contains("Serpent Arena closing.") || !stdout.Contains("First frame drawn") || !stdout.Contains("Launch stages: runtime"))
                 failures.Add($"launch {i} on {screen.Display}: exit {code}\n{stdout}\n{stderr}");
         });
         Assert.True(failures.IsEmpty, $"{failures.Count} of {Launches} launches failed:\n{string.Join("\n", failures)}");
