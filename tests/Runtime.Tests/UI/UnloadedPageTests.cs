@@ -17,6 +17,7 @@ public class UnloadedPageTests : UiTest
     [InlineData("tab")]
     [InlineData("arrow")]
     [InlineData("drag")]
+    [InlineData("typing")]
     public void A_page_used_then_unloaded_with_its_scene_is_let_go(string use)
     {
         var page = UsePage(use);
@@ -59,6 +60,15 @@ public class UnloadedPageTests : UiTest
                 Key(KeyCode.RightArrow);
                 Key(KeyCode.RightArrow);
                 Assert.NotNull(Ui.FocusedControl);
+                break;
+            case "typing":
+                var field = Panel("name", root.transform, new Vector2(500, 80), new Vector2(0f, 200f)).gameObject.AddComponent<InputField>();
+                field.textComponent = Element("text", field.transform, Vector2.Zero, null, Vector2.Zero, Vector2.One).gameObject.AddComponent<Text>();
+                Step();
+                Tap(Centre + new Vector2(0f, -200f));
+                engine.Input.Type("Ana");
+                Step();
+                Assert.Equal("Ana", field.text);
                 break;
             case "drag":
                 Press(Centre);
