@@ -5,7 +5,8 @@ namespace SerpentArena.Desktop;
 
 /// <summary>
 /// Draws floating world labels (snake names) as outlined 2D text over their projected points. Labels grow as
-/// they come nearer and are skipped behind the camera, off screen or beyond the quality level's distance.
+/// they come nearer and are skipped behind the camera, off screen or beyond the quality level's distance
+/// (unless the label is always shown, as the player's own name is).
 /// </summary>
 public sealed class LabelRenderer
 {
@@ -33,7 +34,7 @@ public sealed class LabelRenderer
             var label = labels[i];
             if (string.IsNullOrEmpty(label.text)) continue;
             if (!ViewMath.ToScreen(label.WorldPosition, viewProjection, screen, out var p, out float depth)) continue;
-            if (depth > maxDistance) continue;
+            if (!label.ShowsAt(depth, maxDistance)) continue;
             float size = PixelSize(label.fontSize, depth, screen.Y);
             var measured = painter.MeasureText(label.text, size);
             float w = measured.X + size, h = measured.Y + size * 0.5f;

@@ -31,7 +31,7 @@ public sealed class Collectable : Behaviour
     {
         var go = other.gameObject;
         if (go.CompareTag(ArenaTags.EndPath) || go.CompareTag(ArenaTags.Obstacle)) MoveTransformOnCircle();
-        if (!go.CompareTag(ArenaTags.FoodTrigger) || swallowing) return;
+        if (!go.CompareTag(ArenaTags.FoodTrigger) || swallowing || GameManagerZoviror.IsBeforePlay) return;
         var head = other.transform.parent?.gameObject.GetComponent<SnakeHead>();
         if (myCollider is not null) myCollider.enabled = false;
         mouth = head is not null ? head.MouthFor(GameManagerZoviror.selectedSnakeIndex) : null;

@@ -54,6 +54,8 @@ public sealed class Food : Behaviour
             if (manager != null) manager.MoveTransformOnCircle(transform);
         }
         if (!go.CompareTag(ArenaTags.FoodTrigger)) return;
+        // Before play the fruit is only scenery: a fruit landing on a waiting mouth stays where it is.
+        if (GameManagerZoviror.IsBeforePlay) return;
         var snake = other.transform.root.gameObject.GetComponent<Snake>();
         if (snake is null) return;
         if (myCollider is not null) myCollider.enabled = false;

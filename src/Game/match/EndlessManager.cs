@@ -20,8 +20,8 @@ public sealed class EndlessManager : Behaviour
         {
             var w = worldData[i];
             string suffix = i.ToString(CultureInfo.InvariantCulture);
-            w.killCount = Prefs.GetInt("WorldDataKillCount" + suffix, 0);
-            w.score = Prefs.GetInt("WorldDataScore" + suffix, 0);
+            w.killCount = ProfileValues.Count(Prefs.Peek("WorldDataKillCount" + suffix), 0);
+            w.score = ProfileValues.Count(Prefs.Peek("WorldDataScore" + suffix), 0);
             if (w.killText is not null) w.killText.text = "x" + w.killCount.ToString(CultureInfo.InvariantCulture);
             if (w.scoreText is not null) w.scoreText.text = "x" + w.score.ToString(CultureInfo.InvariantCulture);
         }

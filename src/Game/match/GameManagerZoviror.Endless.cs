@@ -30,7 +30,7 @@ public sealed partial class GameManagerZoviror
     }
 
     /// <summary>The best endless score kept for a world (0 for none or a world that does not exist).</summary>
-    public static int BestEndlessScore(int world) => world >= 0 && world < ScoreKeys.Length ? Prefs.GetInt(ScoreKeys[world], 0) : 0;
+    public static int BestEndlessScore(int world) => world >= 0 && world < ScoreKeys.Length ? Record(ScoreKeys[world]) : 0;
 
     /// <summary>Ten points a second, a hundred a kill, ten a fruit.</summary>
     public int EndlessScore()
@@ -56,9 +56,12 @@ public sealed partial class GameManagerZoviror
             Log.Write("Endless records skipped: no world " + world);
             return;
         }
-        Prefs.SetInt(KillKeys[world], Math.Max(Prefs.GetInt(KillKeys[world], 0), enemiesKilledCount));
-        Prefs.SetInt(ScoreKeys[world], Math.Max(Prefs.GetInt(ScoreKeys[world], 0), EndlessScore()));
-        Prefs.SetInt(FoodKeys[world], Math.Max(Prefs.GetInt(FoodKeys[world], 0), _iCollectedCount));
-        Prefs.SetFloat(TimeKeys[world], MathF.Max(Prefs.GetFloat(TimeKeys[world], 0f), currentPlayTime));
+        Prefs.SetInt(KillKeys[world], Math.Max(Record(KillKeys[world]), enemiesKilledCount));
+        Prefs.SetInt(ScoreKeys[world], Math.Max(Record(ScoreKeys[world]), EndlessScore()));
+        Prefs.SetInt(FoodKeys[world], Math.Max(Record(FoodKeys[world]), _iCollectedCount));
+        Prefs.SetFloat(TimeKeys[world], MathF.Max(ProfileValues.Float(Prefs.Peek(TimeKeys[world]), 0f, 0f, float.MaxValue), currentPlayTime));
     }
+
+    // A record saved with another type (an older build's decimal score) is kept, not lost to the next run's.
+    private static int Record(string key) => ProfileValues.Count(Prefs.Peek(key), 0);
 }

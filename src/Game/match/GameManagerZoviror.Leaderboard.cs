@@ -14,6 +14,8 @@ public sealed partial class GameManagerZoviror
             for (int j = i + 1; j < list.Count; j++)
                 if (list[j].score > list[i].score) (list[i], list[j]) = (list[j], list[i]);
 
+        // Below every rival the player ranks after them all (not where it stood before, nor the starting 20).
+        if (list.Count > 0) myPlayerRank = list.Count + 1;
         for (int i = 0; i < list.Count; i++)
         {
             if (list[i].score <= myPlayerMass)
@@ -33,7 +35,7 @@ public sealed partial class GameManagerZoviror
         {
             if (Log.Enabled) Log.Write("LeaderBoard " + myPlayerRank + " : " + myPlayerPreviousRank);
             myPlayerPreviousRank = myPlayerRank;
-            if (myPlayerRank <= 4) MovePlayerRow();
+            MovePlayerRow();
         }
 
         if (myPlayerNameText is not null) myPlayerNameText.text = myPlayerName;
@@ -46,12 +48,13 @@ public sealed partial class GameManagerZoviror
         else crown.DisableCrown();
     }
 
-    // The player's row takes its rank's place among the rows; every AI row is then labelled by where it stands.
+    // The player's row takes its rank's place among the rows, or the last place below them when its rank is not among
+    // the rows shown; every AI row is then labelled by where it stands.
     private void MovePlayerRow()
     {
         var row = myPlayerNameText?.transform.parent;
         if (row is null) return;
-        row.SetSiblingIndex(myPlayerRank);
+        row.SetSiblingIndex(myPlayerRank <= aiPlayerLB.Length ? myPlayerRank : aiPlayerLB.Length + 1);
         for (int k = 0; k < aiPlayerLB.Length && k < aiPlayerRankText.Length; k++)
             aiPlayerRankText[k].text = MatchLabels.Rank(aiPlayerLB[k].transform.GetSiblingIndex());
     }

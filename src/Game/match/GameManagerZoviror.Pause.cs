@@ -140,15 +140,23 @@ public sealed partial class GameManagerZoviror
         SetShown(inGamePanel, false);
     }
 
+    /// <summary>
+    /// The target popup's snake button: the gallery over the waiting match. The popup counts as part of the game
+    /// canvas here: it goes while the shop is open (its stand's 3D view would be under it) and comes back after.
+    /// </summary>
     public void OpenSnakeShop()
     {
-        if (snakeShop is null) return;
+        if (snakeShop is null || playBegun) return;
         SetShown(gameCanvas, false);
+        SetShown(challengeModeInfoPop, false);
         SetShown(snakeShop, true);
         SetShown(snakeShopPanel, true);
+        // The popup's banner would lie over the gallery's page arrows and buy button.
+        AdsManager.instance?.HideBannerAds();
         UpgradeManager.instance?.OnUpgradeButtonClick();
     }
 
+    /// <summary>The shop's back: the player's snake wears the snake now selected, and the target popup returns.</summary>
     public void CloseSnakeShop()
     {
         selectedSnakeIndex = StaticVariables.ISelectedSnake;
@@ -164,6 +172,11 @@ public sealed partial class GameManagerZoviror
         SetShown(snakeShop, false);
         SetShown(gameCanvas, true);
         SetShown(emptyPanel, false);
+        if (playBegun) yield break;
+        SetShown(challengeModeInfoPop, true);
+        var ads = AdsManager.instance;
+        ads?.HideBannerAds();
+        ads?.ShowBannerAds(BannerType.Target);
     }
 
     public void CloseShopInstantly()

@@ -243,6 +243,9 @@ public sealed partial class GameManagerZoviror : Behaviour
 
     // ----- small entry points -----
 
+    /// <summary>A match is loaded and waits for its play button: the snakes stand and nothing is eaten or counted yet.</summary>
+    public static bool IsBeforePlay => instance != null && !instance.isStartGamePlay;
+
     /// <summary>The burst where a snake died.</summary>
     public void PlayDeathBurst(Vector3 position) => deathBursts?.PlayAt(position);
 

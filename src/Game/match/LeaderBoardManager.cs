@@ -17,7 +17,7 @@ public sealed class LeaderBoardManager : Behaviour
         nameList = playerNameList.Split('\n');
         for (int i = 0; i < scoreList.Length; i++)
         {
-            scoreList[i] = Prefs.GetInt("LBScore" + i.ToString(CultureInfo.InvariantCulture), 0);
+            scoreList[i] = ProfileValues.Count(Prefs.Peek("LBScore" + i.ToString(CultureInfo.InvariantCulture)), 0);
             var row = i < dataList.Length ? dataList[i] : null;
             if (row is null) continue;
             if (row.scoreText is not null) row.scoreText.text = scoreList[i].ToString(CultureInfo.InvariantCulture);

@@ -79,7 +79,8 @@ public sealed class BoosterSystem : Behaviour, ICoinDisplay, IRewardReceiver
 
     private static void Settle(string flagKey, int index)
     {
-        if (Prefs.GetInt(flagKey, 0) != 1) return;
+        // Read as the profile reads the flag, so a flag saved as text "1" is paid like the one the match set.
+        if (ProfileValues.Flag(Prefs.Peek(flagKey), 0) != 1) return;
         string countKey = ProfileKeys.BoosterCount(index);
         // Nothing owned is nothing to pay: the count never goes below zero.
         Purchase.Commit(new PurchaseWrites().SetInt(countKey, Math.Max(0, Count(index) - 1)).SetInt(flagKey, 0));

@@ -33,7 +33,8 @@ public static class DailyRewardSchedule
     /// <summary>The stored index of the next reward, 0 when it is out of the cycle.</summary>
     public static int NextDay(int days)
     {
-        int day = Prefs.GetInt(IndexKey, 0);
+        // Saved as text or a decimal, the index reads as its number; out of the cycle, the cycle starts again.
+        int day = ProfileValues.Int(Prefs.Peek(IndexKey), 0, int.MinValue, int.MaxValue);
         return day < 0 || day >= days ? 0 : day;
     }
 

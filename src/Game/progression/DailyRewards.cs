@@ -251,7 +251,8 @@ public sealed class DailyRewards : Behaviour, IRewardReceiver
             yield return null;
         }
         window = null;
-        MenuLinks.Press("Btn_Menu");
+        // A player who closed the page during the reveal may be on another page by now: only an open reward page goes home.
+        if (dailyRewardsPanel is null || dailyRewardsPanel.activeSelf) MenuLinks.Press("Btn_Menu");
         if (claimPanel is not null) claimPanel.gameObject.SetActive(false);
         ViewParts.Show(doubleRewardsButton, false);
         Log.Write("Daily Rewards Notification will pop up at " + Clock.Now.AddSeconds(rewardTime).ToString(CultureInfo.CurrentCulture));

@@ -5,40 +5,79 @@ namespace SerpentArena.Game;
 
 /// <summary>
 /// Brings a stored profile value into the range the game can play with, as it is read: a save edited by hand,
-/// written by an older build or damaged must not give an invisible snake or a negative wallet. What is stored is
-/// left alone; each key that needed repair is logged once per run.
+/// written by an older build or damaged must not give an invisible snake or a negative wallet. A value saved with
+/// another type is read for what it says where it can be (text "12" is 12, a decimal is rounded down, see
+/// <see cref="StoredNumbers"/>), and as the default where it cannot. A missing key reads as the default. What is
+/// stored is left alone; each key that needed repair is logged once per run.
 /// </summary>
 public static class ProfileValues
 {
     private static readonly HashSet<string> Reported = new(StringComparer.Ordinal);
     internal static Engine? reportedFor;
 
-    /// <summary>The stored int, clamped to [min, max].</summary>
-    public static int InRange(string key, int value, int min, int max)
+    /// <summary>A whole number in [min, max].</summary>
+    public static int Int(StoredEntry stored, int defaultValue, int min, int max)
     {
-        if (value >= min && value <= max) return value;
-        int repaired = value < min ? min : max;
-        Report(key, value.ToString(CultureInfo.InvariantCulture), repaired.ToString(CultureInfo.InvariantCulture));
+        if (stored.Kind == StoredKind.Missing) return defaultValue;
+        if (stored.Kind == StoredKind.Int)
+        {
+            int value = stored.Int;
+            if (value >= min && value <= max) return value;
+            int clamped = value < min ? min : max;
+            if (FirstReport(stored.Key)) Report(stored.Key, Text(value), Text(clamped));
+            return clamped;
+        }
+        int repaired = StoredNumbers.TryWhole(stored, out long whole) ? StoredNumbers.Clamp(whole, min, max) : defaultValue;
+        if (FirstReport(stored.Key)) Report(stored.Key, stored.Describe(), Text(repaired));
         return repaired;
     }
 
-    /// <summary>A 0/1 flag: 1 stays 1, anything else reads as 0, as every reader of the flag already takes it.</summary>
-    public static int Flag(string key, int value)
+    /// <summary>A count or a record: a whole number of at least 0.</summary>
+    public static int Count(StoredEntry stored, int defaultValue) => Int(stored, defaultValue, 0, int.MaxValue);
+
+    /// <summary>A 0/1 flag: 1 stays 1, any other number reads as 0, as every reader of the flag already takes it.</summary>
+    public static int Flag(StoredEntry stored, int defaultValue)
     {
-        if (value is 0 or 1) return value;
-        Report(key, value.ToString(CultureInfo.InvariantCulture), "0");
-        return 0;
+        if (stored.Kind == StoredKind.Missing) return defaultValue;
+        if (stored.Kind == StoredKind.Int && stored.Int is 0 or 1) return stored.Int;
+        int repaired = !StoredNumbers.TryWhole(stored, out long whole) ? defaultValue : whole == 1 ? 1 : 0;
+        if (FirstReport(stored.Key)) Report(stored.Key, stored.Kind == StoredKind.Int ? Text(stored.Int) : stored.Describe(), Text(repaired));
+        return repaired;
     }
 
-    /// <summary>Exactly <paramref name="count"/> '0'/'1' characters with snake 0 unlocked; other characters read as locked.</summary>
-    public static string SnakeFlags(string key, string value, int count)
+    /// <summary>A decimal number in [min, max].</summary>
+    public static float Float(StoredEntry stored, float defaultValue, float min, float max)
     {
+        if (stored.Kind == StoredKind.Missing) return defaultValue;
+        if (stored.Kind == StoredKind.Float && stored.Float >= min && stored.Float <= max) return stored.Float;
+        float repaired = StoredNumbers.TryNumber(stored, out double number) ? (float)Math.Clamp(number, min, max) : defaultValue;
+        if (FirstReport(stored.Key))
+        {
+            string was = stored.Kind == StoredKind.Float ? stored.Float.ToString("R", CultureInfo.InvariantCulture) : stored.Describe();
+            Report(stored.Key, was, repaired.ToString("R", CultureInfo.InvariantCulture));
+        }
+        return repaired;
+    }
+
+    /// <summary>
+    /// Exactly <paramref name="count"/> '0'/'1' characters with snake 0 unlocked; other characters read as locked,
+    /// and a number saved in its place reads as <paramref name="defaultValue"/>.
+    /// </summary>
+    public static string SnakeFlags(StoredEntry stored, string defaultValue, int count)
+    {
+        if (stored.Kind == StoredKind.Missing) return defaultValue;
+        if (stored.Kind != StoredKind.Text)
+        {
+            if (FirstReport(stored.Key)) Report(stored.Key, stored.Describe(), defaultValue);
+            return defaultValue;
+        }
+        var value = stored.Text!;
         if (IsSound(value, count)) return value;
         var chars = new char[count];
         for (int i = 0; i < count; i++) chars[i] = i < value.Length && value[i] == '1' ? '1' : '0';
         chars[0] = '1';
         var repaired = new string(chars);
-        Report(key, value.Length > 40 ? value[..40] + "…" : value, repaired);
+        if (FirstReport(stored.Key)) Report(stored.Key, value.Length > 40 ? value[..40] + "…" : value, repaired);
         return repaired;
     }
 
@@ -50,12 +89,25 @@ public static class ProfileValues
         return true;
     }
 
-    /// <summary>A name a label can show: blank reads as the default, an over-long one is cut.</summary>
-    public static string Name(string key, string value, string fallback, int maxLength)
+    /// <summary>
+    /// A name a label can show: blank reads as the default, an over-long one is cut, and a number saved in its
+    /// place is shown as that number written out.
+    /// </summary>
+    public static string Name(StoredEntry stored, string fallback, int maxLength)
     {
+        switch (stored.Kind)
+        {
+            case StoredKind.Missing:
+                return fallback;
+            case StoredKind.Int or StoredKind.Float:
+                var written = stored.Kind == StoredKind.Int ? Text(stored.Int) : stored.Float.ToString(CultureInfo.InvariantCulture);
+                if (FirstReport(stored.Key)) Report(stored.Key, stored.Describe(), written);
+                return written;
+        }
+        var value = stored.Text!;
         if (string.IsNullOrWhiteSpace(value))
         {
-            if (value.Length > 0) Report(key, "(blank)", fallback);
+            if (value.Length > 0 && FirstReport(stored.Key)) Report(stored.Key, "(blank)", fallback);
             return fallback;
         }
         if (value.Length <= maxLength) return value;
@@ -69,18 +121,24 @@ public static class ProfileValues
             end = next;
         }
         var cut = value[..end];
-        Report(key, value[..Math.Min(value.Length, 40)] + "…", cut);
+        if (FirstReport(stored.Key)) Report(stored.Key, value[..Math.Min(value.Length, 40)] + "…", cut);
         return cut;
     }
 
-    private static void Report(string key, string stored, string used)
+    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    // Once per key per run: a new engine is a new run. Asked before the line is built, so a bad value read every
+    // frame costs nothing after its first report.
+    private static bool FirstReport(string key)
     {
-        // Once per key per run: a new engine is a new run.
         if (!ReferenceEquals(reportedFor, Engine.CurrentOrNull))
         {
             reportedFor = Engine.CurrentOrNull;
             Reported.Clear();
         }
-        if (Reported.Add(key)) Log.Problem($"Saved \"{key}\" holds {stored}, which the game cannot use; {used} is used instead.");
+        return Reported.Add(key);
     }
+
+    private static void Report(string key, string stored, string used) =>
+        Log.Problem($"Saved \"{key}\" holds {stored}, which the game cannot use; {used} is used instead.");
 }

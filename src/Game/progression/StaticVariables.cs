@@ -34,11 +34,11 @@ public static class StaticVariables
     /// <summary>1 puts the boost control on the right-hand side; any other value on the left.</summary>
     public static int Controller { get => Flag("Controller", 0); set => Prefs.SetInt("Controller", value); }
 
-    public static string SPlayerName { get => ProfileValues.Name("PlayerName", Prefs.GetString("PlayerName", DefaultPlayerName), DefaultPlayerName, MaxPlayerNameLength); set => Prefs.SetString("PlayerName", value); }
+    public static string SPlayerName { get => ProfileValues.Name(Prefs.Peek("PlayerName"), DefaultPlayerName, MaxPlayerNameLength); set => Prefs.SetString("PlayerName", value); }
 
     public static int ISelectedLevel
     {
-        get => ProfileValues.InRange("SelectedLevel", Prefs.GetInt("SelectedLevel", 1), 1, CareerLevelCount);
+        get => ProfileValues.Int(Prefs.Peek("SelectedLevel"), 1, 1, CareerLevelCount);
         set
         {
             Prefs.SetInt("SelectedLevel", value);
@@ -46,13 +46,13 @@ public static class StaticVariables
         }
     }
 
-    public static int IUnlockedLevels { get => ProfileValues.InRange("UnlockedLevels", Prefs.GetInt("UnlockedLevels", 1), 1, CareerLevelCount); set => Prefs.SetInt("UnlockedLevels", value); }
+    public static int IUnlockedLevels { get => ProfileValues.Int(Prefs.Peek("UnlockedLevels"), 1, 1, CareerLevelCount); set => Prefs.SetInt("UnlockedLevels", value); }
     public static int ITutoStatus { get => Flag("TutoStatus", 0); set => Prefs.SetInt("TutoStatus", value); }
-    public static int ISelectedSnake { get => ProfileValues.InRange("SelectedSnake", Prefs.GetInt("SelectedSnake", 0), 0, SnakeCount - 1); set => Prefs.SetInt("SelectedSnake", value); }
+    public static int ISelectedSnake { get => ProfileValues.Int(Prefs.Peek("SelectedSnake"), 0, 0, SnakeCount - 1); set => Prefs.SetInt("SelectedSnake", value); }
 
     public static string SUnlockedSnakes
     {
-        get => ProfileValues.SnakeFlags("UnlockedSnakes", Prefs.GetString("UnlockedSnakes", DefaultUnlockedSnakes), SnakeCount);
+        get => ProfileValues.SnakeFlags(Prefs.Peek("UnlockedSnakes"), DefaultUnlockedSnakes, SnakeCount);
         set => Prefs.SetString("UnlockedSnakes", value);
     }
 
@@ -61,9 +61,9 @@ public static class StaticVariables
     public static int EndlessCurrentScore { get => Count("EndlessCurrentScore", 0); set => Prefs.SetInt("EndlessCurrentScore", value); }
     public static int EndlessBestScore { get => Count("EndlessBestScore", 0); set => Prefs.SetInt("EndlessBestScore", value); }
 
-    private static int Count(string key, int defaultValue) => ProfileValues.InRange(key, Prefs.GetInt(key, defaultValue), 0, int.MaxValue);
+    private static int Count(string key, int defaultValue) => ProfileValues.Count(Prefs.Peek(key), defaultValue);
 
-    private static int Flag(string key, int defaultValue) => ProfileValues.Flag(key, Prefs.GetInt(key, defaultValue));
+    private static int Flag(string key, int defaultValue) => ProfileValues.Flag(Prefs.Peek(key), defaultValue);
 
     // ----- process-memory tables -----
 

@@ -10,8 +10,8 @@ public static class StoreManager
     /// <summary>Coins of a new player.</summary>
     public const int DefaultCoins = 50;
 
-    /// <summary>The balance; a negative stored balance reads as 0.</summary>
-    public static int GetCoins() => ProfileValues.InRange(KEY_COINS, Prefs.GetInt(KEY_COINS, DefaultCoins), 0, int.MaxValue);
+    /// <summary>The balance; a negative stored balance reads as 0, one saved as a decimal as its whole coins.</summary>
+    public static int GetCoins() => ProfileValues.Count(Prefs.Peek(KEY_COINS), DefaultCoins);
 
     public static void AddCoins(int coinscount) => Change(coinscount, add: true);
 

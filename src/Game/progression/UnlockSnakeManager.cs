@@ -81,10 +81,10 @@ public sealed class UnlockSnakeManager : Behaviour, IRewardTaker
             if (fillImage is not null) fillImage.gameObject.SetActive(false);
             return;
         }
-        snakeIndex = Math.Max(0, Prefs.GetInt(SnakeIndexKey, 0));
+        snakeIndex = ProfileValues.Count(Prefs.Peek(SnakeIndexKey), 0);
         if (snakeIndex < snakeShopIndexes.Length)
         {
-            percentage = Math.Clamp(Prefs.GetFloat(PercentageKey, 0f), 0f, 1f);
+            percentage = ProfileValues.Float(Prefs.Peek(PercentageKey), 0f, 0f, 1f);
             if (!SnakeUnlocks.IsLocked(snakeShopIndexes[snakeIndex]))
             {
                 // Bought in the gallery meanwhile: the bar moves on to the next snake (one per win).

@@ -34,7 +34,7 @@ public sealed class UpgradeItem : Behaviour
 
     public string VideoKey => VideoKeyPrefix + ID.ToString(CultureInfo.InvariantCulture);
 
-    public int VideosWatched => Prefs.GetInt(VideoKey, 0);
+    public int VideosWatched => ProfileValues.Count(Prefs.Peek(VideoKey), 0);
 
     protected override void Start() => EnsureStarted();
 
@@ -44,7 +44,7 @@ public sealed class UpgradeItem : Behaviour
         if (started) return;
         started = true;
         if (buyType == BuyType.WatchAd) MakeVideoKey();
-        if (buyType == BuyType.Level && Prefs.GetInt(LevelKeyPrefix + ID.ToString(CultureInfo.InvariantCulture), 0) == 1)
+        if (buyType == BuyType.Level && ProfileValues.Flag(Prefs.Peek(LevelKeyPrefix + ID.ToString(CultureInfo.InvariantCulture)), 0) == 1)
         {
             // The level-progress bar was filled but the prize not claimed: one video unlocks it now.
             buyType = BuyType.WatchAd;

@@ -6,7 +6,8 @@ namespace SerpentArena.Game;
 /// <summary>
 /// The gallery's display model in the menu's 3D view: a stand on which every snake of the gallery is laid out in
 /// a coil (only the one previewed is shown), turning slowly, and the camera that looks at it from the left of
-/// the screen. Hidden until the gallery opens.
+/// the screen. Hidden until the gallery opens. In a match the stand is built far below the arena with its camera
+/// on it, so the camera draws the world only while the stand is shown.
 /// </summary>
 internal static class DisplayModel
 {
@@ -14,18 +15,25 @@ internal static class DisplayModel
 
     private const int BodyPieces = 9;
 
-    public static Parts Build()
+    /// <summary>The menu's stand, its camera always live (the menu's own 3D view).</summary>
+    public static Parts Build() => Build(Vector3.Zero, ownCamera: false);
+
+    /// <summary>A stand around <paramref name="origin"/>; with <paramref name="ownCamera"/> the camera is part of the model and outranks the scene's.</summary>
+    public static Parts Build(Vector3 origin, bool ownCamera)
     {
-        var cam = new GameObject("Main Camera");
+        var root = new GameObject("Display Model");
+        root.transform.position = origin + new Vector3(-5.4f, 0.6f, 0f);
+
+        var cam = new GameObject(ownCamera ? "Display Camera" : "Main Camera");
         var camera = cam.AddComponent<Camera>();
         camera.fieldOfView = 40f;
         camera.backgroundColor = UiTheme.Current.SceneBackground;
         camera.skybox = false;
-        cam.transform.position = new Vector3(0f, 8.5f, -17f);
-        cam.transform.LookAt(new Vector3(0f, 0.6f, 0f));
+        if (ownCamera) camera.depth = 10f;
+        cam.transform.position = origin + new Vector3(0f, 8.5f, -17f);
+        cam.transform.LookAt(origin + new Vector3(0f, 0.6f, 0f));
+        if (ownCamera) cam.transform.SetParent(root.transform, true);
 
-        var root = new GameObject("Display Model");
-        root.transform.position = new Vector3(-5.4f, 0.6f, 0f);
         var stand = SceneParts.Child(root, "Stand", new Vector3(0f, -0.55f, 0f));
         SceneParts.Renderer(stand, Mesh.Primitive(PrimitiveShape.Cylinder), new Material(new Color(0.95f, 0.7f, 0.22f), "display stand"));
         stand.transform.localScale = new Vector3(6.4f, 0.3f, 6.4f);

@@ -114,6 +114,8 @@ internal static class SnakeTemplates
         var nameText = label.AddComponent<WorldLabel>();
         nameText.offset = new Vector3(0, 4.5f, 0);
         nameText.fontSize = player ? 26f : 20f;
+        // The player finds their own snake by its label at every quality level, however high the camera.
+        nameText.alwaysShown = player;
         snake.nameText = nameText;
 
         snake.boostTrailParticle = effects.BoostTrail(headGo);

@@ -27,7 +27,9 @@ public sealed class QualityManager : Behaviour
 
     protected override void Start()
     {
-        qualityIndex = Prefs.GetInt(QualityKey, 0);
+        // A saved index past the three levels (-1 low to 1 high) reads as the nearest of them, so the renderer gets a
+        // level the player chose and the page shows it selected.
+        qualityIndex = ProfileValues.Int(Prefs.Peek(QualityKey), 0, -1, 1);
         if (Prefs.GetInt(FirstTimeKey, 0) == 0)
         {
             CallMethod();

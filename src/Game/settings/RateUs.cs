@@ -15,23 +15,25 @@ public sealed class RateUs : Behaviour
     public GameObject? rateUsPanel;
     public GameObject? rateUsButton;
 
+    private static bool Rated => ProfileValues.Flag(Prefs.Peek(DoneKey), 0) == 1;
+
     protected override void Start()
     {
-        if (Prefs.GetInt(DoneKey, 0) == 1) ViewParts.Show(rateUsButton, false);
+        if (Rated) ViewParts.Show(rateUsButton, false);
         else if (AdsAndAnalytics.rateUsStartLevel < StaticVariables.IUnlockedLevels) ViewParts.Show(rateUsButton, true);
     }
 
     /// <summary>One prompt chance, taken each time the level-complete page opens.</summary>
     public void ShowRateUs()
     {
-        if (!AdsAndAnalytics.state_RateUs || Prefs.GetInt(DoneKey, 0) == 1) return;
+        if (!AdsAndAnalytics.state_RateUs || Rated) return;
         if (StaticVariables.IUnlockedLevels == AdsAndAnalytics.rateUsStartLevel)
         {
             PanelSwitch.Open(rateUsPanel);
             Prefs.SetInt(CountKey, 1);
             return;
         }
-        int count = Prefs.GetInt(CountKey, 0);
+        int count = ProfileValues.Count(Prefs.Peek(CountKey), 0);
         if (count == AdsAndAnalytics.counter_RateUs)
         {
             PanelSwitch.Open(rateUsPanel);

@@ -13,8 +13,13 @@ public sealed class WorldLabel : Component
     public float fontSize = 22f;
     public Vector3 offset = new(0, 1.5f, 0);
     public bool outline = true;
+    /// <summary>Drawn however far from the camera it is; other labels thin out beyond the quality level's label distance.</summary>
+    public bool alwaysShown;
 
     public Vector3 WorldPosition => transform.position + offset;
+
+    /// <summary>Whether the label is drawn at <paramref name="depth"/> in front of the camera when labels reach <paramref name="maxDistance"/>.</summary>
+    public bool ShowsAt(float depth, float maxDistance) => alwaysShown || depth <= maxDistance;
 
     internal override void RuntimeLiveChanged(bool isLive)
     {

@@ -2,7 +2,8 @@ namespace SerpentArena.Runtime;
 
 /// <summary>
 /// The persistent store of ints, floats and strings under case-sensitive keys. A read of a missing key (or of a key
-/// stored with another type) yields the caller's default. A write is durable when the setter returns, unless the
+/// stored with another type) yields the caller's default; <see cref="Peek"/> tells a reader that repairs values what is
+/// really there. A write is durable when the setter returns, unless the
 /// store cannot be written just then: it then keeps the value for the run and writes it when it can.
 /// </summary>
 public interface IKeyValueStore
@@ -14,6 +15,9 @@ public interface IKeyValueStore
     void SetFloat(string key, float value);
     void SetString(string key, string value);
     bool HasKey(string key);
+
+    /// <summary>What <paramref name="key"/> holds, of whichever type, or <see cref="StoredKind.Missing"/>.</summary>
+    StoredEntry Peek(string key);
     void DeleteKey(string key);
 
     /// <summary>

@@ -13,6 +13,15 @@ public sealed class InMemoryKeyValueStore : IKeyValueStore
     public void SetFloat(string key, float value) => values[key] = value;
     public void SetString(string key, string value) => values[key] = value ?? string.Empty;
     public bool HasKey(string key) => values.ContainsKey(key);
+
+    public StoredEntry Peek(string key) => values.TryGetValue(key, out var v)
+        ? v switch
+        {
+            int i => StoredEntry.Of(key, i),
+            float f => StoredEntry.Of(key, f),
+            _ => StoredEntry.Of(key, (string)v),
+        }
+        : StoredEntry.Missing(key);
     public void DeleteKey(string key) => values.Remove(key);
 
     public void Atomic(Action writes)

@@ -12,6 +12,7 @@ public static class Prefs
     public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
     public static void SetString(string key, string value) => Store.SetString(key, value);
     public static bool HasKey(string key) => Store.HasKey(key);
+    public static StoredEntry Peek(string key) => Store.Peek(key);
     public static void DeleteKey(string key) => Store.DeleteKey(key);
 
     /// <summary>Every Set inside reaches the disk together or not at all (a purchase: coins and item); nests.</summary>

@@ -135,6 +135,17 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     public bool HasKey(string key) => cache.ContainsKey(key);
 
+    public StoredEntry Peek(string key)
+    {
+        if (!cache.TryGetValue(key, out var e)) return StoredEntry.Missing(key);
+        return e.Type switch
+        {
+            StoredValue.TypeInt => StoredEntry.Of(key, e.Int),
+            StoredValue.TypeFloat => StoredEntry.Of(key, e.Float),
+            _ => StoredEntry.Of(key, e.Text ?? string.Empty),
+        };
+    }
+
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);

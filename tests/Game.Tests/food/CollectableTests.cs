@@ -8,7 +8,7 @@ public sealed class CollectableTests : ArenaTestHost
     [Fact]
     public void A_pickup_is_swallowed_by_a_mouth_ignores_further_contacts_and_comes_back_at_full_size()
     {
-        OpenSmallArena(new ArenaSceneOptions { Small = 1, Medium = 0, Big = 0, FoodQuantity = 0, Pickups = 1, Obstacles = 0 }, startPlay: false);
+        OpenSmallArena(new ArenaSceneOptions { Small = 1, Medium = 0, Big = 0, FoodQuantity = 0, Pickups = 1, Obstacles = 0 });
         var pickup = Host.Find<Collectable>()!;
         Host.StepSeconds(1f);
         var ai = Population.instance!.aiSnakeList[0];

@@ -18,7 +18,7 @@ public sealed class FoodFieldTests : ArenaTestHost
     [InlineData(true, 253)]
     public void A_fruit_is_worth_six_in_a_career_level_and_three_in_an_endless_run(bool endless, int score)
     {
-        OpenSmallArena(startPlay: false);
+        OpenSmallArena();
         MenuHandler.isEndless = endless;
         var fruit = LayFruitAtPlayersMouth();
         Host.Step();
@@ -35,7 +35,7 @@ public sealed class FoodFieldTests : ArenaTestHost
     [InlineData(false, GameManagerZoviror.E_GameState.PreLF, 256, 0)]
     public void What_a_bite_counts_depends_on_sprinting_and_the_match_state(bool sprinting, GameManagerZoviror.E_GameState state, int score, int counted)
     {
-        OpenSmallArena(startPlay: false);
+        OpenSmallArena();
         if (sprinting) SpeedBooster.Instance!.EnableBooster();
         Gm.m_GameState = state;
         LayFruitAtPlayersMouth();
@@ -47,7 +47,7 @@ public sealed class FoodFieldTests : ArenaTestHost
     [Fact]
     public void An_eaten_fruit_flies_into_the_mouth_for_half_a_second_then_lies_down_elsewhere_at_full_size()
     {
-        OpenSmallArena(startPlay: false);
+        OpenSmallArena();
         var fruit = LayFruitAtPlayersMouth();
         Host.Step();
         Assert.True(fruit.beingEat);
@@ -64,7 +64,7 @@ public sealed class FoodFieldTests : ArenaTestHost
     [Fact]
     public void A_flying_fruit_ignores_every_other_mouth()
     {
-        OpenSmallArena(new ArenaSceneOptions { Small = 1, Medium = 0, Big = 0, FoodQuantity = 20, Pickups = 0, Obstacles = 0 }, startPlay: false);
+        OpenSmallArena(new ArenaSceneOptions { Small = 1, Medium = 0, Big = 0, FoodQuantity = 20, Pickups = 0, Obstacles = 0 });
         var other = Population.instance!.aiSnakeList[0];
         int otherScore = other.score;
         var fruit = LayFruitAtPlayersMouth();

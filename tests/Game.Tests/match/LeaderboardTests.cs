@@ -30,13 +30,26 @@ public sealed class LeaderboardTests : MatchFlowHost
     }
 
     [Fact]
-    public void A_player_below_every_snake_keeps_the_rank_it_had()
+    public void A_player_below_every_snake_ranks_after_them_all_in_the_row_under_theirs()
     {
         Open(40, 90, 120, 90);
+        var row = Gm.myPlayerNameText!.transform.parent!;
         GameManagerZoviror.myPlayerMass = 0;
         Gm.SetPlayersLB();
-        Assert.Equal(20, Gm.myPlayerRank);
-        Assert.Equal("20.", Gm.myPlayerRankText!.text);
+        Assert.Equal(5, Gm.myPlayerRank);
+        Assert.Equal("5.", Gm.myPlayerRankText!.text);
+
+        // A leader who sprints away their length and falls below everyone goes back under the rows, not "1." nor "20.".
+        GameManagerZoviror.myPlayerMass = 500;
+        Gm.SetPlayersLB();
+        Assert.Equal(1, row.GetSiblingIndex());
+        GameManagerZoviror.myPlayerMass = 10;
+        Gm.SetPlayersLB();
+        Assert.Equal("5.", Gm.myPlayerRankText.text);
+        Assert.Equal(5, row.GetSiblingIndex());
+        var labels = new List<string>();
+        for (int k = 0; k < Gm.aiPlayerRankText.Length; k++) labels.Add(Gm.aiPlayerRankText[k].text);
+        Assert.Equal(new[] { "1.", "2.", "3.", "4." }, labels);
     }
 
     [Fact]

@@ -81,6 +81,32 @@ public sealed class MatchFlowTests : MatchFlowHost
         Assert.Single(Log.History, l => l.Contains("---- show Target reached"));
     }
 
+    [Fact]
+    public void Fruit_and_pickups_reaching_the_waiting_snake_before_play_are_not_eaten_and_the_target_starts_with_play()
+    {
+        StaticVariables.IUnlockedLevels = 13;
+        OpenLevel(13, options: new ArenaSceneOptions { Small = 0, Medium = 0, Big = 0, FoodQuantity = 20, Pickups = 1, Obstacles = 0 });
+        var gm = Gm;
+        var food = FoodManager.instance!;
+        var pickup = Host.FindAll<Collectable>()[0];
+        int score = Player.score;
+        Assert.True(Host.StepUntil(() => Host.FindControl("Play") is not null && !gm.loadingPanel!.activeSelf, 600));
+        var waiting = food.foodList[food.foodIndex];
+        food.SpawnFood(Player.SnakeHead.transform.position, false);
+        pickup.transform.position = Player.SnakeHead.transform.position;
+        Host.Step(3);
+        Assert.Equal((0, 0, 0, score), (gm._iCollectedCount, gm.noOfFoodCollected, GameManagerZoviror.myPlayerMass, Player.score));
+        Assert.False(waiting.beingEat);
+        Assert.False(pickup.IsSwallowing);
+        Assert.Equal("0/28", Counter(1) ?? gm.inGameObjectiveTextList[1].text);
+
+        PressPlay();
+        food.SpawnFood(Player.SnakeHead.transform.position, false);
+        Host.Step();
+        Assert.Equal((1, 1), (gm._iCollectedCount, gm.noOfFoodCollected));
+        Assert.Equal("1/28", Counter(1));
+    }
+
     [Theory]
     [InlineData(0, false)]
     [InlineData(1, true)]

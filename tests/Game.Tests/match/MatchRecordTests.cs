@@ -61,8 +61,9 @@ public sealed class MatchRecordTests : ArenaTestHost
         Assert.True(gm.isEnableCollisions);
         Assert.Equal("You", gm.myPlayerName);
         Assert.Equal("You", Player.nameText!.text);
-        Assert.Equal(20, gm.myPlayerRank);
         Assert.Same(Player, CameraManager.playerSnake);
         Assert.Equal(35, gm.playersListLB.Count);
+        // The leaderboard has refreshed by the time play starts: a player yet to eat ranks after all 35 rivals.
+        Assert.Equal(36, gm.myPlayerRank);
     }
 }

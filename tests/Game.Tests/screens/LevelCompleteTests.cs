@@ -75,7 +75,8 @@ public sealed class LevelCompleteTests : ScreensHost
             if (swing.value >= 6f) Assert.Equal(swing.multiplierList[6], swing.multiplier);
         }
         int seven = seen.IndexOf(7);
-        Assert.True(seven > 0, "the bar never reached 7: " + string.Join(",", seen));
+        // Where the swing stands when watching starts depends on how long the interstitial before the popup stayed up.
+        Assert.True(seven >= 0 && seven + 9 <= seen.Count, "the bar never swung down from 7: " + string.Join(",", seen));
         Assert.Equal(new[] { 7, 6, 5, 4, 3, 2, 1, 0, 1 }, seen.GetRange(seven, 9));
     }
 

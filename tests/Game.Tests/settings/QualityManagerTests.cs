@@ -79,18 +79,30 @@ public class QualityManagerTests : SettingsHostTest
         Assert.Equal(1, Prefs.GetInt(QualityManager.FirstTimeKey));
     }
 
+    // A damaged save's index reads as the nearest level, so the renderer runs on a level the page shows chosen.
     [Theory]
-    [InlineData(2)]
-    [InlineData(-7)]
-    public void A_stored_index_outside_the_three_levels_is_never_applied(int stored)
+    [InlineData(9, "High", 2)]
+    [InlineData(-7, "Low", 0)]
+    public void A_stored_index_outside_the_three_levels_reads_as_the_nearest_one_logged_once(int stored, string level, int slot)
     {
         Prefs.SetInt(QualityManager.FirstTimeKey, 1);
         Prefs.SetInt(QualityManager.QualityKey, stored);
         QualitySettings.SetQualityLevel(1);
+        Log.ClearHistory();
         OpenSettings();
-        Assert.Equal("Medium", QualitySettings.current.name);
-        Assert.Equal(-1, SelectedSlot());
-        Assert.Equal(stored, Prefs.GetInt(QualityManager.QualityKey));
+        Assert.Equal(level, QualitySettings.current.name);
+        Assert.Equal(slot, SelectedSlot());
+        Assert.Single(Log.History, l => l.StartsWith("Saved \"QualitySetting\" holds " + stored, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_stored_index_saved_as_text_is_applied_for_the_number_it_says()
+    {
+        Prefs.SetInt(QualityManager.FirstTimeKey, 1);
+        host.Store.SetString(QualityManager.QualityKey, "-1");
+        OpenSettings();
+        Assert.Equal("Low", QualitySettings.current.name);
+        Assert.Equal(-1, Prefs.GetInt(QualityManager.QualityKey, 99));
     }
 
     [Fact]

@@ -73,6 +73,23 @@ public class RateUsTests : SettingsHostTest
         for (int i = 0; i < 3; i++) Assert.False(Complete());
     }
 
+    [Fact]
+    public void A_rating_saved_as_text_still_ends_the_prompts_and_a_negative_count_starts_from_zero()
+    {
+        Configure(on: true, startLevel: 1, counter: 2);
+        StaticVariables.IUnlockedLevels = 5;
+        host.Store.SetString(RateUs.DoneKey, "1");
+        OpenSettings();
+        Assert.False(Complete());
+        Assert.False(Prefs.HasKey(RateUs.CountKey));
+
+        host.Store.SetInt(RateUs.DoneKey, 0);
+        host.Store.SetInt(RateUs.CountKey, -50);
+        Log.ClearHistory();
+        Assert.Equal(new[] { false, false, true }, new[] { Complete(), Complete(), Complete() });
+        Assert.Single(Log.History, l => l.StartsWith("Saved \"RateUsCount\" holds -50,", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("com.serpentarena.game", "https://serpent-arena.example/store/com.serpentarena.game")]
     [InlineData("../../evil?x=1 y", "https://serpent-arena.example/store/..%2F..%2Fevil%3Fx%3D1%20y")]

@@ -43,6 +43,30 @@ public sealed class SqliteStoreTests : IDisposable
         Assert.Equal(9, s.GetInt("x"));
     }
 
+    [Theory]
+    [InlineData("sqlite")]
+    [InlineData("memory")]
+    public void Peek_tells_what_a_key_really_holds_while_typed_reads_keep_their_defaults(string kind)
+    {
+        var sqlite = kind == "sqlite" ? new SqliteKeyValueStore(dir) : null;
+        IKeyValueStore s = sqlite ?? (IKeyValueStore)new InMemoryKeyValueStore();
+        s.SetFloat("STORECOINS", 120.7f);
+        s.SetString("SelectedLevel", "12");
+        s.SetInt("UnlockedSnakes", 7);
+        if (sqlite is not null)
+        {
+            sqlite.Dispose();
+            s = sqlite = new SqliteKeyValueStore(dir);
+        }
+        Assert.Equal(StoredEntry.Of("STORECOINS", 120.7f), s.Peek("STORECOINS"));
+        Assert.Equal(StoredEntry.Of("SelectedLevel", "12"), s.Peek("SelectedLevel"));
+        Assert.Equal(StoredEntry.Of("UnlockedSnakes", 7), s.Peek("UnlockedSnakes"));
+        Assert.Equal(StoredEntry.Missing("LifeMode"), s.Peek("LifeMode"));
+        // Callers that read one type still get their own default for another type or a missing key.
+        Assert.Equal((50, 1, "d", 2), (s.GetInt("STORECOINS", 50), s.GetInt("SelectedLevel", 1), s.GetString("UnlockedSnakes", "d"), s.GetInt("LifeMode", 2)));
+        sqlite?.Dispose();
+    }
+
     [Fact]
     public void A_corrupt_file_is_moved_aside_and_the_store_starts_fresh()
     {

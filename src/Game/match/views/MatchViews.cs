@@ -5,7 +5,7 @@ namespace SerpentArena.Game;
 /// <summary>
 /// Builds everything the match shows over the arena and hands each piece to the component that drives it: the
 /// loading cover, the target popup and banner, the in-match panel with its counters, leaderboard and boosters,
-/// the crown marker, the pause popup, the revive countdown, the win effect, the interim end panel and the end-of-match pages.
+/// the crown marker, the snake shop, the pause popup, the revive countdown, the win effect, the interim end panel and the end-of-match pages.
 /// </summary>
 public static class MatchViews
 {
@@ -39,7 +39,8 @@ public static class MatchViews
         target.Wire();
         gm.pausePop = KitPage.Create<PausePage>(p => p.gm = gm).gameObject;
         gm.interimPanel = KitPage.Create<InterimEndPanel>();
-        EndOfMatchPages.Build(canvasGo.GetComponentInChildren<MatchCoinLabel>(true)?.label);
+        var endPages = EndOfMatchPages.Build(canvasGo.GetComponentInChildren<MatchCoinLabel>(true)?.label);
+        SnakeShopView.Build(gm, endPages.GetComponent<UpdateCoinsText>()!);
 
         var cover = KitPage.Create<LoadingCoverPage>(p => p.world = world);
         gm.loadingPanel = cover.gameObject;

@@ -5,7 +5,7 @@ namespace SerpentArena.Game;
 
 /// <summary>
 /// The popup before play: the level, its targets (time, fruit, kills) with their values, the boosters the player
-/// may take into the match, and the play button (Enter).
+/// may take into the match, the snake shop, and the play button (Enter).
 /// </summary>
 public sealed class TargetPopupPage : KitPage
 {
@@ -38,15 +38,28 @@ public sealed class TargetPopupPage : KitPage
             card.Row(row =>
             {
                 for (int i = 0; i < 3; i++) Choice(row, i);
-            }).GetComponent<RectTransform>()!.Height(190f);
-            card.Button("Play", () => gm?.CloseTarget(), primary: true, icon: GameIcon.Play);
+            }).GetComponent<RectTransform>()!.Height(180f);
+            card.Row(row =>
+            {
+                row.Button("Snakes", OpenSnakeShop, icon: GameIcon.Star, name: "Snakes");
+                row.Button("Play", () => gm?.CloseTarget(), primary: true, icon: GameIcon.Play);
+            }).GetComponent<RectTransform>()!.Height(card.Theme.ButtonSize.Y);
         }, name: "Targets");
         levelTitle = FindText(content!, "Title");
     }
 
+    // The snake shop before play: the popup stays the page to come back to.
+    private void OpenSnakeShop()
+    {
+        if (gm is null) return;
+        SoundManager.Instance?.Play(SoundType.Button);
+        gm.OpenChallengeModeInfo();
+        gm.OpenSnakeShop();
+    }
+
     private void Row(PageBuilder card, int k)
     {
-        var inset = card.Inset("Target " + k, new Vector2(820f, 96f), inside => inside.Row(row =>
+        var inset = card.Inset("Target " + k, new Vector2(820f, 90f), inside => inside.Row(row =>
         {
             var icon = k == 0 ? row.Icon(GameIcon.Clock, 72f) : k == 2 ? row.Icon(GameIcon.Skull, 72f) : row.Icon(GameIcon.Apple, 72f);
             if (k == 1) fruitIcon = icon;
@@ -64,7 +77,7 @@ public sealed class TargetPopupPage : KitPage
     // A tile per booster: its picture and name, how many are owned, and the switch that takes one along.
     private void Choice(PageBuilder row, int index)
     {
-        row.Inset(BoosterNames.Of(index) + " Tile", new Vector2(270f, 180f), tile => tile.Column(column =>
+        row.Inset(BoosterNames.Of(index) + " Tile", new Vector2(270f, 170f), tile => tile.Column(column =>
         {
             column.Row(top =>
             {

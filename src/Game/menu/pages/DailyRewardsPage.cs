@@ -81,7 +81,9 @@ public sealed class DailyRewardsPage : MenuPage
             d.emptyPanel = blocker.gameObject;
             ready.AddComponent<Wobble>();
         }).Anchor(UiAnchor.Center, new Vector2(0f, -50f));
-        if (d is not null) d.dailyRewardsPanel = gameObject;
+        if (d is null) return;
+        d.dailyRewardsPanel = gameObject;
+        d.closeButton = backButton?.gameObject;
     }
 
     /// <summary>An egg: a tall rounded shell with a few spots and a soft highlight.</summary>

@@ -14,16 +14,26 @@ public sealed class GalleryPage : MenuPage
 
     public UpgradeManager? gallery;
 
-    /// <summary>What is hidden while the gallery is open (the menu's backdrop) and shown (the display model).</summary>
+    /// <summary>Where back leads when the gallery is a match's snake shop (the menu is not loaded there).</summary>
+    public Action? onClose;
+
+    /// <summary>What is hidden while the gallery is open (the menu's backdrop, a match's controls) and shown (the display model).</summary>
     public GameObject? menuBackground, displayModel;
 
     [DoNotCopy] private Text? snakeName, status, pageLabel, price;
+    [DoNotCopy] private GameObject? coinInfo, videoInfo;
     [DoNotCopy] private int shownId = -1, shownPage = -1;
     [DoNotCopy] private bool shownLocked;
 
     protected override string PanelName => "SnakeSelection";
 
     protected override bool HasBackdrop => false;
+
+    protected override void GoBack()
+    {
+        if (onClose is not null) onClose();
+        else base.GoBack();
+    }
 
     protected override void Build(PageBuilder ui)
     {
@@ -43,6 +53,8 @@ public sealed class GalleryPage : MenuPage
         var videoInfo = ui.Button("Watch video", () => g?.OnBuyClick(), t.Reward, GameIcon.Video, name: "Watch video").Width(460f).Anchor(UiAnchor.BottomLeft, new Vector2(200f, 50f));
         coinInfo.gameObject.SetActive(false);
         videoInfo.gameObject.SetActive(false);
+        this.coinInfo = coinInfo.gameObject;
+        this.videoInfo = videoInfo.gameObject;
 
         ui.Panel("Grid Panel", new Vector2(860f, 900f), panel =>
         {
@@ -80,6 +92,12 @@ public sealed class GalleryPage : MenuPage
             g.selectedSlotImage = frameImage;
             g.buyButton = buy.gameObject;
         }).Anchor(UiAnchor.Right, new Vector2(-60f, -50f));
+
+        // A burst of confetti over the page when a snake is bought; the purchase shows it, and it hides itself once fallen.
+        var confetti = ui.Layer("Confetti");
+        confetti.gameObject.AddComponent<ConfettiRain>().once = true;
+        confetti.gameObject.SetActive(false);
+        if (g is not null) g.confetti = new GameObject?[] { confetti.gameObject };
     }
 
     private void Slot(PageBuilder grid, SnakeOffer offer, GameObject buy, GameObject coinInfo, GameObject videoInfo)
@@ -159,6 +177,12 @@ public sealed class GalleryPage : MenuPage
             shownLocked = locked;
             if (snakeName is not null) snakeName.text = SnakeSkins.Get(id).Name;
             if (status is not null) status.text = StatusOf(g, id, locked);
+            // A snake just bought or unlocked has no price left to show.
+            if (!locked)
+            {
+                ViewParts.Show(coinInfo, false);
+                ViewParts.Show(videoInfo, false);
+            }
         }
         int page = g.scrollSnap?.CurrentPage ?? 0;
         if (page != shownPage && pageLabel is not null)

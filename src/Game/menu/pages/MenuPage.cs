@@ -13,7 +13,16 @@ public abstract class MenuPage : KitPage
 
     protected override bool IsMenu => true;
 
-    protected override void OnBack() => Press("Btn_Menu");
+    /// <summary>The balance figure of the top bar, for a scene without a menu to keep it up to date.</summary>
+    public Text? walletFigure;
+
+    /// <summary>The top bar's back button, the page's close control.</summary>
+    public Button? backButton;
+
+    protected override void OnBack() => GoBack();
+
+    /// <summary>The back button and Escape: home through the menu, unless a page leads somewhere else.</summary>
+    protected virtual void GoBack() => Press("Btn_Menu");
 
     /// <summary>Presses a menu button by its string, as the page's controls do.</summary>
     protected void Press(string button)
@@ -24,7 +33,8 @@ public abstract class MenuPage : KitPage
     /// <summary>The back button, the title ribbon and the coin counter across the top of the page.</summary>
     protected void TopBar(PageBuilder ui, string title, bool coins = true)
     {
-        ui.IconButton(GameIcon.Back, () => Press("Btn_Menu"), "Back").Anchor(UiAnchor.TopLeft, new Vector2(40f, -30f));
+        backButton = ui.IconButton(GameIcon.Back, GoBack, "Back");
+        backButton.Anchor(UiAnchor.TopLeft, new Vector2(40f, -30f));
         ui.Label(title, ui.Theme.Title, "Page Title").Size(900f, 110f).Anchor(UiAnchor.Top, new Vector2(0f, -34f));
         if (coins) CoinCounter(ui).Anchor(UiAnchor.TopRight, new Vector2(-40f, -50f));
     }
@@ -34,6 +44,7 @@ public abstract class MenuPage : KitPage
     {
         var figure = ui.Counter(GameIcon.Coin, StoreManager.GetCoins().ToString(System.Globalization.CultureInfo.InvariantCulture), "Coins", 300f);
         menu?.Text_TotalCoins.Add(figure);
+        walletFigure = figure;
         return figure.transform.parent!.gameObject.GetComponent<RectTransform>()!;
     }
 
