@@ -38,12 +38,14 @@ public static class ArenaBenchmark
         int rounds = Math.Max(1, IntArg(args, "--rounds", 3));
         var ones = new double[rounds];
         var manys = new double[rounds];
+        var oneCpus = new double[rounds];
+        var manyCpus = new double[rounds];
         int oneSnakes = 0, manySnakes = 0;
         for (int r = 0; r < rounds; r++)
         {
-            (ones[r], oneSnakes) = Measure(args, 1, endless: false);
+            (ones[r], oneCpus[r], oneSnakes) = Measure(args, 1, endless: false);
             Console.WriteLine();
-            (manys[r], manySnakes) = Measure(args, compare, endless: false);
+            (manys[r], manyCpus[r], manySnakes) = Measure(args, compare, endless: false);
             Console.WriteLine();
             Console.WriteLine($"round {r + 1}: scale {compare} against scale 1: {manys[r]:0.000} / {ones[r]:0.000} ms = {manys[r] / ones[r]:0.0}x");
             Console.WriteLine();
@@ -54,6 +56,12 @@ public static class ArenaBenchmark
                           $"({(ratio <= LinearityBar ? "within" : "above")} the {LinearityBar:0}x bar); " +
                           $"fastest runs {manys.Min():0.000} / {ones.Min():0.000} ms = {manys.Min() / ones.Min():0.0}x; " +
                           $"per snake {many * 1000.0 / manySnakes:0.00} / {one * 1000.0 / oneSnakes:0.00} µs");
+        if (ThreadClock.Available)
+        {
+            double oneCpu = MedianOf(oneCpus), manyCpu = MedianOf(manyCpus);
+            Console.WriteLine($"processor time of the game's thread: median of medians {manyCpu:0.000} / {oneCpu:0.000} ms = {manyCpu / oneCpu:0.0}x; " +
+                              $"per snake {manyCpu * 1000.0 / manySnakes:0.00} / {oneCpu * 1000.0 / oneSnakes:0.00} µs");
+        }
         return 0;
     }
 
@@ -66,7 +74,7 @@ public static class ArenaBenchmark
     }
 
     // Runs one match and prints its figures; returns the median frame time in milliseconds and the snakes it had.
-    private static (double Median, int Snakes) Measure(string[] args, int scale, bool endless)
+    private static (double Median, double Cpu, int Snakes) Measure(string[] args, int scale, bool endless)
     {
         // The hundredfold crowd takes a while per frame: it is measured over fewer frames unless told otherwise.
         int fewest = scale >= 100 ? 600 : 3600;
@@ -106,6 +114,7 @@ public static class ArenaBenchmark
         if (IntArg(args, "--cell", 0) is > 0 and var cellArg) PhysicsWorld.Of(host.Engine).CellSize = cellArg;
         var steer = new Random(seed);
         var times = new double[frames];
+        var cpuTimes = new double[frames];
         long allocated = 0;
         int allocatingFrames = 0;
         for (int f = -warmup; f < frames; f++)
@@ -117,9 +126,11 @@ public static class ArenaBenchmark
                 if (!boosters.IsMagnetRunning) boosters.OnMagnetButtonClick();
             }
             long before = GC.GetAllocatedBytesForCurrentThread();
+            long cpuStart = ThreadClock.Nanoseconds();
             long start = Stopwatch.GetTimestamp();
             host.Engine.Step(host.FrameTime);
             long end = Stopwatch.GetTimestamp();
+            long cpuEnd = ThreadClock.Nanoseconds();
             long after = GC.GetAllocatedBytesForCurrentThread();
             if (progress && (f + warmup) % 300 == 0)
                 Console.Error.WriteLine($"  frame {f + warmup}: {(end - start) * 1000.0 / Stopwatch.Frequency:0.00} ms, {Population.instance!.aiSnakeList.Count} snakes");
@@ -130,6 +141,7 @@ public static class ArenaBenchmark
             }
             if (f < 0) continue;
             times[f] = (end - start) * 1000.0 / Stopwatch.Frequency;
+            cpuTimes[f] = (cpuEnd - cpuStart) / 1e6;
             allocated += after - before;
             if (after - before > 0)
             {
@@ -146,6 +158,7 @@ public static class ArenaBenchmark
         Log.Enabled = true;
 
         Array.Sort(times);
+        Array.Sort(cpuTimes);
         var population = Population.instance!;
         var food = FoodManager.instance!;
         Console.WriteLine($"arena benchmark: Forest, {(endless ? "endless run" : "career level 100")}, scale {scale}: {population.aiSnakeList.Count} AI snakes, {food.foodList.Count} fruit, " +
@@ -153,6 +166,8 @@ public static class ArenaBenchmark
         Console.WriteLine($"  median   {times[frames / 2]:0.000} ms/frame");
         Console.WriteLine($"  p99      {times[(int)(frames * 0.99)]:0.000} ms/frame");
         Console.WriteLine($"  max      {times[^1]:0.000} ms/frame");
+        // The thread's own processor time leaves out the spells it waited for the processor on a busy machine.
+        if (ThreadClock.Available) Console.WriteLine($"  cpu      {cpuTimes[frames / 2]:0.000} ms/frame median processor time of the game's thread");
         // Every snake, the player's too: a crowd that costs the same per snake at every size scales evenly.
         int snakes = population.aiSnakeList.Count + 1;
         Console.WriteLine($"  per snake {times[frames / 2] * 1000.0 / snakes:0.00} µs/frame (median over {snakes} snakes; load average {LoadAverage()})");
@@ -160,6 +175,8 @@ public static class ArenaBenchmark
         Console.WriteLine($"  pieces   {CountPieces(population)} body pieces, player {(GameManagerZoviror.instance!.playerSnake!.dieing ? "dead" : "alive")}, " +
                           $"{GameManagerZoviror.instance.enemiesKilledCount} kills, {gm._iCollectedCount} fruit counted, " +
                           $"clock {gm.currentPlayTime:0.0} s, rank {gm.myPlayerRank}, state {gm.m_GameState}");
+        // Two runs of one seed that played the same match end with the same fingerprint, to the last bit.
+        Console.WriteLine($"  end state fingerprint {Fingerprint(population):X16}");
         if (showStages)
         {
             PrintStages("frame", frameStages);
@@ -167,7 +184,7 @@ public static class ArenaBenchmark
             var physics = PhysicsWorld.Of(host.Engine);
             Console.WriteLine($"  physics  {physics.Count} volumes, {physics.ContactCount} contacts, cells of {physics.CellSize} units");
         }
-        return (times[frames / 2], snakes);
+        return (times[frames / 2], cpuTimes[frames / 2], snakes);
     }
 
     private static void PrintStages(string what, StageClock clock)
@@ -188,6 +205,25 @@ public static class ArenaBenchmark
         string name = "Forest x" + scale;
         host.Engine.Scenes.Register(name, scene => ArenaScene.Build(ArenaWorld.Forest, scene, options));
         return name;
+    }
+
+    // Every snake's score, head position and piece positions, bit for bit: a change that must not alter play
+    // leaves it as it was.
+    private static ulong Fingerprint(Population population)
+    {
+        ulong h = 14695981039346656037UL;
+        void Mix(float v) => h = (h ^ BitConverter.SingleToUInt32Bits(v)) * 1099511628211UL;
+        foreach (var s in population.aiSnakeList)
+        {
+            Mix(s.score);
+            for (int k = 0; k < s.snakePieces.Count; k++)
+            {
+                var p = s.snakePieces[k].position;
+                Mix(p.X);
+                Mix(p.Z);
+            }
+        }
+        return h;
     }
 
     private static int CountPieces(Population population)

@@ -60,6 +60,9 @@ internal static class SnakeTemplates
         snake.startingPoints = 250;
         snake.isPlayer = player;
         snake.playerNameTextColor = PlayerLabel;
+        // An AI snake's own volumes never meet: past the 23 layers of their own, AI snakes share layers on which
+        // its head and sensing volume would touch its body every frame, touches every script ignores anyway.
+        if (!player) root.AddComponent<ContactGroup>();
 
         var headGo = SceneParts.Child(root, "Head");
         headGo.tag = ArenaTags.SnakeHead;

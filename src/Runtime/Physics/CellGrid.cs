@@ -6,8 +6,9 @@ namespace SerpentArena.Runtime;
 /// Uniform grid over the ground plane (x–z), rebuilt from the volumes' cell ranges whenever it is needed: entries
 /// are sorted into buckets by a counting pass, so each bucket is one contiguous run of <see cref="GridEntry"/>.
 /// The plane is tiled by a window of 2^xBits by 2^zBits cells and each cell of the window owns a bucket, so an
-/// arena that fits the window never shares a bucket between cells (and a larger one shares them evenly); entries
-/// carry their cell, and walkers skip those of other cells. Height is not binned: the arena is flat.
+/// arena that fits the window never shares a bucket between cells (and a larger one shares them evenly). A walk
+/// over cells the build found unshared reads every entry of a bucket as its own; elsewhere it works out each
+/// entry's cell from its box and skips those of other cells. Height is not binned: the arena is flat.
 /// </summary>
 internal sealed class CellGrid
 {
@@ -22,6 +23,9 @@ internal sealed class CellGrid
     private int xMask = (1 << 5) - 1;
 
     internal GridEntry[] entries = new GridEntry[MinBuckets];
+
+    // The cells whose buckets hold only their own entries, as the last build left them.
+    private int exactX0 = int.MinValue, exactX1 = int.MaxValue, exactZ0 = int.MinValue, exactZ1 = int.MaxValue;
 
     public CellGrid(float cellSize) => SetCellSize(cellSize);
 
@@ -44,6 +48,12 @@ internal sealed class CellGrid
         return (int)MathF.Floor(scaled);
     }
 
+    /// <summary>True when every bucket of the cells x0…x1, z0…z1 holds only entries of its own cell.</summary>
+    public bool IsExact(int x0, int z0, int x1, int z1) => x0 >= exactX0 && x1 <= exactX1 && z0 >= exactZ0 && z1 <= exactZ1;
+
+    /// <summary>True when the entry is the one of cell (x, z); needed only where <see cref="IsExact"/> is not.</summary>
+    public bool InCell(ref GridEntry e, int x, int z) => CellOf(e.MinX) + e.DX == x && CellOf(e.MinZ) + e.DZ == z;
+
     /// <summary>The run of entries in the bucket of cell (x, z): entries[start] up to, not including, entries[end].</summary>
     public void Bucket(int x, int z, out int start, out int end)
     {
@@ -60,15 +70,25 @@ internal sealed class CellGrid
     public int Build(GridBox[] boxes, int[] slots, int count, int[] oversize)
     {
         int total = 0, large = 0;
+        int minX = int.MaxValue, maxX = int.MinValue, minZ = int.MaxValue, maxZ = int.MinValue;
         for (int k = 0; k < count; k++)
         {
             int i = slots[k];
             ref var v = ref boxes[i];
-            if (v.Oversize) oversize[large++] = i;
-            else total += (v.CellX1 - v.CellX0 + 1) * (v.CellZ1 - v.CellZ0 + 1);
+            if (v.Oversize)
+            {
+                oversize[large++] = i;
+                continue;
+            }
+            total += (v.CellX1 - v.CellX0 + 1) * (v.CellZ1 - v.CellZ0 + 1);
+            minX = Math.Min(minX, v.CellX0);
+            maxX = Math.Max(maxX, v.CellX1);
+            minZ = Math.Min(minZ, v.CellZ0);
+            maxZ = Math.Max(maxZ, v.CellZ1);
         }
         EnsureCapacity(total);
         EntryCount = total;
+        FindExactCells(total, minX, maxX, minZ, maxZ);
 
         var start = bucketStart;
         Array.Clear(start);
@@ -94,9 +114,11 @@ internal sealed class CellGrid
                 {
                     ref var e = ref list[fill[BucketOf(x, z)]++];
                     e.Slot = i;
-                    e.X = x;
-                    e.Z = z;
                     e.Stamp = v.Stamp;
+                    e.Body = v.Body;
+                    e.Layer = (byte)v.Layer;
+                    e.DX = (byte)(x - v.CellX0);
+                    e.DZ = (byte)(z - v.CellZ0);
                     e.MinX = v.MinX;
                     e.MaxX = v.MaxX;
                     e.MinZ = v.MinZ;
@@ -107,7 +129,24 @@ internal sealed class CellGrid
         return large;
     }
 
-    private int BucketOf(int x, int z) => (x & xMask) | ((z << xBits) & bucketMask);
+    // Entries lie in columns minX…maxX; a cell whose column is less than a window's width from every one of them
+    // shares its bucket with no other cell's entries (and the same for rows).
+    private void FindExactCells(int total, int minX, int maxX, int minZ, int maxZ)
+    {
+        if (total == 0)
+        {
+            exactX0 = exactZ0 = int.MinValue;
+            exactX1 = exactZ1 = int.MaxValue;
+            return;
+        }
+        long width = 1L << xBits, height = (bucketMask + 1L) >> xBits;
+        exactX0 = (int)Math.Clamp(maxX - width + 1, int.MinValue, int.MaxValue);
+        exactX1 = (int)Math.Clamp(minX + width - 1, int.MinValue, int.MaxValue);
+        exactZ0 = (int)Math.Clamp(maxZ - height + 1, int.MinValue, int.MaxValue);
+        exactZ1 = (int)Math.Clamp(minZ + height - 1, int.MinValue, int.MaxValue);
+    }
+
+    public int BucketOf(int x, int z) => (x & xMask) | ((z << xBits) & bucketMask);
 
     // About one bucket per entry; both tables only grow.
     private void EnsureCapacity(int total)

@@ -4,8 +4,8 @@ namespace SerpentArena.Runtime;
 
 /// <summary>
 /// A trigger volume. Contacts are reported for pairs in which at least one side moves with a
-/// <see cref="Rigidbody"/> (on its own object or a parent) and whose layers collide in the matrix. Enter, stay
-/// and exit go to the scripts of each collider's object and, when different, of its rigidbody's object.
+/// <see cref="Rigidbody"/> (on its own object or a parent) and whose layers collide in the matrix, unless both
+/// belong to one <see cref="ContactGroup"/>. Enter, stay and exit go to the scripts of each collider's object and, when different, of its rigidbody's object.
 /// A volume switched off, hidden or destroyed leaves the world at once; its partners hear the exit at the next
 /// physics step (see <see cref="PhysicsWorld"/>).
 /// </summary>
@@ -13,6 +13,9 @@ public abstract class Collider : Component
 {
     [DoNotCopy] internal int worldSlot = -1;
     [DoNotCopy] internal Rigidbody? body;
+
+    /// <summary>Instance id of the <see cref="ContactGroup"/> the volume belongs to, 0 for none.</summary>
+    [DoNotCopy] internal int group;
 
     /// <summary>Bumped each time the volume enters the world, so contacts of an earlier stay are told apart.</summary>
     [DoNotCopy] internal int incarnation;
@@ -113,13 +116,16 @@ public abstract class Collider : Component
         nextOnTransform = null;
     }
 
-    /// <summary>Finds the rigidbody this volume moves with; called when bodies or parents change.</summary>
+    /// <summary>Finds the rigidbody this volume moves with and its contact group; called when bodies, groups or parents change.</summary>
     internal void RefreshBody()
     {
         var rb = GetComponentInParent<Rigidbody>();
         var now = rb is not null && rb.live ? rb : null;
-        if (ReferenceEquals(now, body)) return;
+        var g = GetComponentInParent<ContactGroup>();
+        int nowGroup = g is not null && g.live ? g.InstanceId : 0;
+        if (ReferenceEquals(now, body) && nowGroup == group) return;
         body = now;
+        group = nowGroup;
         if (worldSlot >= 0) world?.BodyChanged(this);
     }
 

@@ -71,6 +71,7 @@ public sealed partial class PhysicsWorld
     private int QueryCells(CellGrid g, int x0, int z0, int x1, int z1, Vector3 position, float radius, int layerMask, Collider?[] results, int n)
     {
         var entries = g.entries;
+        bool exact = g.IsExact(x0, z0, x1, z1);
         for (int z = z0; z <= z1; z++)
         {
             for (int x = x0; x <= x1; x++)
@@ -79,7 +80,7 @@ public sealed partial class PhysicsWorld
                 for (; k < end && n < results.Length; k++)
                 {
                     ref var e = ref entries[k];
-                    if (e.X != x || e.Z != z) continue;
+                    if (!exact && !g.InCell(ref e, x, z)) continue;
                     ref var v = ref slots[e.Slot];
                     if (v.Stamp != e.Stamp) continue;
                     // A volume in several cells answers only in the first cell it shares with the query.

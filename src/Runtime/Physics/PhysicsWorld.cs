@@ -14,7 +14,9 @@ namespace SerpentArena.Runtime;
 /// trailing a head) stay strays. A fruit field lying still thus costs nothing per step. A volume is measured again
 /// only when its object or a parent moved, or its layer, shape or rigidbody changed (each of them tells the
 /// world). Only volumes under a rigidbody look for partners, so still volumes never cost anything among
-/// themselves. Volumes covering too many cells (long walls, a floor) stay out of the cells, in short lists that
+/// themselves; the movers search in the order of their cells, so neighbours read the grid memory just read, and
+/// their pairs are recorded in world order. Grid entries carry layer and rigidbody, so most candidates are turned
+/// away without reading their volume's record. Volumes covering too many cells (long walls, a floor) stay out of the cells, in short lists that
 /// every moving volume checks; a large volume that moves walks the cells under its box, unless that would read
 /// more entries than there are volumes. The cell size follows the volumes: their typical width on the ground
 /// (geometric mean), doubled when most of them lie still, rounded to a power of two; when the movers (the ones that
@@ -22,7 +24,7 @@ namespace SerpentArena.Runtime;
 /// more than a factor of two.
 ///
 /// Contacts: a pair is in contact in a step when its layers meet in the matrix, the two volumes do not move with
-/// the same rigidbody, and the shapes overlap (sphere–sphere, sphere–box and box–box exact, boxes oriented).
+/// the same rigidbody nor belong to the same contact group, and the shapes overlap (sphere–sphere, sphere–box and box–box exact, boxes oriented).
 /// Enter comes in the first step of an overlap, stay in each further one, exit in the first step without it.
 /// Exits go out first, then enters and stays in the order the pairs were found.
 ///
@@ -59,6 +61,11 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private readonly CellGrid stillGrid = new(StartCellSize);
     private VolumeSlot[] slots = new VolumeSlot[1024];
     private GridBox[] boxes = new GridBox[1024];
+    // Each slot's placement stamp once more, packed, so the pair search checks an entry of the still grid
+    // without reading the volume's whole record.
+    private int[] stampOf = new int[1024];
+    // The step each slot's volume was last placed in, packed for the still grid's build.
+    private int[] placedStep = new int[1024];
     // The movers' slots in world order (the first movingCount), then the strays' (up to gridCount).
     private int[] moving = new int[1024];
     private int movingCount;
@@ -94,6 +101,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
 
     /// <summary>Overlap queries answered by reading every record before one rebuilds an out-of-date grid.</summary>
     private const int StaleQueriesBeforeRebuild = 4;
+    private readonly SearchOrder searchOrder = new();
     private ContactTable previous = new();
     private ContactTable current = new();
     private double sizeLogSum;
@@ -147,6 +155,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
         {
             Array.Resize(ref slots, slot * 2);
             Array.Resize(ref boxes, slot * 2);
+            Array.Resize(ref stampOf, slot * 2);
+            Array.Resize(ref placedStep, slot * 2);
         }
         c.worldSlot = slot;
         c.incarnation = ++incarnations;
@@ -209,6 +219,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
         return stamps;
     }
 
+    private void SetStamp(int slot, int stamp) => slots[slot].Stamp = boxes[slot].Stamp = stampOf[slot] = stamp;
+
     /// <summary>The volume's object moved or its layer or shape changed: it is measured again before it is next needed.</summary>
     internal void QueuePlacement(Collider c)
     {
@@ -243,11 +255,13 @@ public sealed partial class PhysicsWorld : IEngineSystem
             moved.worldSlot = slot;
             slots[slot] = slots[last];
             boxes[slot] = boxes[last];
+            stampOf[slot] = stampOf[last];
+            placedStep[slot] = placedStep[last];
             // The still grid knows the moved volume by its old slot: it counts as placed anew.
-            slots[slot].Stamp = boxes[slot].Stamp = NextStamp();
+            SetStamp(slot, NextStamp());
             if (slots[slot].BodyId == 0) AddStray(moved);
         }
-        slots[last].Stamp = boxes[last].Stamp = 0;
+        SetStamp(last, 0);
         colliders.RemoveAt(last);
         c.worldSlot = -1;
         gridStale = true;
@@ -293,13 +307,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         BuildGrid();
         stages?.Mark(1);
 
-        current.Clear();
-        for (int i = 0; i < movingCount; i++)
-        {
-            int a = moving[i];
-            if (slots[a].Oversize) FindPartnersOfLarge(a);
-            else FindPartnersInCells(a, large: false);
-        }
+        SearchPairs();
         stages?.Mark(2);
 
         ContactDelivery.DeliverExits(previous);
@@ -316,11 +324,12 @@ public sealed partial class PhysicsWorld : IEngineSystem
         var list = queued;
         for (int i = 0; i < queuedCount; i++)
         {
-            // The volumes further on, then their objects, then their transforms, each read once it has arrived.
+            // The volumes further on, then their objects, then their transforms and records, each read once it
+            // has arrived.
             const int ahead = MemoryAhead.Distance;
             if (i + 2 * ahead < queuedCount) MemoryAhead.Fetch(list[i + 2 * ahead]!);
             if (i + ahead < queuedCount) MemoryAhead.Fetch(list[i + ahead]!.gameObject);
-            if (i + ahead / 2 < queuedCount) MemoryAhead.Fetch(list[i + ahead / 2]!.gameObject.transform);
+            if (i + ahead / 2 < queuedCount) FetchPlacement(list[i + ahead / 2]!);
             var c = list[i]!;
             list[i] = null;
             // Taken out of the world (and perhaps back in) since it was listed.
@@ -334,10 +343,23 @@ public sealed partial class PhysicsWorld : IEngineSystem
         queuedCount = 0;
     }
 
+    /// <summary>Cache lines of a transform that its world placement reads.</summary>
+    private const int TransformLines = 4;
+
+    private void FetchPlacement(Collider c)
+    {
+        MemoryAhead.Fetch(c.gameObject.transform, TransformLines);
+        int slot = c.worldSlot;
+        if (slot < 0) return;
+        MemoryAhead.Fetch(ref slots[slot]);
+        MemoryAhead.Fetch(ref boxes[slot]);
+    }
+
     private void ReadLayerAndBody(int slot, Collider c)
     {
         slots[slot].Layer = c.gameObject.layer;
         slots[slot].BodyId = c.body is null ? 0 : c.body.InstanceId;
+        slots[slot].Group = c.group;
     }
 
     // Copies a captured volume into its slot and works out the cells it covers.
@@ -345,8 +367,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
     {
         ref var v = ref slots[c.worldSlot];
         v.Capture(c);
-        v.Stamp = boxes[c.worldSlot].Stamp = NextStamp();
-        v.PlacedStep = stepNumber;
+        SetStamp(c.worldSlot, NextStamp());
+        placedStep[c.worldSlot] = stepNumber;
         Bin(c.worldSlot);
         float width = MathF.Max(v.MaxX - v.MinX, v.MaxZ - v.MinZ);
         if (!(width == c.placedWidth))
@@ -380,6 +402,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
         b.MaxX = v.MaxX;
         b.MinZ = v.MinZ;
         b.MaxZ = v.MaxZ;
+        b.Layer = v.Layer;
+        b.Body = v.BodyId;
     }
 
     // The moving grid: the movers, listed for the search in world order, and the strays.
@@ -409,7 +433,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         for (int i = 0; i < colliders.Count; i++)
         {
             ref var v = ref slots[i];
-            if (v.BodyId == 0 && stepNumber - v.PlacedStep > RestlessSteps) stillSlots[count++] = i;
+            if (v.BodyId == 0 && stepNumber - placedStep[i] > RestlessSteps) stillSlots[count++] = i;
         }
         if (stillOversize.Length < count)
         {
@@ -423,7 +447,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         for (int i = 0; i < strays.Count; i++)
         {
             var c = strays[i];
-            if (stepNumber - slots[c.worldSlot].PlacedStep > RestlessSteps) { c.strayIndex = -1; continue; }
+            if (stepNumber - placedStep[c.worldSlot] > RestlessSteps) { c.strayIndex = -1; continue; }
             c.strayIndex = kept;
             strays[kept++] = c;
         }
@@ -464,13 +488,40 @@ public sealed partial class PhysicsWorld : IEngineSystem
 
     // ----- pair search -----
 
+    // The movers search in the order of their cells (see SearchOrder), and their pairs are recorded in world order.
+    private void SearchPairs()
+    {
+        current.Clear();
+        var order = searchOrder;
+        order.Begin(movingCount);
+        for (int i = 0; i < movingCount; i++)
+        {
+            ref var v = ref slots[moving[i]];
+            order.Add(grid.BucketOf(v.CellX0, v.CellZ0), i);
+        }
+        order.Sort();
+        for (int place = 0; place < order.Count; place++)
+        {
+            if (place + MemoryAhead.Distance < order.Count) MemoryAhead.Fetch(ref slots[moving[order.RankAt(place + MemoryAhead.Distance)]]);
+            int a = moving[order.Next(place)];
+            if (slots[a].Oversize) FindPartnersOfLarge(a);
+            else FindPartnersInCells(a, large: false);
+        }
+        order.End();
+        for (int rank = 0; rank < movingCount; rank++)
+        {
+            order.PairsOf(rank, out int p, out int end);
+            for (; p < end; p++) Record(order.A(p), order.B(p));
+        }
+    }
+
     // A small mover meets the volumes in its cells and the large still ones. A large mover meets every volume in
     // its cells, moving or not (small movers leave large movers to them), and the other large volumes; of two large
     // movers the earlier one tests.
     private void FindPartnersInCells(int a, bool large)
     {
-        WalkCells(grid, a, large);
-        WalkCells(stillGrid, a, large);
+        WalkCells(grid, a, large, still: false);
+        WalkCells(stillGrid, a, large, still: true);
         for (int i = 0; i < oversizeCount; i++)
         {
             int b = oversize[i];
@@ -483,15 +534,18 @@ public sealed partial class PhysicsWorld : IEngineSystem
         }
     }
 
-    private void WalkCells(CellGrid g, int a, bool large)
+    // Most candidates are turned away by what their grid entry holds; only the few left read the volume's record.
+    private void WalkCells(CellGrid g, int a, bool large, bool still)
     {
         var all = slots;
         var entries = g.entries;
+        var placed = stampOf;
         ref var self = ref all[a];
         int ax0 = self.CellX0, az0 = self.CellZ0, ax1 = self.CellX1, az1 = self.CellZ1;
-        int aBody = self.BodyId;
+        int aBody = self.BodyId, aGroup = self.Group;
         uint meets = matrix[self.Layer];
         float aMinX = self.MinX, aMinY = self.MinY, aMinZ = self.MinZ, aMaxX = self.MaxX, aMaxY = self.MaxY, aMaxZ = self.MaxZ;
+        bool exact = g.IsExact(ax0, az0, ax1, az1);
 
         for (int z = az0; z <= az1; z++)
         {
@@ -503,20 +557,23 @@ public sealed partial class PhysicsWorld : IEngineSystem
                     ref var e = ref entries[k];
                     // Boxes apart on the ground first: it turns most candidates away.
                     if (e.MinX > aMaxX || e.MaxX < aMinX || e.MinZ > aMaxZ || e.MaxZ < aMinZ) continue;
-                    if (e.X != x || e.Z != z) continue;
+                    if (!exact && !g.InCell(ref e, x, z)) continue;
                     int b = e.Slot;
                     if (b == a) continue;
-                    ref var other = ref all[b];
-                    // A still volume placed again since the still grid was built is met through the moving grid.
-                    if (other.Stamp != e.Stamp) continue;
-                    int bBody = other.BodyId;
+                    // Volumes sharing several cells meet only in the first one they share: this entry's cell is in
+                    // the other's first column or the walker's, and in the first row of one of them.
+                    if ((e.DX != 0 && x != ax0) || (e.DZ != 0 && z != az0)) continue;
+                    int bBody = e.Body;
+                    if (bBody == aBody || (meets & (1u << e.Layer)) == 0) continue;
                     // Two small movers: the one earlier in the list does the test.
                     if (bBody != 0 && b < a && !large) continue;
-                    // Volumes sharing several cells meet only in the first one they share.
-                    if (x != Math.Max(ax0, other.CellX0) || z != Math.Max(az0, other.CellZ0)) continue;
-                    if (bBody == aBody || (meets & (1u << other.Layer)) == 0) continue;
+                    // A still volume placed again since the still grid was built is met through the moving grid
+                    // (which is built afresh for each step).
+                    if (still && placed[b] != e.Stamp) continue;
+                    ref var other = ref all[b];
                     if (other.MinY > aMaxY || other.MaxY < aMinY) continue;
-                    if (ShapesTouch(a, b)) Record(a, b);
+                    if (aGroup != 0 && other.Group == aGroup) continue;
+                    if (ShapesTouch(a, b)) searchOrder.Found(a, b);
                 }
             }
         }
@@ -563,9 +620,10 @@ public sealed partial class PhysicsWorld : IEngineSystem
         ref var va = ref slots[a];
         ref var vb = ref slots[b];
         if (va.BodyId != 0 && va.BodyId == vb.BodyId) return;
+        if (va.Group != 0 && va.Group == vb.Group) return;
         if ((matrix[va.Layer] & (1u << vb.Layer)) == 0) return;
         if (vb.MinX > va.MaxX || vb.MaxX < va.MinX || vb.MinZ > va.MaxZ || vb.MaxZ < va.MinZ || vb.MinY > va.MaxY || vb.MaxY < va.MinY) return;
-        if (ShapesTouch(a, b)) Record(a, b);
+        if (ShapesTouch(a, b)) searchOrder.Found(a, b);
     }
 
     private bool ShapesTouch(int a, int b)

@@ -2,14 +2,24 @@ namespace SerpentArena.Runtime;
 
 /// <summary>
 /// What the pair search reads about one volume in the world, kept in one record per volume so the search reads a
-/// cache line or two per candidate instead of hopping through the volume's objects.
+/// cache line or two per candidate instead of hopping through the volume's objects. The fields a candidate that
+/// got past its grid entry is read for (height, sphere, identity) come first and together, so most such reads
+/// touch one cache line.
 /// </summary>
 internal struct VolumeSlot
 {
-    public float MinX, MinY, MinZ, MaxX, MaxY, MaxZ;
+    public float MinY, MaxY;
 
     /// <summary>World centre and radius of a sphere volume; a negative radius marks any other shape.</summary>
     public float SphereX, SphereY, SphereZ, SphereR;
+
+    public int InstanceId;
+    public int Incarnation;
+
+    /// <summary>Instance id of the volume's contact group, 0 for none: volumes of one group never meet.</summary>
+    public int Group;
+
+    public float MinX, MinZ, MaxX, MaxZ;
 
     public int Layer;
 
@@ -19,17 +29,11 @@ internal struct VolumeSlot
     /// <summary>Cells covered on each axis (inclusive); unused while <see cref="Oversize"/>.</summary>
     public int CellX0, CellZ0, CellX1, CellZ1;
 
-    /// <summary>Too large for the cells: kept out of them and checked by every moving volume.</summary>
-    public bool Oversize;
-
-    public int InstanceId;
-    public int Incarnation;
-
     /// <summary>Tells this placement of the volume from every earlier one; 0 marks a slot no volume holds.</summary>
     public int Stamp;
 
-    /// <summary>The world's step count when the volume was last placed.</summary>
-    public int PlacedStep;
+    /// <summary>Too large for the cells: kept out of them and checked by every moving volume.</summary>
+    public bool Oversize;
 
     /// <summary>Copies the captured shape of a volume.</summary>
     public void Capture(Collider c)

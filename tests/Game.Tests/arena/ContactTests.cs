@@ -33,6 +33,32 @@ public sealed class ContactTests : ArenaTestHost
         Assert.False(b.dieing);
     }
 
+    [Fact]
+    public void Snakes_sharing_the_default_layer_touch_each_other_but_never_themselves()
+    {
+        OpenSmallArena(new ArenaSceneOptions { Small = 27, Medium = 0, Big = 0, FoodQuantity = 0, Pickups = 0, Obstacles = 0, HunterPercentage = 0 }, startPlay: false);
+        var list = Population.instance!.aiSnakeList;
+        var (a, b) = (list[25], list[26]);
+        Assert.Equal(0, a.gameObject.layer);
+        Assert.Equal(0, b.gameObject.layer);
+        var piece = a.snakePieces[3];
+        var recorder = piece.gameObject.AddComponent<TouchRecorder>();
+
+        // Its own head and sensing volume on its own body: nothing touches.
+        a.SnakeHead.transform.position = piece.position;
+        Host.Step();
+        Host.Step();
+        Assert.DoesNotContain(recorder.touchedBy, go => ReferenceEquals(go.transform.root, a.transform.root));
+        Assert.False(a.dieing);
+
+        // The other snake's head on it: a touch, and the other snake dies.
+        b.SnakeHead.transform.position = piece.position;
+        Host.Step();
+        Assert.Contains(b.SnakeHead.gameObject, recorder.touchedBy);
+        Assert.True(b.dieing);
+        Assert.False(a.dieing);
+    }
+
     [Theory]
     [InlineData(300, 301, true, false)]
     [InlineData(301, 300, false, true)]
