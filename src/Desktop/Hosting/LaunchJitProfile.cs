@@ -33,9 +33,15 @@ public static class LaunchJitProfile
     /// <summary>Replays the last record (if any) and starts recording this launch's; the record is read on a worker thread.</summary>
     public static void Start()
     {
-        if (CompiledAheadOfTime()) return;
+        if (CompiledAheadOfTime() || !LaunchedAsTheGame()) return;
         new Thread(Replay) { IsBackground = true, Name = "JIT record" }.Start();
     }
+
+    /// <summary>
+    /// True when this process is the game itself. Another program that calls into the game (a test runner) has its
+    /// own code and its own start-up; recording or replaying a record inside it would mix the two.
+    /// </summary>
+    public static bool LaunchedAsTheGame() => Assembly.GetEntryAssembly() == typeof(LaunchJitProfile).Assembly;
 
     /// <summary>True for a published release, whose code was compiled for its platform when it was made.</summary>
     public static bool CompiledAheadOfTime()

@@ -29,6 +29,12 @@ public sealed class AdNetworkSourceManager : Behaviour
 
     public bool IsAdBannerAvailable => bannerView is not null;
 
+    // Only a banner that has an ad in it takes room at the foot of the screen.
+    private volatile bool adaptiveBannerFilled;
+
+    /// <summary>How many pixels the bottom banner takes now: 0 while it is hidden or has no ad.</summary>
+    public float BottomBannerPixels => adaptiveBanner is { IsVisible: true } b && adaptiveBannerFilled ? b.GetHeightInPixels() : 0f;
+
     public bool IsAdsmartBanerAvailable => adaptiveBanner is not null;
 
     public bool IsAInterstitialdAvailable => interstitial is not null && interstitial.CanShowAd();
@@ -121,6 +127,8 @@ public sealed class AdNetworkSourceManager : Behaviour
         adaptiveBanner = network.CreateBanner(AdSettings.AdaptiveBannerUnitId, size, AdPosition.Bottom);
         Log.Write("Banner AD Size " + adaptiveBanner.GetHeightInPixels());
         ListenToBanner(adaptiveBanner);
+        adaptiveBanner.OnBannerAdLoaded += () => adaptiveBannerFilled = true;
+        adaptiveBanner.OnBannerAdLoadFailed += _ => adaptiveBannerFilled = false;
         adaptiveBanner.LoadAd(CreateAdRequest());
         adaptiveBanner.Hide();
     }
@@ -138,6 +146,7 @@ public sealed class AdNetworkSourceManager : Behaviour
     {
         adaptiveBanner?.Destroy();
         adaptiveBanner = null;
+        adaptiveBannerFilled = false;
     }
 
     private void ListenToBanner(IBannerAd banner)

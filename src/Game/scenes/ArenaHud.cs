@@ -29,6 +29,7 @@ internal static class ArenaHud
         var help = ui.Label("Steer: drag the mouse, arrow keys or WASD   Sprint: hold Space or double-click and hold   View: C",
             ui.Theme.Small with { Color = new Color(1f, 1f, 1f, 0.85f), Outline = true }, "Help");
         help.Size(1400f, 50f).Anchor(UiAnchor.Bottom, new Vector2(0f, 24f));
+        help.gameObject.AddComponent<BannerClearance>();
 
         var controls = new GameObject("Controls");
         controls.AddComponent<DoubleTapAndDrag>();
@@ -82,6 +83,7 @@ internal static class ArenaHud
         booster.boosterImage = image;
         booster.onSprite = on;
         booster.offSprite = off;
+        image.gameObject.AddComponent<BannerClearance>();
         image.gameObject.SetActive(false);
         return image.gameObject;
     }

@@ -19,6 +19,14 @@ public class LaunchJitProfileTests
     }
 
     [Fact]
+    public void A_test_runner_calling_into_the_game_neither_records_nor_replays()
+    {
+        // The runner's process compiles its own code and outlives builds of the game: a record replayed there
+        // would be the last build's.
+        Assert.False(LaunchJitProfile.LaunchedAsTheGame());
+    }
+
+    [Fact]
     public void The_record_lives_in_the_users_cache_folder()
     {
         if (!OperatingSystem.IsLinux()) return;
