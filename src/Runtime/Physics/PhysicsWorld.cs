@@ -232,6 +232,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
     /// <summary>The volume started or stopped moving with a rigidbody.</summary>
     internal void BodyChanged(Collider c)
     {
+        c.layerOrBodyChanged = true;
         if (c.body is null) RemoveMover(c);
         else if (c.moverIndex < 0) AddMover(c);
         if (!c.awaitingPlacement) QueuePlacement(c);
@@ -324,11 +325,9 @@ public sealed partial class PhysicsWorld : IEngineSystem
         var list = queued;
         for (int i = 0; i < queuedCount; i++)
         {
-            // The volumes further on, then their objects, then their transforms and records, each read once it
-            // has arrived.
+            // The volumes further on, then their transforms and records, each read once it has arrived.
             const int ahead = MemoryAhead.Distance;
-            if (i + 2 * ahead < queuedCount) MemoryAhead.Fetch(list[i + 2 * ahead]!);
-            if (i + ahead < queuedCount) MemoryAhead.Fetch(list[i + ahead]!.gameObject);
+            if (i + ahead < queuedCount) MemoryAhead.Fetch(list[i + ahead]!);
             if (i + ahead / 2 < queuedCount) FetchPlacement(list[i + ahead / 2]!);
             var c = list[i]!;
             list[i] = null;
@@ -336,7 +335,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
             if (!c.awaitingPlacement) continue;
             c.awaitingPlacement = false;
             if (c.worldSlot < 0) continue;
-            ReadLayerAndBody(c.worldSlot, c);
+            // Layer, rigidbody and group rarely change; reading them only then leaves the object itself unread.
+            if (c.layerOrBodyChanged) ReadLayerAndBody(c.worldSlot, c);
             c.CaptureShape();
             Place(c);
         }
@@ -348,7 +348,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
 
     private void FetchPlacement(Collider c)
     {
-        MemoryAhead.Fetch(c.gameObject.transform, TransformLines);
+        MemoryAhead.Fetch(c.ownTransform, TransformLines);
         int slot = c.worldSlot;
         if (slot < 0) return;
         MemoryAhead.Fetch(ref slots[slot]);
@@ -357,6 +357,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
 
     private void ReadLayerAndBody(int slot, Collider c)
     {
+        c.layerOrBodyChanged = false;
         slots[slot].Layer = c.gameObject.layer;
         slots[slot].BodyId = c.body is null ? 0 : c.body.InstanceId;
         slots[slot].Group = c.group;
