@@ -72,6 +72,10 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private int gridCount;
     private readonly List<Collider> movers = new(256);
     private readonly List<Collider> strays = new(256);
+    // Each mover's and stray's slot beside the lists, so building the moving grid reads two runs of numbers
+    // instead of every moving volume's object.
+    private int[] moverSlots = new int[256];
+    private int[] straySlots = new int[256];
     private Collider?[] queued = new Collider?[1024];
     private int queuedCount;
     private int[] oversize = new int[16];
@@ -172,6 +176,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
     {
         c.moverIndex = movers.Count;
         movers.Add(c);
+        if (moverSlots.Length < movers.Count) Array.Resize(ref moverSlots, moverSlots.Length * 2);
+        moverSlots[c.moverIndex] = c.worldSlot;
         moverSizeLogSum += c.sizeLog;
     }
 
@@ -182,6 +188,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         int last = movers.Count - 1;
         var moved = movers[last];
         movers[i] = moved;
+        moverSlots[i] = moverSlots[last];
         moved.moverIndex = i;
         movers.RemoveAt(last);
         c.moverIndex = -1;
@@ -193,6 +200,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
         if (c.strayIndex >= 0) return;
         c.strayIndex = strays.Count;
         strays.Add(c);
+        if (straySlots.Length < strays.Count) Array.Resize(ref straySlots, straySlots.Length * 2);
+        straySlots[c.strayIndex] = c.worldSlot;
     }
 
     private void RemoveStray(Collider c)
@@ -202,6 +211,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         int last = strays.Count - 1;
         var moved = strays[last];
         strays[i] = moved;
+        straySlots[i] = straySlots[last];
         moved.strayIndex = i;
         strays.RemoveAt(last);
         c.strayIndex = -1;
@@ -254,6 +264,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
             var moved = colliders[last];
             colliders[slot] = moved;
             moved.worldSlot = slot;
+            if (moved.moverIndex >= 0) moverSlots[moved.moverIndex] = slot;
+            if (moved.strayIndex >= 0) straySlots[moved.strayIndex] = slot;
             slots[slot] = slots[last];
             boxes[slot] = boxes[last];
             stampOf[slot] = stampOf[last];
@@ -411,11 +423,12 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private void BuildGrid()
     {
         if (moving.Length < movers.Count + strays.Count) moving = new int[slots.Length];
-        movingCount = 0;
-        for (int i = 0; i < movers.Count; i++) moving[movingCount++] = movers[i].worldSlot;
+        Array.Copy(moverSlots, moving, movers.Count);
+        movingCount = movers.Count;
         Array.Sort(moving, 0, movingCount);
         gridCount = movingCount;
-        for (int i = 0; i < strays.Count; i++) moving[gridCount++] = strays[i].worldSlot;
+        Array.Copy(straySlots, 0, moving, gridCount, strays.Count);
+        gridCount += strays.Count;
         if (oversize.Length < gridCount) oversize = new int[moving.Length];
         oversizeCount = grid.Build(boxes, moving, gridCount, oversize);
         gridStale = false;
@@ -448,8 +461,10 @@ public sealed partial class PhysicsWorld : IEngineSystem
         for (int i = 0; i < strays.Count; i++)
         {
             var c = strays[i];
-            if (stepNumber - placedStep[c.worldSlot] > RestlessSteps) { c.strayIndex = -1; continue; }
+            int slot = straySlots[i];
+            if (stepNumber - placedStep[slot] > RestlessSteps) { c.strayIndex = -1; continue; }
             c.strayIndex = kept;
+            straySlots[kept] = slot;
             strays[kept++] = c;
         }
         strays.RemoveRange(kept, strays.Count - kept);
