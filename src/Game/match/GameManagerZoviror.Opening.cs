@@ -92,6 +92,8 @@ public sealed partial class GameManagerZoviror
                 if (row < inGameObjectiveTextList.Length) inGameObjectiveTextList[row].text = "--";
             }
         }
+        // The popup's card is as tall as the targets it lists.
+        challengeModeInfoPop?.GetComponent<TargetPopupPage>()?.FitCard();
         AdsAndAnalytics.TrackPage("Target");
     }
 

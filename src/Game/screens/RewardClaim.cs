@@ -6,10 +6,12 @@ namespace SerpentArena.Game;
 /// A rewarded video a page asked for. It sits in the purpose's reward slot while the video plays; when the reward
 /// comes, the page takes it if it still can, and otherwise the claim pays what the reward was worth when it was
 /// asked for (coins for this match, paid once, or an unlocked snake), so a video watched to the end is never lost.
+/// The claim outlives its page (it stays in the slot until the next claim of its kind), so it holds the page weakly:
+/// a page that still held on would keep its whole unloaded scene alive with it.
 /// </summary>
 public sealed class RewardClaim : IRewardReceiver
 {
-    private readonly IRewardTaker page;
+    private readonly WeakReference<IRewardTaker> page;
     private readonly int match;
     private readonly Action carryOver;
     private bool settled;
@@ -17,7 +19,7 @@ public sealed class RewardClaim : IRewardReceiver
     private RewardClaim(AdsType type, IRewardTaker page, int match, Action carryOver)
     {
         Type = type;
-        this.page = page;
+        this.page = new WeakReference<IRewardTaker>(page);
         this.match = match;
         this.carryOver = carryOver;
     }
@@ -46,7 +48,7 @@ public sealed class RewardClaim : IRewardReceiver
     {
         if (settled) return;
         settled = true;
-        if (RewardReceivers.IsLive(page) && page.TakeReward(type)) return;
+        if (page.TryGetTarget(out var taker) && RewardReceivers.IsLive(taker) && taker.TakeReward(type)) return;
         Log.Write("The " + type + " reward came after its page could use it; carried over");
         carryOver();
     }

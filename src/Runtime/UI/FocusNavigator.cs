@@ -16,22 +16,27 @@ internal sealed class FocusNavigator
     public static bool CanFocus(Selectable s) =>
         !s.IsDestroyed && s.navigable && s.isActiveAndEnabled && s.IsInteractable();
 
-    /// <summary>The scope's controls in reading order (rebuilt on every call).</summary>
-    public IReadOnlyList<Selectable> ReadingOrder(FocusScope scope)
+    /// <summary>The scope's first control in reading order.</summary>
+    public Selectable? First(FocusScope scope)
     {
         Collect(scope);
-        return ordered;
+        var first = ordered.Count > 0 ? ordered[0] : null;
+        Forget();
+        return first;
     }
 
     /// <summary>The control after (or before) <paramref name="from"/> in reading order, wrapping around.</summary>
     public Selectable? Step(FocusScope scope, Selectable? from, bool backwards)
     {
         Collect(scope);
-        if (ordered.Count == 0) return null;
-        int at = from is null ? -1 : ordered.IndexOf(from);
-        if (at < 0) return backwards ? ordered[^1] : ordered[0];
-        int next = (at + (backwards ? -1 : 1) + ordered.Count) % ordered.Count;
-        return ordered[next];
+        Selectable? next = null;
+        if (ordered.Count > 0)
+        {
+            int at = from is null ? -1 : ordered.IndexOf(from);
+            next = at < 0 ? (backwards ? ordered[^1] : ordered[0]) : ordered[(at + (backwards ? -1 : 1) + ordered.Count) % ordered.Count];
+        }
+        Forget();
+        return next;
     }
 
     /// <summary>
@@ -64,6 +69,7 @@ internal sealed class FocusNavigator
                 best = ordered[i];
             }
         }
+        Forget();
         return best;
     }
 
@@ -80,9 +86,7 @@ internal sealed class FocusNavigator
 
     private void Collect(FocusScope scope)
     {
-        found.Clear();
-        ordered.Clear();
-        boxes.Clear();
+        Forget();
         scope.gameObject.GetComponentsInChildren(false, found);
         for (int i = 0; i < found.Count; i++)
         {
@@ -113,6 +117,15 @@ internal sealed class FocusNavigator
                 for (int j = i; j > start && boxes[j].x < boxes[j - 1].x; j--) Swap(j, j - 1);
             start = end;
         }
+    }
+
+    // The lists are kept for their capacity only: controls left in them would keep a page, and through its
+    // buttons' listeners its whole scene, alive after the scene has been unloaded.
+    private void Forget()
+    {
+        found.Clear();
+        ordered.Clear();
+        boxes.Clear();
     }
 
     private void Swap(int a, int b)

@@ -148,6 +148,9 @@ internal sealed class PointerRouter
     {
         var d = tr.data;
         tr.active = false;
+        // Nothing of the press stays behind: the next scene must not keep the last pressed page alive.
+        d.pointerPressRaycast = default;
+        d.pointerCurrentRaycast = default;
         d.pointerPress = null;
         d.pointerDrag = null;
         d.dragging = false;

@@ -206,8 +206,7 @@ public sealed partial class UiSystem
     {
         var p = scope.primary;
         if (p is not null && FocusNavigator.CanFocus(p) && p.transform.IsChildOf(scope.transform)) return p;
-        var order = navigator.ReadingOrder(scope);
-        return order.Count > 0 ? order[0] : null;
+        return navigator.First(scope);
     }
 
     // Enter presses the control the ring is on; with no ring showing (the player last used the mouse) it is the

@@ -22,6 +22,11 @@ public sealed class TargetPopupPage : KitPage
     [DoNotCopy] internal readonly GameObject[] captions = new GameObject[3];
     [DoNotCopy] internal Image? fruitIcon;
     [DoNotCopy] private readonly Toggle?[] choices = new Toggle?[3];
+    [DoNotCopy] private RectTransform? card;
+
+    // The card as drawn with all three targets; a level with fewer gives back each missing row's height.
+    private const float FullHeight = 930f;
+    private const float RowHeight = 90f;
 
     protected override string PanelName => "Target";
 
@@ -29,7 +34,7 @@ public sealed class TargetPopupPage : KitPage
 
     protected override void Build(PageBuilder ui)
     {
-        ui.Card("Level", new Vector2(1000f, 930f), card =>
+        card = ui.Card("Level", new Vector2(1000f, FullHeight), card =>
         {
             caption = card.Label("Your targets", card.Theme.Small, "Ask");
             caption.rectTransform!.Height(44f);
@@ -44,7 +49,7 @@ public sealed class TargetPopupPage : KitPage
                 row.Button("Snakes", OpenSnakeShop, icon: GameIcon.Star, name: "Snakes");
                 row.Button("Play", () => gm?.CloseTarget(), primary: true, icon: GameIcon.Play);
             }).GetComponent<RectTransform>()!.Height(card.Theme.ButtonSize.Y);
-        }, name: "Targets");
+        }, name: "Targets").rectTransform;
         levelTitle = FindText(content!, "Title");
     }
 
@@ -128,6 +133,16 @@ public sealed class TargetPopupPage : KitPage
             var caption = FindText(t, "Caption");
             if (caption is not null) caption.text = ChoiceCaption(i);
         }
+        FitCard();
+    }
+
+    internal void FitCard()
+    {
+        if (card is null) return;
+        int hidden = 0;
+        foreach (var row in rows)
+            if (row is not null && !row.activeSelf) hidden++;
+        card.Height(FullHeight - hidden * (RowHeight + UiTheme.Current.Gap));
     }
 
     // The targets must be answered: there is nothing behind this popup to go back to.
