@@ -339,7 +339,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         {
             // The volumes further on, then their transforms and records, each read once it has arrived.
             const int ahead = MemoryAhead.Distance;
-            if (i + ahead < queuedCount) MemoryAhead.Fetch(list[i + ahead]!);
+            if (i + ahead < queuedCount) MemoryAhead.Fetch(list[i + ahead]!, ColliderLines);
             if (i + ahead / 2 < queuedCount) FetchPlacement(list[i + ahead / 2]!);
             var c = list[i]!;
             list[i] = null;
@@ -354,6 +354,9 @@ public sealed partial class PhysicsWorld : IEngineSystem
         }
         queuedCount = 0;
     }
+
+    /// <summary>Cache lines of a volume that its placement reads (a sphere's fields run past its second line).</summary>
+    private const int ColliderLines = 3;
 
     /// <summary>Cache lines of a transform that its world placement reads.</summary>
     private const int TransformLines = 4;
