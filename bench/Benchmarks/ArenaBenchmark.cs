@@ -201,14 +201,7 @@ public static class ArenaBenchmark
     private static string SceneFor(HeadlessHost host, int scale)
     {
         if (scale <= 1) return ArenaWorld.Forest.Name;
-        var d = ArenaSceneOptions.Default;
-        // The arena grows with the crowd (ten times the area for ten times the snakes), so every snake meets as
-        // many others and as much fruit as in the game's own match.
-        var options = d with
-        {
-            Small = d.Small * scale, Medium = d.Medium * scale, Big = d.Big * scale, FoodQuantity = d.FoodQuantity * scale,
-            AiSpawnPoints = d.AiSpawnPoints * scale, Range = d.Range * MathF.Sqrt(scale),
-        };
+        var options = ArenaSceneOptions.Default.Crowded(scale);
         string name = "Forest x" + scale;
         host.Engine.Scenes.Register(name, scene => ArenaScene.Build(ArenaWorld.Forest, scene, options));
         return name;

@@ -9,18 +9,21 @@ namespace SerpentArena.Benchmarks;
 /// second, or with --uncapped as fast as the machine can draw (then the highest rate is the figure to read).
 /// Prints per world the lowest, median and highest one-second frame rate once started (the first seconds upload
 /// meshes and textures) and the mean update, draw and present times of a frame. With --floor (uncapped), the game
-/// then redraws its last frame's world draw list alone, with no game work, and the game's median rate is
-/// printed as a share of that floor's. With --quality N (0 low, 1 medium, 2 high) the run is drawn at that graphics
+/// records one frame's world draw list once started and, after each second of play, redraws it alone for a
+/// second with no game work; the game's median rate is printed as a share of that floor's. With --quality N (0 low, 1 medium, 2 high) the run is drawn at that graphics
 /// level, with --quality all each world is played at every level in turn; each row then also gives the level, the
 /// mean stand-ins and particles drawn per frame, and whether the world was lit per pixel or per vertex.
-/// Usage: <c>render [seconds per world, default 30] [worlds, default Forest Desert Snow Moon] [--size WxH] [--uncapped] [--floor] [--quality N|all]</c>.
+/// With --against another build (its SerpentArena.dll, or another copy of the repository, built first) is played
+/// in turn with this one, world by world, for --rounds rounds, so a busy spell of the machine falls on both; a table of
+/// each build's medians over the rounds closes the run.
+/// Usage: <c>render [seconds per world, default 30] [worlds, default Forest Desert Snow Moon] [--size WxH] [--uncapped] [--floor]
+/// [--quality N|all] [--against GAME.dll|REPOSITORY] [--rounds N]</c>.
 /// </summary>
 public static class RenderBenchmark
 {
     public const int StartUpSeconds = 2;
     private const int FramesPerSecond = 60;
     private static readonly string[] Worlds = { "Forest", "Desert", "Snow", "Moon" };
-    private const int FloorSeconds = 5;
     /// <summary>The share of the floor's frame rate the game should reach.</summary>
     private const double FloorBar = 0.8;
     private static readonly Regex FpsLine = new(@"^FPS (\d+)\s*$", RegexOptions.CultureInvariant);
@@ -36,8 +39,9 @@ public static class RenderBenchmark
     public static int Run(string[] args)
     {
         var words = new List<string>();
-        int width = 1280, height = 720;
-        bool uncapped = false, floor = false, badQuality = false;
+        int width = 1280, height = 720, rounds = 1;
+        bool uncapped = false, floor = false, badArgs = false;
+        string? against = null;
         // Null: the game's own quality setting, no --quality given.
         var levels = new List<int?> { null };
         for (int i = 0; i < args.Length; i++)
@@ -49,9 +53,12 @@ public static class RenderBenchmark
                 var level = args[++i];
                 if (level == "all") for (int q = 0; q < LevelNames.Length; q++) levels.Add(q);
                 else if (int.TryParse(level, NumberStyles.None, CultureInfo.InvariantCulture, out int q) && q < LevelNames.Length) levels.Add(q);
-                else badQuality = true;
+                else badArgs = true;
             }
             else if (args[i] == "--floor") floor = uncapped = true;
+            else if (args[i] == "--against" && i + 1 < args.Length) against = args[++i];
+            else if (args[i] == "--rounds" && i + 1 < args.Length)
+                badArgs |= !int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out rounds) || rounds < 1;
             else if (args[i] == "--size" && i + 1 < args.Length && SizeArg.Match(args[i + 1]) is { Success: true } m)
             {
                 width = int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
@@ -61,10 +68,10 @@ public static class RenderBenchmark
             else words.Add(args[i]);
         }
         int seconds = words.Count > 0 && int.TryParse(words[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int s) ? s : 30;
-        if (seconds < 1 || width < 640 || height < 360 || badQuality)
+        if (seconds < 1 || width < 640 || height < 360 || badArgs)
         {
-            Console.WriteLine("Usage: render [seconds per world ≥ 1] [worlds: Forest Desert Snow Moon] [--size WxH, at least 640x360] [--uncapped] [--floor] " +
-                              "[--quality 0|1|2|all (low, medium, high)]");
+            Console.WriteLine("Usage: render [seconds per world ≥ 1] [worlds: Forest Desert Snow Moon Crowd] [--size WxH, at least 640x360] [--uncapped] [--floor] " +
+                              "[--quality 0|1|2|all (low, medium, high)] [--against GAME.dll|REPOSITORY] [--rounds N]");
             return 2;
         }
         var worlds = words.Count > 1 ? words.GetRange(1, words.Count - 1).ToArray() : Worlds;
@@ -74,16 +81,29 @@ public static class RenderBenchmark
         if (xvfbRun is null || root is null) return 1;
         var game = DesktopGame.Build(root);
         if (game is null) return 1;
+        // Another build of the game (an older commit, say) played in turn with this one, world by world.
+        var builds = new List<(string Name, string Program, string Root)>();
+        if (against is not null)
+        {
+            var other = OtherBuild(against);
+            if (other is null) return 1;
+            builds.Add(("before", other.Value.Program, other.Value.Root));
+        }
+        builds.Add((against is null ? "this" : "after", game, root));
 
         // An uncapped run draws more frames a second; its length is still counted in seconds of the frame log.
         int frames = (seconds + StartUpSeconds + 1) * FramesPerSecond * (uncapped ? 4 : 1);
         Console.WriteLine($"Each world: {(uncapped ? "up to " : "")}{frames} frames at {width} x {height} under xvfb-run, " +
-                          $"{(uncapped ? "uncapped" : "paced at 60 fps")}, the first {StartUpSeconds} s not counted; load average {DesktopGame.LoadAverage()}.");
-        Console.WriteLine($"{"world",-8} {"quality",-8} {"min fps",8} {"median",8} {"max",6} {"update ms",10} {"draw ms",8} {"present ms",11}  seconds" +
-                          $"  {"stand-ins",9} {"particles",9}  lit per" + (floor ? $"  floor fps  share (bar {FloorBar:0.0})" : ""));
+                          $"{(uncapped ? "uncapped" : "paced at 60 fps")}, the first {StartUpSeconds} s not counted; load average {DesktopGame.LoadAverage()}" +
+                          (builds.Count > 1 ? $"; \"before\" is {builds[0].Program}, the two played in turn, {rounds} round(s)." : "."));
+        Console.WriteLine($"{"world",-8} {"build",-6} {"quality",-8} {"min fps",8} {"median",8} {"max",6} {"update ms",10} {"draw ms",8} {"present ms",11}  seconds" +
+                          $"  {"stand-ins",9} {"particles",9}  lit per  load" + (floor ? $"  floor fps  share (bar {FloorBar:0.0})" : ""));
         int failures = 0;
+        var results = new List<Result>();
+        for (int round = 0; round < rounds; round++)
         foreach (var world in worlds)
         foreach (var level in levels)
+        foreach (var build in builds)
         {
             string quality = level is { } l ? LevelNames[l] : "setting";
             var flags = new List<string> { "--data-dir", DesktopGame.FreshDataFolder("render", world + "-" + quality), "--seed", "5", "--scene", world, "--endless", "--play",
@@ -91,12 +111,14 @@ public static class RenderBenchmark
                                            "--width", width.ToString(CultureInfo.InvariantCulture), "--height", height.ToString(CultureInfo.InvariantCulture) };
             if (uncapped) flags.Add("--uncapped");
             if (level is { } forced) flags.AddRange(new[] { "--quality", forced.ToString(CultureInfo.InvariantCulture) });
-            if (floor) flags.AddRange(new[] { "--floor", FloorSeconds.ToString(CultureInfo.InvariantCulture) });
-            var (code, output) = DesktopGame.RunOnScreen(xvfbRun, game, root, width, height, flags, TimeSpan.FromSeconds(frames / 10 + 60 + (floor ? FloorSeconds : 0)));
+            // A second of the floor after each second of play, so both meet the same spells of a busy machine.
+            if (floor) flags.AddRange(new[] { "--floor", seconds.ToString(CultureInfo.InvariantCulture) });
+            string load = DesktopGame.LoadAverage();
+            var (code, output) = DesktopGame.RunOnScreen(xvfbRun, build.Program, build.Root, width, height, flags, TimeSpan.FromSeconds(frames / 10 + 60 + (floor ? seconds : 0)));
             var log = ParseLog(output);
             if (code != 0 || log.Fps.Count <= StartUpSeconds)
             {
-                Console.WriteLine($"{world,-8} {quality,-8} the game did not run (exit {code}):\n{DesktopGame.Tail(output, 15)}");
+                Console.WriteLine($"{world,-8} {build.Name,-6} {quality,-8} the game did not run (exit {code}):\n{DesktopGame.Tail(output, 15)}");
                 failures++;
                 continue;
             }
@@ -104,16 +126,70 @@ public static class RenderBenchmark
             int max = MaxAfter(log.Fps, StartUpSeconds);
             var (update, draw, present) = MeanTimes(log.Frames, StartUpSeconds);
             string share = "";
+            int floorRate = floor ? FloorRate(output) : 0;
             if (floor)
-            {
-                int floorRate = FloorRate(output);
                 share = floorRate > 0 ? $"  {floorRate,9}  {median / (double)floorRate,5:0.00} {(median >= FloorBar * floorRate ? "within" : "below")}" : "  no floor measured";
-            }
             var (standIns, particles, lighting) = WorldFigures(output, StartUpSeconds);
-            Console.WriteLine($"{world,-8} {quality,-8} {min,8} {median,8} {max,6} {update,10:0.00} {draw,8:0.00} {present,11:0.00}  {log.Fps.Count - StartUpSeconds,7}" +
-                              $"  {standIns,9:0} {particles,9:0}  {lighting,-7}{share}");
+            Console.WriteLine($"{world,-8} {build.Name,-6} {quality,-8} {min,8} {median,8} {max,6} {update,10:0.00} {draw,8:0.00} {present,11:0.00}  {log.Fps.Count - StartUpSeconds,7}" +
+                              $"  {standIns,9:0} {particles,9:0}  {lighting,-7} {load,5}{share}");
+            results.Add(new Result(world, quality, build.Name, min, median, floorRate));
         }
+        if (rounds > 1 || builds.Count > 1) PrintSummary(results, builds, floor);
         return failures == 0 ? 0 : 1;
+    }
+
+    private sealed record Result(string World, string Quality, string Build, int Min, int Median, int Floor);
+
+    /// <summary>Per world and level, each build's median over the rounds: lowest and median rate, floor and share of it.</summary>
+    private static void PrintSummary(List<Result> results, List<(string Name, string Program, string Root)> builds, bool floor)
+    {
+        Console.WriteLine();
+        Console.WriteLine("Medians over the rounds (of two rounds, their mean)" + (floor ? $" (share: the game's median rate over the floor's, bar {FloorBar:0.0})" : "") + ":");
+        var header = $"{"world",-8} {"quality",-8}";
+        foreach (var b in builds) header += $" | {b.Name + " min",11} {"median",7}" + (floor ? $" {"floor",6} {"share",6}" : "");
+        Console.WriteLine(header);
+        var seen = new HashSet<(string, string)>();
+        foreach (var r in results)
+        {
+            if (!seen.Add((r.World, r.Quality))) continue;
+            var line = $"{r.World,-8} {r.Quality,-8}";
+            foreach (var b in builds)
+            {
+                var mine = results.FindAll(x => x.World == r.World && x.Quality == r.Quality && x.Build == b.Name);
+                if (mine.Count == 0)
+                {
+                    line += $" | {"-",11} {"-",7}" + (floor ? $" {"-",6} {"-",6}" : "");
+                    continue;
+                }
+                int min = (int)Math.Round(Middle(mine.ConvertAll(x => (double)x.Min))), median = (int)Math.Round(Middle(mine.ConvertAll(x => (double)x.Median))),
+                    fl = (int)Math.Round(Middle(mine.ConvertAll(x => (double)x.Floor)));
+                var shares = mine.FindAll(x => x.Floor > 0).ConvertAll(x => x.Median / (double)x.Floor);
+                string share = shares.Count > 0 ? Middle(shares).ToString("0.00", CultureInfo.InvariantCulture) : "-";
+                line += $" | {min,11} {median,7}" + (floor ? $" {fl,6} {share,6}" : "");
+            }
+            Console.WriteLine(line);
+        }
+    }
+
+    /// <summary>The median of a few readings (the mean of the middle two when their number is even); 0 when there are none.</summary>
+    public static double Middle(List<double> values)
+    {
+        if (values.Count == 0) return 0;
+        values.Sort();
+        int half = values.Count / 2;
+        return values.Count % 2 == 1 ? values[half] : (values[half - 1] + values[half]) / 2;
+    }
+
+    /// <summary>The game program to hold this one against: a built SerpentArena.dll, or a repository (another worktree) built here.</summary>
+    private static (string Program, string Root)? OtherBuild(string path)
+    {
+        var full = Path.GetFullPath(path);
+        if (File.Exists(full) && full.EndsWith(".dll", StringComparison.OrdinalIgnoreCase))
+            return (full, Path.GetDirectoryName(full)!);
+        if (File.Exists(Path.Combine(full, "SerpentArena.slnx")))
+            return DesktopGame.Build(full) is { } built ? (built, full) : null;
+        Console.WriteLine($"--against wants the game's SerpentArena.dll or a copy of the repository (a folder with SerpentArena.slnx); \"{path}\" is neither.");
+        return null;
     }
 
     /// <summary>The median of the floor's one-second frame rates in a game's output (the first second left out), or 0 when it printed none.</summary>

@@ -181,6 +181,7 @@ public sealed class DesktopHost
         var pacer = new FramePacer();
         int? lastFrame = options.LastFrame;
         int exitCode = ExitOk;
+        using var floor = new FloorSchedule(options.FloorSeconds);
         // Frames are paced here, after presenting, rather than by raylib (see FramePacer).
         Raylib.SetTargetFPS(0);
 
@@ -211,7 +212,8 @@ public sealed class DesktopHost
             // A --quality run holds its level whatever the settings say; otherwise the player's choice in force.
             var quality = options.Quality is { } forced ? QualitySettings.presets[forced] : QualitySettings.current;
             var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            if (options.FloorSeconds > 0 && lastFrame is { } end && frame >= end) world.Recording = new DrawList();
+            bool last = lastFrame is { } n && frame >= n;
+            if (floor.Records(last)) world.Recording = new DrawList();
             Raylib.BeginDrawing();
             painter.ScreenSize = screen;
             painter.Frame = frame;
@@ -223,6 +225,13 @@ public sealed class DesktopHost
             {
                 faults.Report("world drawing", e, frame);
             }
+            if (world.Recording is { } recorded)
+            {
+                world.Recording = null;
+                floor.Keep(recorded);
+            }
+            // The driver fills the world on its own threads while the interface is laid over it.
+            DriverFlush.Now();
             timings.WorldDone();
             if (frame == 1) LaunchStages.Done("world draw");
             painter.BeginFrame();
@@ -237,12 +246,21 @@ public sealed class DesktopHost
             }
             painter.EndFrame();
 
-            Rlgl.DrawRenderBatchActive();
+            DriverFlush.Now();
             timings.DrawDone();
             if (frame == 1) LaunchStages.Done("interface draw");
             if (Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreenshot(ScreenshotNames.UniquePath(dataDir, DateTime.Now));
-            bool last = lastFrame is { } n && frame >= n;
             if (last && options.ScreenshotPath is { } shot && !SaveScreenshot(Path.GetFullPath(shot))) exitCode = ExitFailure;
+            // The end of the frame's own work (end-of-frame routines, objects destroyed, a scene asked for) is
+            // done while the driver still draws, before the frame is shown.
+            try
+            {
+                engine.EndFrame();
+            }
+            catch (Exception e)
+            {
+                faults.Report("end of frame", e, frame);
+            }
             Raylib.EndDrawing();
             timings.PresentDone();
             if (frame == 1)
@@ -268,27 +286,29 @@ public sealed class DesktopHost
                 engine.Scenes.LoadScene(engine.Scenes.ActiveScene.name);
             }
 
-            try
+            if (rate.Tick(Raylib.GetTime()) is { } fps)
             {
-                engine.EndFrame();
+                if (options.FpsLog)
+                {
+                    Console.WriteLine($"FPS {fps}");
+                    Console.WriteLine(timings.Summary());
+                    Console.WriteLine($"World: {world.LastDrawCalls} draws, {world.LastInstances} shown, {world.LastCulled} culled, " +
+                                      $"{world.LastStandIns} stand-ins, {world.LastParticles} particles, lit per {(world.LastPerPixel ? "pixel" : "vertex")}");
+                }
+                floor.GameSecondDone();
             }
-            catch (Exception e)
+            // The game's figures leave out the second the floor took.
+            if (floor.AfterFrame(world, last))
             {
-                faults.Report("end of frame", e, frame);
-            }
-            if (options.FpsLog && rate.Tick(Raylib.GetTime()) is { } fps)
-            {
-                Console.WriteLine($"FPS {fps}");
-                Console.WriteLine(timings.Summary());
-                Console.WriteLine($"World: {world.LastDrawCalls} draws, {world.LastInstances} shown, {world.LastCulled} culled, " +
-                                  $"{world.LastStandIns} stand-ins, {world.LastParticles} particles, lit per {(world.LastPerPixel ? "pixel" : "vertex")}");
+                rate.Restart();
+                timings.Skip();
             }
             if (last) break;
             pacer.Wait(options.Uncapped ? 0 : Application.targetFrameRate);
             timings.WaitDone();
         }
         engine.Scenes.SceneLoaded -= onSceneLoaded;
-        if (world.Recording is { } floor) FloorReplay.Run(world, floor, options.FloorSeconds);
+        floor.Finish(world);
         Log.Notice($"On the graphics card at the end: {textures.Count} textures, {world.MeshCount} meshes.");
         Log.Notice("Serpent Arena closing.");
         return exitCode;

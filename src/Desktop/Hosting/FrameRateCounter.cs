@@ -23,4 +23,7 @@ public sealed class FrameRateCounter
         frames = 0;
         return fps;
     }
+
+    /// <summary>Starts counting afresh at the next tick, as after a pause in the frames.</summary>
+    public void Restart() => windowStart = double.NaN;
 }

@@ -43,6 +43,9 @@ public sealed class FrameTimings
 
     public void WaitDone() => waitTicks += Lap();
 
+    /// <summary>Leaves the time since the last mark out of every figure (a pause between frames).</summary>
+    public void Skip() => mark = Stopwatch.GetTimestamp();
+
     private long Lap()
     {
         long now = Stopwatch.GetTimestamp();

@@ -41,11 +41,13 @@ public sealed class GameSetUp
             if (engine.Services.TryGet<StartupNotice>() is { } notice) Log.Write($"Notice: {notice.Message}");
             // The window's own self-check scene draws through raylib, so only this host has it.
             DesktopCheckScene.Register(engine.Scenes);
+            CrowdScene.Register(engine.Scenes);
             LaunchStages.Beside("game set-up", Stopwatch.GetElapsedTime(start));
             SceneFound = engine.Scenes.IndexOf(scene) >= 0;
             if (!SceneFound) return engine;
             long built = Stopwatch.GetTimestamp();
-            MatchLaunch.Prepare(scene, options.Endless, options.AutoPlay);
+            if (scene == CrowdScene.Name) CrowdScene.Prepare(options.Endless, options.AutoPlay);
+            else MatchLaunch.Prepare(scene, options.Endless, options.AutoPlay);
             engine.Scenes.LoadNow(scene);
             LaunchStages.Beside("scene", Stopwatch.GetElapsedTime(built));
             return engine;

@@ -32,7 +32,7 @@ public static class LaunchOptionsParser
         new("--frames", "N", "Run N frames and exit; the game then steps a fixed 1/60 s per frame."),
         new("--fps-log", null, "Print the frame rate once a second (\"FPS <n>\")."),
         new("--uncapped", null, "Draw frames as fast as the machine can instead of at 60 a second (for measuring)."),
-        new("--floor", "SECONDS", "After the last frame, redraw its world alone for SECONDS, uncapped, printing \"Floor FPS <n>\" (for measuring)."),
+        new("--floor", "SECONDS", "Record one frame's world once the match runs and redraw it alone, uncapped, for SECONDS in all, a second after each second of play, printing \"Floor FPS <n>\" (for measuring)."),
         new("--quality", "N", "Draw the whole run at graphics quality N: 0 low, 1 medium, 2 high (overrides the setting)."),
         new("--restarts", "N", $"Restart the scene N times, one every {LaunchOptions.RestartEveryFrames} frames, then play on (to check that restarts leave nothing behind)."),
     };

@@ -4,8 +4,8 @@ using SerpentArena.Runtime;
 namespace SerpentArena.Desktop;
 
 /// <summary>
-/// The scenes --scene can open. The game's own scenes are the ones offered to players; the ads showcase and the
-/// renderer check open by name for those who know them, but are not listed. Names match in any case.
+/// The scenes --scene can open. The game's own scenes are the ones offered to players; the ads showcase, the
+/// renderer check and the crowd open by name for those who know them, but are not listed. Names match in any case.
 /// </summary>
 public sealed class SceneCatalog
 {
@@ -25,9 +25,10 @@ public sealed class SceneCatalog
         using var engine = new Engine();
         GameScenes.RegisterAll(engine.Scenes);
         DesktopCheckScene.Register(engine.Scenes);
+        CrowdScene.Register(engine.Scenes);
         var names = Names(engine.Scenes, 0);
-        var playable = Array.FindAll(names, n => !GameScenes.IsInternal(n) && n != DesktopCheckScene.Name);
-        var hidden = Array.FindAll(names, n => GameScenes.IsInternal(n) || n == DesktopCheckScene.Name);
+        var playable = Array.FindAll(names, n => !GameScenes.IsInternal(n) && n != DesktopCheckScene.Name && n != CrowdScene.Name);
+        var hidden = Array.FindAll(names, n => GameScenes.IsInternal(n) || n == DesktopCheckScene.Name || n == CrowdScene.Name);
         return new SceneCatalog(playable, hidden);
     }
 

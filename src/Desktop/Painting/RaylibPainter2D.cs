@@ -155,6 +155,9 @@ internal sealed unsafe class RaylibPainter2D : IPainter2D, IDisposable
         return new Runtime.Color(g, g, g, c.a);
     }
 
+    // Each of the eight shifted copies that make an outline lays the shade down at this strength.
+    private const float ShadeStrength = 200f / 255f;
+
     public void DrawText(string text, Runtime.Rect rect, float fontSize, Runtime.Color color, TextAnchor anchor, bool outline = false)
     {
         if (string.IsNullOrEmpty(text) || fontSize < 1f || color.a <= 0.001f) return;
@@ -162,32 +165,49 @@ internal sealed unsafe class RaylibPainter2D : IPainter2D, IDisposable
         float lineHeight = fonts.LineHeight(fontSize);
         var font = fonts.For(fontSize);
         var main = Colors.ToRaylib(color);
-        var shade = new RlColor((byte)0, (byte)0, (byte)0, (byte)(Math.Clamp(color.a, 0f, 1f) * 200f));
+        float alpha = Math.Clamp(color.a, 0f, 1f);
         float thickness = MathF.Max(1f, MathF.Round(fontSize / 16f));
+        // The outline baked into the atlas when it fits there; drawn as eight shifted copies otherwise.
+        float bandY = 0f;
+        bool baked = outline && font.TryOutlineBand(OutlineBake.Quantize(thickness * font.BaseSize / fontSize), ShadeStrength, out bandY);
+        var shade = baked ? new RlColor((byte)0, (byte)0, (byte)0, (byte)(alpha * 255f)) : new RlColor((byte)0, (byte)0, (byte)0, (byte)(alpha * 200f));
         for (int li = 0; li < layout.LineCount; li++)
         {
             var line = layout[li];
             var origin = TextPlacement.LineOrigin(rect, anchor, line.Width, li, layout.Height, lineHeight, fontSize);
-            if (outline)
+            if (baked) DrawLine(text, line, origin, fontSize, font, shade, bandY);
+            else if (outline)
             {
                 for (int oy = -1; oy <= 1; oy++)
                     for (int ox = -1; ox <= 1; ox++)
-                        if (ox != 0 || oy != 0) DrawLine(text, line, origin + new Vector2(ox, oy) * thickness, fontSize, font, shade);
+                        if (ox != 0 || oy != 0) DrawLine(text, line, origin + new Vector2(ox, oy) * thickness, fontSize, font, shade, 0f);
             }
-            DrawLine(text, line, origin, fontSize, font, main);
+            DrawLine(text, line, origin, fontSize, font, main, 0f);
         }
     }
 
-    private void DrawLine(string text, TextLine line, Vector2 origin, float fontSize, LoadedFont font, RlColor color)
+    /// <summary>One line of letters; a <paramref name="bandY"/> above zero draws them from that band of the atlas (a baked outline).</summary>
+    private static void DrawLine(string text, TextLine line, Vector2 origin, float fontSize, LoadedFont font, RlColor color, float bandY)
     {
         float scale = fontSize / font.BaseSize;
         float x = origin.X;
         int end = line.Start + line.Length;
+        var f = font.Font;
+        float pad = f.GlyphPadding;
         for (int i = line.Start; i < end;)
         {
             int cp = TextLayout.CodepointAt(text, i, end, out int units);
             i += units;
-            if (cp != ' ' && cp != '\t') Raylib.DrawTextCodepoint(font.Font, font.GlyphCodepoint(cp), new Vector2(x, origin.Y), fontSize, color);
+            if (cp != ' ' && cp != '\t')
+            {
+                // Placed as raylib places a letter (its padding included), so the outline sits where the copies did.
+                int g = font.GlyphIndex(cp);
+                var rec = f.Recs[g];
+                var info = f.Glyphs[g];
+                var src = new Rectangle(rec.X - pad, rec.Y - pad + bandY, rec.Width + 2f * pad, rec.Height + 2f * pad);
+                var dst = new Rectangle(x + (info.OffsetX - pad) * scale, origin.Y + (info.OffsetY - pad) * scale, src.Width * scale, src.Height * scale);
+                Raylib.DrawTexturePro(f.Texture, src, dst, Vector2.Zero, 0f, color);
+            }
             x += font.Advance(cp) * scale;
         }
     }

@@ -1,5 +1,4 @@
 using Raylib_cs;
-using SerpentArena.Runtime;
 
 namespace SerpentArena.Desktop;
 
@@ -12,7 +11,6 @@ internal static class FloorReplay
 {
     public static void Run(WorldRenderer world, DrawList list, int seconds)
     {
-        Log.Write($"Floor: replaying {list.Entries.Count} draws ({list.Instances} instances) for {seconds} s.");
         double start = Raylib.GetTime(), second = start;
         int frames = 0;
         while (!Raylib.WindowShouldClose())

@@ -60,15 +60,15 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             {
                 var chunk = new GpuMesh { Version = gpu.Version, DoubleSided = gpu.DoubleSided, Name = gpu.Name };
                 (chunk.BoundsCenter, chunk.BoundsRadius) = pieces[i].BoundingSphere();
-                chunk.Mesh = ToGpu(pieces[i]);
+                (chunk.Mesh, chunk.OpaqueColors) = ToGpu(pieces[i]);
                 gpu.Chunks[i] = chunk;
             }
             return;
         }
-        gpu.Mesh = ToGpu(data);
+        (gpu.Mesh, gpu.OpaqueColors) = ToGpu(data);
     }
 
-    private static Raylib_cs.Mesh ToGpu(MeshData data)
+    private static (Raylib_cs.Mesh Mesh, bool OpaqueColors) ToGpu(MeshData data)
     {
         var arrays = GlMeshArrays.From(data);
         var m = new Raylib_cs.Mesh { VertexCount = arrays.VertexCount, TriangleCount = arrays.TriangleCount };
@@ -78,7 +78,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         m.Colors = Copy(arrays.Colors);
         if (arrays.Indices is { } idx) m.Indices = Copy(idx);
         Raylib.UploadMesh(ref m, false);
-        return m;
+        return (m, Opacity.AllOpaque(arrays.Colors));
     }
 
     // raylib frees these with its own allocator when the mesh is unloaded.

@@ -8,4 +8,6 @@ internal sealed class GpuTexture
     public int LastUsedFrame;
     public bool PointFilter;
     public bool Repeat;
+    /// <summary>Every pixel has full alpha (see <see cref="Opacity"/>).</summary>
+    public bool Opaque;
 }

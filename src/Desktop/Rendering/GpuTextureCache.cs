@@ -14,7 +14,10 @@ internal sealed unsafe class GpuTextureCache : IDisposable
 
     public int Count => textures.Count;
 
-    public Raylib_cs.Texture2D Get(Runtime.Texture2D texture, int frame)
+    public Raylib_cs.Texture2D Get(Runtime.Texture2D texture, int frame) => Get(texture, frame, out _);
+
+    /// <param name="opaque">Set when every pixel of the picture has full alpha.</param>
+    public Raylib_cs.Texture2D Get(Runtime.Texture2D texture, int frame, out bool opaque)
     {
         if (!textures.TryGetValue(texture, out var gpu))
         {
@@ -24,11 +27,13 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         if (gpu.Version != texture.Version || gpu.PointFilter != texture.PointFilter || gpu.Repeat != texture.Repeat)
             Upload(texture, gpu);
         gpu.LastUsedFrame = frame;
+        opaque = gpu.Opaque;
         return gpu.Texture;
     }
 
     private static void Upload(Runtime.Texture2D source, GpuTexture gpu)
     {
+        gpu.Opaque = Opacity.AllOpaque(source.Pixels);
         // A picture redrawn at the same size and with the same flags is refreshed in place.
         if (gpu.Texture.Id != 0 && gpu.Texture.Width == source.width && gpu.Texture.Height == source.height &&
             gpu.PointFilter == source.PointFilter && gpu.Repeat == source.Repeat)

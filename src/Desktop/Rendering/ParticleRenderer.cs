@@ -64,17 +64,37 @@ internal sealed unsafe class ParticleRenderer : IDisposable
             }
         }
         LastDrawn = nAdd + nBlend;
-        if (LastDrawn == 0) return;
+        (nBlended, nAdditive) = (nBlend, nAdd);
+        Submit(blended, nBlend, additive, nAdd, right, up);
+    }
 
+    /// <summary>Copies of this frame's particle quads, for a recorded frame (see <see cref="DrawList"/>).</summary>
+    public void Record(DrawList list, Vector3 right, Vector3 up)
+    {
+        list.BlendedParticles = blended[..nBlended];
+        list.AdditiveParticles = additive[..nAdditive];
+        (list.CameraRight, list.CameraUp) = (right, up);
+    }
+
+    /// <summary>Draws a recorded frame's particles again; the 3D matrices must already be set.</summary>
+    public void Replay(DrawList list) =>
+        Submit(list.BlendedParticles, list.BlendedParticles.Length, list.AdditiveParticles, list.AdditiveParticles.Length, list.CameraRight, list.CameraUp);
+
+    // How many quads of each kind the last frame drew.
+    private int nBlended, nAdditive;
+
+    private void Submit(Matrix4x4[] blendedQuads, int nBlend, Matrix4x4[] additiveQuads, int nAdd, Vector3 right, Vector3 up)
+    {
+        if (nBlend + nAdd == 0) return;
         Raylib.SetShaderValue(shader, cameraRight, right, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, cameraUp, up, ShaderUniformDataType.Vec3);
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        if (nBlend > 0) Raylib.DrawMeshInstanced(quad, material, blended, nBlend);
+        if (nBlend > 0) Raylib.DrawMeshInstanced(quad, material, blendedQuads, nBlend);
         if (nAdd > 0)
         {
             Raylib.BeginBlendMode(BlendMode.Additive);
-            Raylib.DrawMeshInstanced(quad, material, additive, nAdd);
+            Raylib.DrawMeshInstanced(quad, material, additiveQuads, nAdd);
             Raylib.EndBlendMode();
         }
         Rlgl.EnableDepthMask();

@@ -119,7 +119,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
         finally
         {
-            // Whatever happened, the interface is drawn next in flat 2D.
+            // Whatever happened, the interface is drawn next in flat 2D, blended.
+            SetBlending(true);
             Rlgl.EnableDepthMask();
             Rlgl.EnableBackfaceCulling();
             Rlgl.DisableDepthTest();
@@ -149,12 +150,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
         lit.SetScene(settings, cam.transform.position, quality.fog);
         if (litWorld.Valid) litWorld.SetScene(settings, cam.transform.position, quality.fog);
         LastDrawCalls = 0;
+        blending = true;
         for (int i = 0; i < opaque.Count; i++) Draw(opaque[i], frame);
         var ct = cam.transform;
         if (cam.skybox && ViewMath.HorizonInView(ct.forward, ct.up, ct.right, cam.fieldOfView, aspect))
         {
             DrawSky(settings, proj, view);
-            if (Recording is not null) Recording.Sky = true;
+            if (Recording is { } recording) (recording.Sky, recording.SkyAfter) = (true, recording.Entries.Count);
         }
         if (blended.Count > 0)
         {
@@ -167,8 +169,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
             }
             Rlgl.EnableDepthMask();
         }
+        SetBlending(true);
         var t = cam.transform;
         particles.Draw(registry.ParticleSystems, Math.Clamp(quality.particleBudget, 0, MaxParticles), t.right, t.up);
+        if (Recording is { } rec) particles.Record(rec, t.right, t.up);
     }
 
     /// <summary>
@@ -316,21 +320,39 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private void Draw(RenderGroup g, int frame)
     {
         var mat = g.Key.Material;
-        material.Maps[0].Texture = mat.mainTexture is { } tex ? textures.Get(tex, frame) : white;
+        bool textureOpaque = true;
+        material.Maps[0].Texture = mat.mainTexture is { } tex ? textures.Get(tex, frame, out textureOpaque) : white;
+        bool blend = mat.transparent || !textureOpaque || !g.Gpu.OpaqueColors;
+        SetBlending(blend);
         bool merge = ShouldMerge(g);
         (merge ? litWorld : lit).SetMaterial(mat, g.Gpu.DoubleSided);
         if (g.Gpu.DoubleSided) Rlgl.DisableBackfaceCulling();
         else Rlgl.EnableBackfaceCulling();
-        if (merge) DrawMerged(g);
+        if (merge) DrawMerged(g, blend);
         else Raylib.DrawMeshInstanced(g.Gpu.Mesh, material, g.Transforms, g.Count);
         LastDrawCalls++;
         if (Recording is { } rec && !merge)
-            rec.Entries.Add(new DrawListEntry(g.Gpu.Mesh, material.Maps[0].Texture, mat, g.Gpu.DoubleSided, false, g.Transforms[..g.Count], g.Count));
+            rec.Entries.Add(new DrawListEntry(g.Gpu.Mesh, material.Maps[0].Texture, mat, g.Gpu.DoubleSided, false, blend, g.Transforms[..g.Count], g.Count));
+    }
+
+    // Whether colour blending is on; raylib leaves it on, and the interface drawn after the world needs it.
+    private bool blending = true;
+
+    /// <summary>
+    /// Blending on or off for what is drawn next. A wholly opaque surface looks the same either way, and without
+    /// blending the software renderer neither reads back nor mixes the pixels it covers.
+    /// </summary>
+    private void SetBlending(bool on)
+    {
+        if (on == blending) return;
+        if (on) Rlgl.EnableColorBlend();
+        else Rlgl.DisableColorBlend();
+        blending = on;
     }
 
     /// <summary>
     /// Draws a recorded frame's world again with bare raylib calls: the same meshes, textures, lighting and
-    /// instances, with no culling, batching or particles, so only what drawing itself costs is left.
+    /// instances and particles, with no culling or batching, so only what drawing itself costs is left.
     /// </summary>
     internal void Replay(DrawList list)
     {
@@ -342,13 +364,16 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(list.View));
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
+        blending = true;
         if (list.Settings is { } settings)
         {
             lit.SetScene(settings, list.CameraPosition, list.Fog);
             if (litWorld.Valid) litWorld.SetScene(settings, list.CameraPosition, list.Fog);
         }
-        for (int i = 0; i < list.Entries.Count; i++)
+        for (int i = 0; i <= list.Entries.Count; i++)
         {
+            if (i == list.SkyAfter && list.Sky && list.Settings is { } sky) DrawSky(sky, list.Projection, list.View);
+            if (i == list.Entries.Count) break;
             var e = list.Entries[i];
             var shader = e.WorldSpace ? litWorld : lit;
             material.Maps[0].Texture = e.Texture;
@@ -356,6 +381,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             shader.SetMaterial(e.Material, e.DoubleSided);
             if (e.DoubleSided) Rlgl.DisableBackfaceCulling();
             else Rlgl.EnableBackfaceCulling();
+            SetBlending(e.Blend);
             // Blended surfaces are drawn over the opaque ones without hiding what lies behind them.
             if (e.Material.transparent) Rlgl.DisableDepthMask();
             else Rlgl.EnableDepthMask();
@@ -363,7 +389,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
             else Raylib.DrawMeshInstanced(e.Mesh, material, e.Transforms, e.Count);
         }
         material.Shader = lit.Shader;
-        if (list.Sky && list.Settings is { } sky) DrawSky(sky, list.Projection, list.View);
+        SetBlending(true);
+        Rlgl.EnableDepthMask();
+        particles.Replay(list);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableDepthTest();
@@ -375,7 +403,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private bool ShouldMerge(RenderGroup g) =>
         litWorld.Valid && g.Count >= MergeFromInstances && !g.Key.Material.transparent && g.Gpu.Mesh.VertexCount <= MergeUpToVertices;
 
-    private void DrawMerged(RenderGroup g)
+    private void DrawMerged(RenderGroup g, bool blend)
     {
         var batches = g.Batches;
         int perBatch = MergedBatch.CopiesPerBatch(g.Gpu.Mesh.VertexCount);
@@ -388,7 +416,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 int count = Math.Min(perBatch, g.Count - first);
                 batches[b].Draw(g.Gpu, g.Transforms, first, count, material);
                 Recording?.Entries.Add(new DrawListEntry(batches[b].LastDrawn, material.Maps[0].Texture, g.Key.Material, g.Gpu.DoubleSided, true,
-                    Array.Empty<Matrix4x4>(), count));
+                    blend, Array.Empty<Matrix4x4>(), count));
             }
         }
         finally

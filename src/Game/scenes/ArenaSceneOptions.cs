@@ -21,4 +21,14 @@ public sealed record ArenaSceneOptions
     public float Range { get; init; } = ArenaDimensions.Range;
 
     public float WallInner => Range + (ArenaDimensions.WallInner - ArenaDimensions.Range);
+
+    /// <summary>
+    /// <paramref name="scale"/> times the snakes and the fruit on <paramref name="scale"/> times the area, so every
+    /// snake meets as many others and as much fruit as in the game's own match.
+    /// </summary>
+    public ArenaSceneOptions Crowded(int scale) => this with
+    {
+        Small = Small * scale, Medium = Medium * scale, Big = Big * scale, FoodQuantity = FoodQuantity * scale,
+        AiSpawnPoints = AiSpawnPoints * scale, Range = Range * MathF.Sqrt(scale),
+    };
 }

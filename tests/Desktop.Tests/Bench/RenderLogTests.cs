@@ -77,4 +77,12 @@ public class RenderLogTests
     {
         Assert.Equal(expected, RenderBenchmark.FloorRate(output));
     }
+
+    [Theory]
+    [InlineData(new double[] { 0.62 }, 0.62)]
+    [InlineData(new double[] { 0.7, 0.5 }, 0.6)]            // two rounds: their mean, not the higher one
+    [InlineData(new double[] { 0.9, 0.4, 0.6 }, 0.6)]
+    [InlineData(new double[0], 0)]
+    public void Rounds_are_summed_up_by_their_median(double[] readings, double expected) =>
+        Assert.Equal(expected, RenderBenchmark.Middle(readings.ToList()), 6);
 }

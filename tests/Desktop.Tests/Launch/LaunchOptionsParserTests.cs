@@ -122,6 +122,7 @@ public class LaunchOptionsParserTests
         Assert.Contains("Moon", scenes);
         Assert.DoesNotContain("AdsDemo", scenes);
         Assert.DoesNotContain(DesktopCheckScene.Name, scenes);
+        Assert.DoesNotContain(CrowdScene.Name, scenes);
     }
 
     [Theory]
@@ -129,6 +130,7 @@ public class LaunchOptionsParserTests
     [InlineData("MOON", "Moon")]
     [InlineData("Desert", "Desert")]
     [InlineData("desktopcheck", DesktopCheckScene.Name)]
+    [InlineData("crowd", CrowdScene.Name)]
     [InlineData("adsdemo", "AdsDemo")]
     [InlineData("Forest ", null)]
     [InlineData("Fores", null)]
