@@ -40,7 +40,7 @@ public sealed class GameObject : EngineObject
             if (value is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(value), value, "Layers run from 0 to 31.");
             if (objectLayer == value) return;
             objectLayer = value;
-            for (var v = transform.volumes; v is not null; v = v.nextOnTransform) v.TransformMoved();
+            for (var v = transform.volumes; v is not null; v = v.nextOnTransform) v.LayerChanged();
         }
     }
 

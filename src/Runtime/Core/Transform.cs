@@ -382,7 +382,7 @@ public sealed class Transform : Component
     private void Recompute()
     {
         if (!dirty) return;
-        var local = Matrix4x4.CreateScale(localScl) * Matrix4x4.CreateFromQuaternion(localRot) * Matrix4x4.CreateTranslation(localPos);
+        var local = Compose(localPos, localRot, localScl);
         if (parent is null)
         {
             localToWorld = local;
@@ -401,6 +401,21 @@ public sealed class Transform : Component
         }
         dirty = false;
         inverseDirty = true;
+    }
+
+    /// <summary>
+    /// Scale, then rotation, then translation, written out: the rotation's rows scaled and the position as the last
+    /// row, the same numbers the three matrices multiplied give (for finite values) without two full products, which
+    /// every moving body piece of a crowd would pay each frame.
+    /// </summary>
+    internal static Matrix4x4 Compose(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        var m = Matrix4x4.CreateFromQuaternion(rotation);
+        m.M11 *= scale.X; m.M12 *= scale.X; m.M13 *= scale.X;
+        m.M21 *= scale.Y; m.M22 *= scale.Y; m.M23 *= scale.Y;
+        m.M31 *= scale.Z; m.M32 *= scale.Z; m.M33 *= scale.Z;
+        m.M41 = position.X; m.M42 = position.Y; m.M43 = position.Z;
+        return m;
     }
 
     internal override void CopyStateTo(Component target, ObjectCloner.Remapper remap)

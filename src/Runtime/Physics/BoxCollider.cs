@@ -56,7 +56,7 @@ public sealed class BoxCollider : Collider
 
     internal override void CaptureShape()
     {
-        var m = transform.localToWorldMatrix;
+        var m = ownTransform.localToWorldMatrix;
         var h = Vector3.Abs(size) * 0.5f;
         capturedWorldCenter = Vector3.Transform(center, m);
         capturedAxisX = new Vector3(m.M11, m.M12, m.M13) * h.X;

@@ -41,6 +41,15 @@ public abstract class Collider : Component
     /// <summary>Place in the world's list of still volumes placed since the still grid was built; -1 when none.</summary>
     [DoNotCopy] internal int strayIndex = -1;
 
+    /// <summary>
+    /// The object's transform, kept here so measuring the volume goes straight to it instead of through the
+    /// object: a large crowd's pieces are spread over memory, and each hop is a wait. Set when it enters the world.
+    /// </summary>
+    [DoNotCopy] internal Transform ownTransform = null!;
+
+    /// <summary>The object's layer, the rigidbody or the contact group changed since the world last read them.</summary>
+    [DoNotCopy] internal bool layerOrBodyChanged;
+
     [DoNotCopy] private PhysicsWorld? world;
 
     private Vector3 localCenter;
@@ -83,11 +92,19 @@ public abstract class Collider : Component
         if (!awaitingPlacement && worldSlot >= 0) world?.QueuePlacement(this);
     }
 
+    /// <summary>The object's layer changed: the world reads it again with the volume's next measure.</summary>
+    internal void LayerChanged()
+    {
+        layerOrBodyChanged = true;
+        TransformMoved();
+    }
+
     internal override void RuntimeLiveChanged(bool isLive)
     {
         world ??= PhysicsWorld.Of(Engine.Current);
         if (isLive)
         {
+            ownTransform = transform;
             RefreshBody();
             world.Add(this);
             nextOnTransform = transform.volumes;

@@ -72,6 +72,10 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private int gridCount;
     private readonly List<Collider> movers = new(256);
     private readonly List<Collider> strays = new(256);
+    // Each mover's and stray's slot beside the lists, so building the moving grid reads two runs of numbers
+    // instead of every moving volume's object.
+    private int[] moverSlots = new int[256];
+    private int[] straySlots = new int[256];
     private Collider?[] queued = new Collider?[1024];
     private int queuedCount;
     private int[] oversize = new int[16];
@@ -172,6 +176,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
     {
         c.moverIndex = movers.Count;
         movers.Add(c);
+        if (moverSlots.Length < movers.Count) Array.Resize(ref moverSlots, moverSlots.Length * 2);
+        moverSlots[c.moverIndex] = c.worldSlot;
         moverSizeLogSum += c.sizeLog;
     }
 
@@ -182,6 +188,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         int last = movers.Count - 1;
         var moved = movers[last];
         movers[i] = moved;
+        moverSlots[i] = moverSlots[last];
         moved.moverIndex = i;
         movers.RemoveAt(last);
         c.moverIndex = -1;
@@ -193,6 +200,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
         if (c.strayIndex >= 0) return;
         c.strayIndex = strays.Count;
         strays.Add(c);
+        if (straySlots.Length < strays.Count) Array.Resize(ref straySlots, straySlots.Length * 2);
+        straySlots[c.strayIndex] = c.worldSlot;
     }
 
     private void RemoveStray(Collider c)
@@ -202,6 +211,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         int last = strays.Count - 1;
         var moved = strays[last];
         strays[i] = moved;
+        straySlots[i] = straySlots[last];
         moved.strayIndex = i;
         strays.RemoveAt(last);
         c.strayIndex = -1;
@@ -232,6 +242,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
     /// <summary>The volume started or stopped moving with a rigidbody.</summary>
     internal void BodyChanged(Collider c)
     {
+        c.layerOrBodyChanged = true;
         if (c.body is null) RemoveMover(c);
         else if (c.moverIndex < 0) AddMover(c);
         if (!c.awaitingPlacement) QueuePlacement(c);
@@ -253,6 +264,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
             var moved = colliders[last];
             colliders[slot] = moved;
             moved.worldSlot = slot;
+            if (moved.moverIndex >= 0) moverSlots[moved.moverIndex] = slot;
+            if (moved.strayIndex >= 0) straySlots[moved.strayIndex] = slot;
             slots[slot] = slots[last];
             boxes[slot] = boxes[last];
             stampOf[slot] = stampOf[last];
@@ -324,11 +337,9 @@ public sealed partial class PhysicsWorld : IEngineSystem
         var list = queued;
         for (int i = 0; i < queuedCount; i++)
         {
-            // The volumes further on, then their objects, then their transforms and records, each read once it
-            // has arrived.
+            // The volumes further on, then their transforms and records, each read once it has arrived.
             const int ahead = MemoryAhead.Distance;
-            if (i + 2 * ahead < queuedCount) MemoryAhead.Fetch(list[i + 2 * ahead]!);
-            if (i + ahead < queuedCount) MemoryAhead.Fetch(list[i + ahead]!.gameObject);
+            if (i + ahead < queuedCount) MemoryAhead.Fetch(list[i + ahead]!, ColliderLines);
             if (i + ahead / 2 < queuedCount) FetchPlacement(list[i + ahead / 2]!);
             var c = list[i]!;
             list[i] = null;
@@ -336,19 +347,23 @@ public sealed partial class PhysicsWorld : IEngineSystem
             if (!c.awaitingPlacement) continue;
             c.awaitingPlacement = false;
             if (c.worldSlot < 0) continue;
-            ReadLayerAndBody(c.worldSlot, c);
+            // Layer, rigidbody and group rarely change; reading them only then leaves the object itself unread.
+            if (c.layerOrBodyChanged) ReadLayerAndBody(c.worldSlot, c);
             c.CaptureShape();
             Place(c);
         }
         queuedCount = 0;
     }
 
+    /// <summary>Cache lines of a volume that its placement reads (a sphere's fields run past its second line).</summary>
+    private const int ColliderLines = 3;
+
     /// <summary>Cache lines of a transform that its world placement reads.</summary>
     private const int TransformLines = 4;
 
     private void FetchPlacement(Collider c)
     {
-        MemoryAhead.Fetch(c.gameObject.transform, TransformLines);
+        MemoryAhead.Fetch(c.ownTransform, TransformLines);
         int slot = c.worldSlot;
         if (slot < 0) return;
         MemoryAhead.Fetch(ref slots[slot]);
@@ -357,6 +372,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
 
     private void ReadLayerAndBody(int slot, Collider c)
     {
+        c.layerOrBodyChanged = false;
         slots[slot].Layer = c.gameObject.layer;
         slots[slot].BodyId = c.body is null ? 0 : c.body.InstanceId;
         slots[slot].Group = c.group;
@@ -410,11 +426,12 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private void BuildGrid()
     {
         if (moving.Length < movers.Count + strays.Count) moving = new int[slots.Length];
-        movingCount = 0;
-        for (int i = 0; i < movers.Count; i++) moving[movingCount++] = movers[i].worldSlot;
+        Array.Copy(moverSlots, moving, movers.Count);
+        movingCount = movers.Count;
         Array.Sort(moving, 0, movingCount);
         gridCount = movingCount;
-        for (int i = 0; i < strays.Count; i++) moving[gridCount++] = strays[i].worldSlot;
+        Array.Copy(straySlots, 0, moving, gridCount, strays.Count);
+        gridCount += strays.Count;
         if (oversize.Length < gridCount) oversize = new int[moving.Length];
         oversizeCount = grid.Build(boxes, moving, gridCount, oversize);
         gridStale = false;
@@ -447,8 +464,10 @@ public sealed partial class PhysicsWorld : IEngineSystem
         for (int i = 0; i < strays.Count; i++)
         {
             var c = strays[i];
-            if (stepNumber - placedStep[c.worldSlot] > RestlessSteps) { c.strayIndex = -1; continue; }
+            int slot = straySlots[i];
+            if (stepNumber - placedStep[slot] > RestlessSteps) { c.strayIndex = -1; continue; }
             c.strayIndex = kept;
+            straySlots[kept] = slot;
             strays[kept++] = c;
         }
         strays.RemoveRange(kept, strays.Count - kept);

@@ -23,13 +23,12 @@ public sealed class SphereCollider : Collider
 
     public Vector3 WorldCenter => transform.TransformPoint(center);
 
-    public float WorldRadius
+    public float WorldRadius => RadiusOn(transform);
+
+    private float RadiusOn(Transform t)
     {
-        get
-        {
-            var s = transform.lossyScale;
-            return radius * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
-        }
+        var s = t.lossyScale;
+        return radius * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
     }
 
     public override Bounds bounds
@@ -55,9 +54,10 @@ public sealed class SphereCollider : Collider
 
     internal override void CaptureShape()
     {
-        capturedWorldCenter = WorldCenter;
+        var t = ownTransform;
+        capturedWorldCenter = t.TransformPoint(center);
         // A negative radius counts as zero: a point, never an inside-out sphere.
-        capturedWorldRadius = MathF.Max(0f, WorldRadius);
+        capturedWorldRadius = MathF.Max(0f, RadiusOn(t));
         placedBounds = new Bounds(capturedWorldCenter, new Vector3(capturedWorldRadius * 2f));
     }
 

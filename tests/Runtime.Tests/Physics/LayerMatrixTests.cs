@@ -40,6 +40,31 @@ public sealed class LayerMatrixTests : PhysicsTest
     }
 
     [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void A_layer_change_counts_whether_or_not_the_object_moved_in_the_same_frame(bool movedFirst, bool postChanges)
+    {
+        // Layer 4 meets neither of the two layers the volumes start on.
+        Physics.IgnoreLayerCollision(3, 4);
+        Physics.IgnoreLayerCollision(4, 6);
+        var mover = Sphere("mover", Vector3.Zero, 1f, moving: true, layer: 3);
+        var post = Sphere("post", new Vector3(1f, 0, 0), 1f, layer: 6);
+        Assert.Equal(new[] { "Enter mover<-post", "Enter post<-mover" }, Frame());
+        // Let the post settle among the still volumes before it changes.
+        for (int i = 0; i < 4; i++) Frame();
+
+        var changing = postChanges ? post : mover;
+        if (movedFirst) changing.transform.position += new Vector3(0, 0, 0.1f);
+        changing.gameObject.layer = 4;
+        Assert.Equal(new[] { "Exit mover<-post", "Exit post<-mover" }, Frame());
+        changing.gameObject.layer = postChanges ? 6 : 3;
+        if (!movedFirst) changing.transform.position += new Vector3(0, 0, -0.1f);
+        Assert.Equal(new[] { "Enter mover<-post", "Enter post<-mover" }, Frame());
+    }
+
+    [Theory]
     [InlineData(-1, 0)]
     [InlineData(0, 32)]
     public void A_layer_outside_0_to_31_is_refused_with_a_clear_message(int a, int b)
