@@ -58,9 +58,11 @@ public abstract class ArenaTestHost : IDisposable
     protected static void KeepLogOn() => Log.Enabled = true;
 
     /// <summary>Puts the match straight into play, as if the cover had gone and the targets were confirmed.</summary>
-    protected void SkipOpening()
+    protected void SkipOpening() => SkipOpening(Gm);
+
+    /// <summary>The same for any match controller, for hosts that load a world of their own.</summary>
+    internal static void SkipOpening(GameManagerZoviror gm)
     {
-        var gm = Gm;
         gm.StopAllCoroutines();
         gm.loadingPanel!.SetActive(false);
         gm.challengeModeInfoPop!.SetActive(false);

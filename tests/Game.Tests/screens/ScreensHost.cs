@@ -57,11 +57,7 @@ public abstract class ScreensHost : IDisposable
         Host.LoadScene(World);
         Host.StepSeconds(1.2f);
         var gm = Gm;
-        gm.StopAllCoroutines();
-        gm.loadingPanel!.SetActive(false);
-        gm.challengeModeInfoPop!.SetActive(false);
-        gm.inGamePanel!.SetActive(true);
-        gm.isStartGamePlay = true;
+        ArenaTestHost.SkipOpening(gm);
         Assert.True(PumpUntil(() => AdsAndAnalytics.isAnalyticsInitialized && AdsAndAnalytics.state_RewardedAds
             && AdNetworkSourceManager.instance != null && AdNetworkSourceManager.instance.IsRewardedAdAvailable), "ads never got ready");
         // The ad adapter turns the diagnostic log off at its start; the tests read it.

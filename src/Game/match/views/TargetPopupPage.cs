@@ -133,9 +133,9 @@ public sealed class TargetPopupPage : KitPage
             var caption = FindText(t, "Caption");
             if (caption is not null) caption.text = ChoiceCaption(i);
         }
-        FitCard();
     }
 
+    /// <summary>Sizes the card to the target rows the opening has shown.</summary>
     internal void FitCard()
     {
         if (card is null) return;
