@@ -7,15 +7,18 @@ namespace SerpentArena.Benchmarks;
 /// Builds the Release desktop game and plays each world's default match in a window on a virtual screen
 /// (xvfb-run), 1280 × 720 unless told otherwise, with the frame-rate log on: paced at the game's own 60 frames a
 /// second, or with --uncapped as fast as the machine can draw (then the highest rate is the figure to read).
-/// Prints per world the lowest, median and highest one-second frame rate once started (the first seconds upload
-/// meshes and textures) and the mean update, draw and present times of a frame. With --floor (uncapped), the game
+/// Prints per world the lowest, median and highest one-second frame rate of the match (counted from the second
+/// after the game logs that the match is under way: the loading page and the opening are not the world's frames,
+/// and the first second uploads meshes and textures), the mean update, draw and present times of a frame and
+/// the mean time from reading a frame's input to showing it. With --floor (uncapped), the game
 /// records one frame's world draw list once started and, after each second of play, redraws it alone for a
 /// second with no game work; the game's median rate is printed as a share of that floor's. With --quality N (0 low, 1 medium, 2 high) the run is drawn at that graphics
 /// level, with --quality all each world is played at every level in turn; each row then also gives the level, the
 /// mean stand-ins and particles drawn per frame, and whether the world was lit per pixel or per vertex.
 /// With --against another build (its SerpentArena.dll, or another copy of the repository, built first) is played
 /// in turn with this one, world by world, for --rounds rounds, so a busy spell of the machine falls on both; a table of
-/// each build's medians over the rounds closes the run.
+/// each build's medians over the rounds closes the run. A build that does not log when its match is under way is
+/// counted from where this one's match was under way in the same world (the two load alike).
 /// Usage: <c>render [seconds per world, default 30] [worlds, default Forest Desert Snow Moon] [--size WxH] [--uncapped] [--floor]
 /// [--quality N|all] [--against GAME.dll|REPOSITORY] [--rounds N]</c>.
 /// </summary>
@@ -28,6 +31,11 @@ public static class RenderBenchmark
     private const double FloorBar = 0.8;
     private static readonly Regex FpsLine = new(@"^FPS (\d+)\s*$", RegexOptions.CultureInvariant);
     private static readonly Regex FloorLine = new(@"^Floor FPS (\d+)\s*$", RegexOptions.CultureInvariant);
+    private static readonly Regex InputLine = new(@"^Frame: .*input to screen (\d+[.,]\d+) ms", RegexOptions.CultureInvariant);
+    /// <summary>The game's line once its match is under way (see the desktop host).</summary>
+    private const string UnderWayLine = "Match under way";
+    /// <summary>Seconds a match takes at most to get under way (the loading page, the opening); allowed on top of the measured ones.</summary>
+    private const int LoadingSeconds = 6;
     // Figures are printed in the game's culture: a decimal comma is read as well as a point.
     private static readonly Regex FrameLine = new(
         @"^Frame: update (\d+[.,]\d+) ms, draw (\d+[.,]\d+) ms.*?present (\d+[.,]\d+) ms", RegexOptions.CultureInvariant);
@@ -90,20 +98,24 @@ public static class RenderBenchmark
             builds.Add(("before", other.Value.Program, other.Value.Root));
         }
         builds.Add((against is null ? "this" : "after", game, root));
+        // This build first: the other one is counted from where this one's match got under way.
+        var runOrder = new List<(string Name, string Program, string Root)>(builds);
+        runOrder.Reverse();
+        var underWayIn = new Dictionary<string, int>();
 
         // An uncapped run draws more frames a second; its length is still counted in seconds of the frame log.
-        int frames = (seconds + StartUpSeconds + 1) * FramesPerSecond * (uncapped ? 4 : 1);
+        int frames = (seconds + StartUpSeconds + LoadingSeconds + 1) * FramesPerSecond * (uncapped ? 2 : 1);
         Console.WriteLine($"Each world: {(uncapped ? "up to " : "")}{frames} frames at {width} x {height} under xvfb-run, " +
-                          $"{(uncapped ? "uncapped" : "paced at 60 fps")}, the first {StartUpSeconds} s not counted; load average {DesktopGame.LoadAverage()}" +
+                          $"{(uncapped ? "uncapped" : "paced at 60 fps")}, counted from the second after the match is under way; load average {DesktopGame.LoadAverage()}" +
                           (builds.Count > 1 ? $"; \"before\" is {builds[0].Program}, the two played in turn, {rounds} round(s)." : "."));
-        Console.WriteLine($"{"world",-8} {"build",-6} {"quality",-8} {"min fps",8} {"median",8} {"max",6} {"update ms",10} {"draw ms",8} {"present ms",11}  seconds" +
+        Console.WriteLine($"{"world",-8} {"build",-6} {"quality",-8} {"min fps",8} {"median",8} {"max",6} {"update ms",10} {"draw ms",8} {"present ms",11} {"input ms",8}  seconds" +
                           $"  {"stand-ins",9} {"particles",9}  lit per  load" + (floor ? $"  floor fps  share (bar {FloorBar:0.0})" : ""));
         int failures = 0;
         var results = new List<Result>();
         for (int round = 0; round < rounds; round++)
         foreach (var world in worlds)
         foreach (var level in levels)
-        foreach (var build in builds)
+        foreach (var build in runOrder)
         {
             string quality = level is { } l ? LevelNames[l] : "setting";
             var flags = new List<string> { "--data-dir", DesktopGame.FreshDataFolder("render", world + "-" + quality), "--seed", "5", "--scene", world, "--endless", "--play",
@@ -116,21 +128,25 @@ public static class RenderBenchmark
             string load = DesktopGame.LoadAverage();
             var (code, output) = DesktopGame.RunOnScreen(xvfbRun, build.Program, build.Root, width, height, flags, TimeSpan.FromSeconds(frames / 10 + 60 + (floor ? seconds : 0)));
             var log = ParseLog(output);
-            if (code != 0 || log.Fps.Count <= StartUpSeconds)
+            int? underWay = UnderWayAt(output);
+            if (underWay is { } u) underWayIn[world + quality] = u;
+            int skip = (underWay ?? underWayIn.GetValueOrDefault(world + quality, StartUpSeconds - 1)) + 1;
+            if (code != 0 || log.Fps.Count <= skip)
             {
                 Console.WriteLine($"{world,-8} {build.Name,-6} {quality,-8} the game did not run (exit {code}):\n{DesktopGame.Tail(output, 15)}");
                 failures++;
                 continue;
             }
-            var (min, median) = MinAndMedian(log.Fps, StartUpSeconds);
-            int max = MaxAfter(log.Fps, StartUpSeconds);
-            var (update, draw, present) = MeanTimes(log.Frames, StartUpSeconds);
+            var (min, median) = MinAndMedian(log.Fps, skip);
+            int max = MaxAfter(log.Fps, skip);
+            var (update, draw, present) = MeanTimes(log.Frames, skip);
+            string input = InputToScreen(output, skip) is { } ms ? ms.ToString("0.0", CultureInfo.InvariantCulture) : "-";
             string share = "";
             int floorRate = floor ? FloorRate(output) : 0;
             if (floor)
                 share = floorRate > 0 ? $"  {floorRate,9}  {median / (double)floorRate,5:0.00} {(median >= FloorBar * floorRate ? "within" : "below")}" : "  no floor measured";
-            var (standIns, particles, lighting) = WorldFigures(output, StartUpSeconds);
-            Console.WriteLine($"{world,-8} {build.Name,-6} {quality,-8} {min,8} {median,8} {max,6} {update,10:0.00} {draw,8:0.00} {present,11:0.00}  {log.Fps.Count - StartUpSeconds,7}" +
+            var (standIns, particles, lighting) = WorldFigures(output, skip);
+            Console.WriteLine($"{world,-8} {build.Name,-6} {quality,-8} {min,8} {median,8} {max,6} {update,10:0.00} {draw,8:0.00} {present,11:0.00} {input,8}  {log.Fps.Count - skip,7}" +
                               $"  {standIns,9:0} {particles,9:0}  {lighting,-7} {load,5}{share}");
             results.Add(new Result(world, quality, build.Name, min, median, floorRate));
         }
@@ -190,6 +206,34 @@ public static class RenderBenchmark
             return DesktopGame.Build(full) is { } built ? (built, full) : null;
         Console.WriteLine($"--against wants the game's SerpentArena.dll or a copy of the repository (a folder with SerpentArena.slnx); \"{path}\" is neither.");
         return null;
+    }
+
+    /// <summary>How many one-second rates the game printed before its match was under way, or null when it never said so.</summary>
+    public static int? UnderWayAt(string output)
+    {
+        int rates = 0;
+        foreach (var raw in output.Split('\n'))
+        {
+            var line = raw.TrimEnd('\r');
+            if (line == UnderWayLine) return rates;
+            if (FpsLine.IsMatch(line)) rates++;
+        }
+        return null;
+    }
+
+    /// <summary>The mean time from reading a frame's input to showing it, over the seconds after the first <paramref name="skip"/>; null when the log gives none.</summary>
+    public static double? InputToScreen(string output, int skip)
+    {
+        double sum = 0;
+        int seen = 0, kept = 0;
+        foreach (var raw in output.Split('\n'))
+        {
+            var m = InputLine.Match(raw.TrimEnd('\r'));
+            if (!m.Success || seen++ < skip) continue;
+            sum += Number(m.Groups[1].Value);
+            kept++;
+        }
+        return kept == 0 ? null : sum / kept;
     }
 
     /// <summary>The median of the floor's one-second frame rates in a game's output (the first second left out), or 0 when it printed none.</summary>

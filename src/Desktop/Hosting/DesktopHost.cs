@@ -182,21 +182,21 @@ public sealed class DesktopHost
         int? lastFrame = options.LastFrame;
         int exitCode = ExitOk;
         using var floor = new FloorSchedule(options.FloorSeconds);
-        // Frames are paced here, after presenting, rather than by raylib (see FramePacer).
+        var stepClock = new StepClock();
+        bool drawsNewScene = false, underWay = false;
+        // Frames are paced here, before the next step's input is read, rather than by raylib (see FramePacer).
         Raylib.SetTargetFPS(0);
 
-        for (int frame = 1; ; frame++)
+        // A frame's game step: input, the game update, sound, and working out what the world shows (no drawing).
+        void Step(int frame)
         {
-            if (Raylib.WindowShouldClose() || Application.QuitRequested) break;
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             if (focus.Update(Raylib.IsWindowFocused()) is { } paused) engine.SetApplicationPaused(paused);
-
             // A scene that loaded since the last frame is drawn whole in this one; what it did not draw is freed after it.
-            bool drawsNewScene = sceneChanged;
+            drawsNewScene = sceneChanged;
             sceneChanged = false;
-            timings.BeginFrame();
             input.Feed(engine.Input);
-            float dt = FrameStep(options.FixedStep, Raylib.GetFrameTime());
+            float dt = FrameStep(options.FixedStep, stepClock.Lap(Raylib.GetTime(), FixedFrameTime));
             try
             {
                 engine.Update(dt);
@@ -208,9 +208,26 @@ public sealed class DesktopHost
             audio.Pump();
             timings.UpdateDone();
             if (frame == 1) LaunchStages.Done("first update");
-
             // A --quality run holds its level whatever the settings say; otherwise the player's choice in force.
             var quality = options.Quality is { } forced ? QualitySettings.presets[forced] : QualitySettings.current;
+            try
+            {
+                world.Prepare(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), frame, quality);
+            }
+            catch (Exception e)
+            {
+                faults.Report("world drawing", e, frame);
+            }
+            timings.PrepareDone();
+        }
+
+        bool open = !(Raylib.WindowShouldClose() || Application.QuitRequested);
+        timings.BeginFrame();
+        timings.InputRead();
+        if (open) Step(1);
+        for (int frame = 1; open; frame++)
+        {
+            bool shownDrawsNewScene = drawsNewScene;
             var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             bool last = lastFrame is { } n && frame >= n;
             if (floor.Records(last)) world.Recording = new DrawList();
@@ -219,7 +236,7 @@ public sealed class DesktopHost
             painter.Frame = frame;
             try
             {
-                world.Render(screen, frame, quality);
+                world.Draw(frame);
             }
             catch (Exception e)
             {
@@ -237,6 +254,7 @@ public sealed class DesktopHost
             painter.BeginFrame();
             try
             {
+                var quality = options.Quality is { } forced ? QualitySettings.presets[forced] : QualitySettings.current;
                 if (world.HasView) labels.Draw(painter, registry.Labels, world.ViewProjection, screen, quality.labelDistance);
                 ui.Render(painter);
             }
@@ -261,7 +279,28 @@ public sealed class DesktopHost
             {
                 faults.Report("end of frame", e, frame);
             }
-            Raylib.EndDrawing();
+            if (restartsLeft > 0 && frame % LaunchOptions.RestartEveryFrames == 0)
+            {
+                restartsLeft--;
+                engine.Scenes.LoadScene(engine.Scenes.ActiveScene.name);
+            }
+            timings.EngineDone();
+
+            // The next frame's step runs while the driver is still filling this one, and only then is this one
+            // shown: the game's order (update, drawing, end of frame, next update) is the same as ever, and the
+            // main thread no longer idles while the picture is filled. Its input is read after the pacing wait,
+            // as late as the overlap allows.
+            bool stop = last;
+            if (!stop)
+            {
+                pacer.Wait(options.Uncapped ? 0 : Application.targetFrameRate);
+                timings.WaitDone();
+                Raylib.PollInputEvents();
+                timings.InputRead();
+                stop = Raylib.WindowShouldClose() || Application.QuitRequested;
+                if (!stop) Step(frame + 1);
+            }
+            Raylib.SwapScreenBuffer();
             timings.PresentDone();
             if (frame == 1)
             {
@@ -271,7 +310,8 @@ public sealed class DesktopHost
                 Log.Notice($"Launch stages: {LaunchStages.Summary()}.");
                 AfterFirstFrame?.Invoke();
             }
-            if (drawsNewScene)
+            // What the new scene's first frame did not draw is freed once that frame is shown.
+            if (shownDrawsNewScene)
             {
                 textures.FreeUnusedSince(frame);
                 world.FreeUnusedSince(frame);
@@ -279,11 +319,6 @@ public sealed class DesktopHost
             else if (frame % SweepEveryFrames == 0)
             {
                 textures.Sweep(frame);
-            }
-            if (restartsLeft > 0 && frame % LaunchOptions.RestartEveryFrames == 0)
-            {
-                restartsLeft--;
-                engine.Scenes.LoadScene(engine.Scenes.ActiveScene.name);
             }
 
             if (rate.Tick(Raylib.GetTime()) is { } fps)
@@ -295,17 +330,21 @@ public sealed class DesktopHost
                     Console.WriteLine($"World: {world.LastDrawCalls} draws, {world.LastInstances} shown, {world.LastCulled} culled, " +
                                       $"{world.LastStandIns} stand-ins, {world.LastParticles} particles, lit per {(world.LastPerPixel ? "pixel" : "vertex")}");
                 }
-                floor.GameSecondDone();
+                floor.GameSecondDone(underWay);
+            }
+            if (!underWay && MatchUnderWay())
+            {
+                underWay = true;
+                if (options.FpsLog) Console.WriteLine(UnderWayLine);
             }
             // The game's figures leave out the second the floor took.
             if (floor.AfterFrame(world, last))
             {
                 rate.Restart();
                 timings.Skip();
+                stepClock.Restart();
             }
-            if (last) break;
-            pacer.Wait(options.Uncapped ? 0 : Application.targetFrameRate);
-            timings.WaitDone();
+            if (stop) break;
         }
         engine.Scenes.SceneLoaded -= onSceneLoaded;
         floor.Finish(world);
@@ -313,6 +352,12 @@ public sealed class DesktopHost
         Log.Notice("Serpent Arena closing.");
         return exitCode;
     }
+
+    /// <summary>Printed once in the frame-rate log when the match starts playing (the benchmarks measure from there).</summary>
+    public const string UnderWayLine = "Match under way";
+
+    // A world's match has left its opening (the loading page and the target popup) and is being played.
+    private static bool MatchUnderWay() => GameManagerZoviror.instance is { isStartGamePlay: true };
 
     /// <summary>
     /// The time a frame hands the game: 1/60 s in counted runs, otherwise the time the frame took. A hitch is not

@@ -3,14 +3,14 @@ using SerpentArena.Runtime;
 namespace SerpentArena.Desktop;
 
 /// <summary>
-/// Plays the floor (see <see cref="FloorReplay"/>) in turn with the game: once the game has run a couple of
-/// seconds, after each second of play the next frame's draw list is recorded and redrawn alone for a second,
+/// Plays the floor (see <see cref="FloorReplay"/>) in turn with the game: once the match has been played for a
+/// couple of seconds (the loading page and the opening are not the world's frames), after each second of play the next frame's draw list is recorded and redrawn alone for a second,
 /// until the floor's seconds are used up (what is left follows the last frame). Side by side, second by
 /// second, the two rates meet the same spells of a busy machine and the same stage of the match.
 /// </summary>
 internal sealed class FloorSchedule : IDisposable
 {
-    /// <summary>Seconds of play before the first recording: the first ones upload meshes and textures.</summary>
+    /// <summary>Seconds of the match before the first recording: the first ones upload meshes and textures.</summary>
     public const int RecordAfterSeconds = 2;
 
     private int secondsLeft;
@@ -33,9 +33,10 @@ internal sealed class FloorSchedule : IDisposable
         replayDue = true;
     }
 
-    /// <summary>Once a second of play: the next frame is recorded when floor seconds are left.</summary>
-    public void GameSecondDone()
+    /// <summary>Once a second of the game: once the match is under way, the next frame is recorded when floor seconds are left.</summary>
+    public void GameSecondDone(bool matchUnderWay)
     {
+        if (!matchUnderWay) return;
         gameSeconds++;
         if (gameSeconds >= RecordAfterSeconds && secondsLeft > 0) recordNext = true;
     }

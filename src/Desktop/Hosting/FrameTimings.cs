@@ -4,12 +4,19 @@ namespace SerpentArena.Desktop;
 
 /// <summary>
 /// Where a second of frames went (game step, world drawing, labels and interface, presenting, and the wait for
-/// the next frame's turn) and how much the main thread allocated per frame (in all, and by the drawing alone),
-/// for the frame-rate log. Reads clocks and counters only; keeps no history.
+/// the next frame's turn), how long a frame's input took to reach the screen, and how much the main thread
+/// allocated per frame (in all, and by the drawing alone), for the frame-rate log. Reads clocks and counters
+/// only; keeps no history.
 /// </summary>
 public sealed class FrameTimings
 {
     private long updateTicks, worldTicks, interfaceTicks, presentTicks, waitTicks, mark;
+    // When the input of the frame being shown and of the one after it was read (a frame's input is read before
+    // the frame ahead of it is shown), and the input-to-screen time summed over the frames shown.
+    private readonly long[] inputRead = new long[2];
+    private long inputsRead, framesShown, inputToScreenTicks;
+    private int inputToScreenFrames;
+    private bool pausedBeforeShown;
     private long drawBytes, drawStartBytes;
     private long allocatedAtStart = -1;
     private int frames;
@@ -20,13 +27,20 @@ public sealed class FrameTimings
         mark = Stopwatch.GetTimestamp();
     }
 
-    public void UpdateDone()
+    /// <summary>The input of the next frame to be stepped has just been read.</summary>
+    public void InputRead() => inputRead[inputsRead++ & 1] = Stopwatch.GetTimestamp();
+
+    public void UpdateDone() => updateTicks += Lap();
+
+    /// <summary>The world's culling and grouping for the frame, done after its update.</summary>
+    public void PrepareDone() => worldTicks += Lap();
+
+    /// <summary>The world's draws are handed over; the drawing's allocations are counted from here.</summary>
+    public void WorldDone()
     {
-        updateTicks += Lap();
+        worldTicks += Lap();
         drawStartBytes = GC.GetAllocatedBytesForCurrentThread();
     }
-
-    public void WorldDone() => worldTicks += Lap();
 
     /// <summary>The labels and the interface are handed over too; what is left is presenting.</summary>
     public void DrawDone()
@@ -35,16 +49,37 @@ public sealed class FrameTimings
         drawBytes += GC.GetAllocatedBytesForCurrentThread() - drawStartBytes;
     }
 
+    /// <summary>The end of the frame's game work (end-of-frame routines, a scene asked for), counted with the update.</summary>
+    public void EngineDone() => updateTicks += Lap();
+
     public void PresentDone()
     {
-        presentTicks += Lap();
+        long now = Stopwatch.GetTimestamp();
+        presentTicks += now - mark;
+        mark = now;
         frames++;
+        // The frame shown now was stepped from the oldest input not yet shown.
+        if (framesShown < inputsRead)
+        {
+            long read = inputRead[framesShown++ & 1];
+            if (!pausedBeforeShown)
+            {
+                inputToScreenTicks += now - read;
+                inputToScreenFrames++;
+            }
+            pausedBeforeShown = false;
+        }
     }
 
     public void WaitDone() => waitTicks += Lap();
 
     /// <summary>Leaves the time since the last mark out of every figure (a pause between frames).</summary>
-    public void Skip() => mark = Stopwatch.GetTimestamp();
+    public void Skip()
+    {
+        mark = Stopwatch.GetTimestamp();
+        // The next frame's input was read before the pause; its time to the screen is left out as well.
+        pausedBeforeShown = true;
+    }
 
     private long Lap()
     {
@@ -62,8 +97,10 @@ public sealed class FrameTimings
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         var line = $"Frame: update {ms(updateTicks):0.0} ms, draw {ms(worldTicks + interfaceTicks):0.0} ms " +
                    $"(world {ms(worldTicks):0.0}, labels and interface {ms(interfaceTicks):0.0}), present {ms(presentTicks):0.0} ms, " +
-                   $"wait {ms(waitTicks):0.0} ms, {(allocated - allocatedAtStart) / n} B allocated ({drawBytes / n} B while drawing)";
-        updateTicks = worldTicks = interfaceTicks = presentTicks = waitTicks = drawBytes = 0;
+                   $"wait {ms(waitTicks):0.0} ms, {(allocated - allocatedAtStart) / n} B allocated ({drawBytes / n} B while drawing), " +
+                   $"input to screen {inputToScreenTicks * 1000.0 / Stopwatch.Frequency / Math.Max(1, inputToScreenFrames):0.0} ms";
+        updateTicks = worldTicks = interfaceTicks = presentTicks = waitTicks = drawBytes = inputToScreenTicks = 0;
+        inputToScreenFrames = 0;
         frames = 0;
         allocatedAtStart = allocated;
         return line;

@@ -22,25 +22,35 @@ public sealed unsafe class MergedBatch : IDisposable
     /// <summary>How many copies of a mesh of <paramref name="vertexCount"/> vertices fit in one batch.</summary>
     public static int CopiesPerBatch(int vertexCount) => Math.Max(1, MaxVertices / Math.Max(1, vertexCount));
 
+    // The copies placed by the last Place, waiting for Submit.
+    private int placedVertices, placedTriangles;
+
     /// <summary>
-    /// Writes copies <paramref name="first"/>..first+count−1 of the source mesh, placed by the GL-ordered
-    /// (transposed) model matrices, and draws them with the material; the 3D matrices must already be set.
+    /// Writes copies <paramref name="first"/>..first+count−1 of the source mesh into the batch's own memory,
+    /// placed by the GL-ordered (transposed) model matrices; <see cref="Submit"/> then uploads and draws them.
     /// </summary>
-    internal void Draw(GpuMesh gpu, Matrix4x4[] glTransforms, int first, int count, Raylib_cs.Material material)
+    internal void Place(GpuMesh gpu, Matrix4x4[] glTransforms, int first, int count)
     {
-        Prepare(gpu, count);
+        MakeRoom(gpu, count);
         var src = gpu.Mesh;
         int v = src.VertexCount;
         var sp = new ReadOnlySpan<float>(src.Vertices, v * 3);
         var sn = new ReadOnlySpan<float>(src.Normals, v * 3);
         for (int k = 0; k < count; k++)
             PlaceCopy(sp, sn, glTransforms[first + k], new Span<float>(mesh.Vertices + k * v * 3, v * 3), new Span<float>(mesh.Normals + k * v * 3, v * 3));
-        int bytes = count * v * 3 * sizeof(float);
+        placedVertices = count * v;
+        placedTriangles = count * src.TriangleCount;
+    }
+
+    /// <summary>Uploads the copies the last <see cref="Place"/> wrote and draws them; the 3D matrices must already be set.</summary>
+    internal void Submit(Raylib_cs.Material material)
+    {
+        int bytes = placedVertices * 3 * sizeof(float);
         Raylib.UpdateMeshBuffer(mesh, Raylib_cs.Mesh.VboIdIndexVertices, mesh.Vertices, bytes, 0);
         Raylib.UpdateMeshBuffer(mesh, Raylib_cs.Mesh.VboIdIndexNormals, mesh.Normals, bytes, 0);
         var part = mesh;
-        part.VertexCount = count * v;
-        part.TriangleCount = count * src.TriangleCount;
+        part.VertexCount = placedVertices;
+        part.TriangleCount = placedTriangles;
         Raylib.DrawMesh(part, material, Matrix4x4.Identity);
         LastDrawn = part;
     }
@@ -68,7 +78,7 @@ public sealed unsafe class MergedBatch : IDisposable
         }
     }
 
-    private void Prepare(GpuMesh gpu, int count)
+    private void MakeRoom(GpuMesh gpu, int count)
     {
         bool sameSource = ReferenceEquals(source, gpu) && sourceVersion == gpu.Version;
         if (sameSource && count <= capacity) return;

@@ -41,8 +41,8 @@ internal sealed unsafe class ParticleRenderer : IDisposable
 
     public int LastDrawn { get; private set; }
 
-    /// <summary>Draws up to <paramref name="cap"/> particles; the 3D matrices must already be set.</summary>
-    public void Draw(IReadOnlyList<ParticleSystem> systems, int cap, Vector3 right, Vector3 up)
+    /// <summary>Lays out up to <paramref name="cap"/> live particles as quads for the next <see cref="Submit"/>.</summary>
+    public void Gather(IReadOnlyList<ParticleSystem> systems, int cap)
     {
         int nAdd = 0, nBlend = 0;
         for (int s = 0; s < systems.Count; s++)
@@ -65,8 +65,10 @@ internal sealed unsafe class ParticleRenderer : IDisposable
         }
         LastDrawn = nAdd + nBlend;
         (nBlended, nAdditive) = (nBlend, nAdd);
-        Submit(blended, nBlend, additive, nAdd, right, up);
     }
+
+    /// <summary>Draws the quads the last <see cref="Gather"/> laid out, facing the camera's axes; the 3D matrices must already be set.</summary>
+    public void Submit(Vector3 right, Vector3 up) => Submit(blended, nBlended, additive, nAdditive, right, up);
 
     /// <summary>Copies of this frame's particle quads, for a recorded frame (see <see cref="DrawList"/>).</summary>
     public void Record(DrawList list, Vector3 right, Vector3 up)

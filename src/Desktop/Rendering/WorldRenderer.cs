@@ -72,50 +72,84 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// <summary>True when the last frame was lit per pixel.</summary>
     public bool LastPerPixel { get; private set; }
 
-    /// <summary>Draws the world at a quality level: its particle budget, haze, lighting and stand-in distance.</summary>
+    /// <summary>Works out and draws the world in one go (see <see cref="Prepare"/> and <see cref="Draw"/>).</summary>
     public void Render(Vector2 screen, int frame, in QualityPreset quality)
+    {
+        Prepare(screen, frame, quality);
+        Draw(frame);
+    }
+
+    // What Prepare worked out for Draw.
+    private Camera? view;
+    private Matrix4x4 viewMatrix, projection;
+    private float viewAspect;
+    private bool fogAllowed;
+    private Raylib_cs.Color background;
+
+    /// <summary>
+    /// Works out the frame at a quality level (its particle budget, haze, lighting and stand-in distance): the view,
+    /// what is culled, the draw groups and their order, the CPU-merged copies and the particle quads. It only
+    /// reads the scene and issues no draws (only meshes new to it are uploaded), so the host runs it while the
+    /// driver still fills the frame before; <see cref="Draw"/> then submits it.
+    /// </summary>
+    public void Prepare(Vector2 screen, int frame, in QualityPreset quality)
     {
         bool perPixel = quality.perPixelLighting && litByPixel.Valid && (litWorldByPixel.Valid || !litWorldByVertex.Valid);
         (lit, litWorld) = perPixel ? (litByPixel, litWorldByPixel) : (litByVertex, litWorldByVertex);
-        material.Shader = lit.Shader;
         LastPerPixel = perPixel;
+        // Until the work below is done, the frame has nothing to draw (a failure half-way draws no stale groups).
+        view = null;
         var cam = registry.MainCamera;
         HasView = cam is not null;
+        if (cam is null) return;
+        var settings = registry.Settings;
+        background = Colors.ToRaylib(cam.skybox ? settings.skyHorizon : cam.backgroundColor);
+        fogAllowed = quality.fog;
+
+        var t = cam.transform;
+        viewAspect = screen.X / MathF.Max(1f, screen.Y);
+        viewMatrix = ViewMath.View(t.position, t.rotation);
+        projection = ViewMath.Projection(cam.fieldOfView, viewAspect, cam.nearClipPlane, cam.farClipPlane);
+        ViewProjection = viewMatrix * projection;
+        var frustum = new ViewFrustum(cam.fieldOfView, viewAspect, cam.nearClipPlane, cam.farClipPlane);
+        Collect(frame, viewMatrix, frustum, LevelOfDetail.PixelsPerUnit(cam.fieldOfView, screen.Y), quality.standInBelowPixels);
+        SortFarthestFirst(blended);
+        for (int i = 0; i < blended.Count; i++) blended[i].SortBackToFront();
+        for (int i = 0; i < opaque.Count; i++)
+            if (ShouldMerge(opaque[i])) PlaceMerged(opaque[i]);
+        particles.Gather(registry.ParticleSystems, Math.Clamp(quality.particleBudget, 0, MaxParticles));
+        view = cam;
+    }
+
+    /// <summary>Draws the sky, the groups and the particles <see cref="Prepare"/> worked out for this frame.</summary>
+    public void Draw(int frame)
+    {
+        material.Shader = lit.Shader;
+        var cam = view;
         if (cam is null)
         {
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             return;
         }
         var settings = registry.Settings;
-        var background = Colors.ToRaylib(cam.skybox ? settings.skyHorizon : cam.backgroundColor);
         Raylib.ClearBackground(background);
-
-        var t = cam.transform;
-        var camPos = t.position;
-        var camRot = t.rotation;
-        float aspect = screen.X / MathF.Max(1f, screen.Y);
-        var view = ViewMath.View(camPos, camRot);
-        var proj = ViewMath.Projection(cam.fieldOfView, aspect, cam.nearClipPlane, cam.farClipPlane);
-        ViewProjection = view * proj;
-        var frustum = new ViewFrustum(cam.fieldOfView, aspect, cam.nearClipPlane, cam.farClipPlane);
-        Collect(frame, view, frustum, LevelOfDetail.PixelsPerUnit(cam.fieldOfView, screen.Y), quality.standInBelowPixels);
         if (Recording is { } rec)
         {
             rec.Entries.Clear();
-            (rec.View, rec.Projection, rec.CameraPosition, rec.Settings, rec.Background, rec.Sky) = (view, proj, camPos, settings, background, false);
-            rec.Fog = quality.fog;
+            (rec.View, rec.Projection, rec.CameraPosition, rec.Settings, rec.Background, rec.Sky) = (viewMatrix, projection, cam.transform.position, settings, background, false);
+            rec.Fog = fogAllowed;
         }
 
         Rlgl.DrawRenderBatchActive();
         var oldProj = Rlgl.GetMatrixProjection();
         var oldView = Rlgl.GetMatrixModelview();
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(proj));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(viewMatrix));
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         try
         {
-            DrawScene(cam, settings, proj, view, aspect, frame, quality);
+            DrawScene(cam, settings, frame);
         }
         finally
         {
@@ -145,33 +179,27 @@ internal sealed unsafe class WorldRenderer : IDisposable
         meshes.FreeUnusedSince(frame);
     }
 
-    private void DrawScene(Camera cam, RenderSettings settings, in Matrix4x4 proj, in Matrix4x4 view, float aspect, int frame, in QualityPreset quality)
+    private void DrawScene(Camera cam, RenderSettings settings, int frame)
     {
-        lit.SetScene(settings, cam.transform.position, quality.fog);
-        if (litWorld.Valid) litWorld.SetScene(settings, cam.transform.position, quality.fog);
+        var t = cam.transform;
+        lit.SetScene(settings, t.position, fogAllowed);
+        if (litWorld.Valid) litWorld.SetScene(settings, t.position, fogAllowed);
         LastDrawCalls = 0;
         blending = true;
         for (int i = 0; i < opaque.Count; i++) Draw(opaque[i], frame);
-        var ct = cam.transform;
-        if (cam.skybox && ViewMath.HorizonInView(ct.forward, ct.up, ct.right, cam.fieldOfView, aspect))
+        if (cam.skybox && ViewMath.HorizonInView(t.forward, t.up, t.right, cam.fieldOfView, viewAspect))
         {
-            DrawSky(settings, proj, view);
+            DrawSky(settings, projection, viewMatrix);
             if (Recording is { } recording) (recording.Sky, recording.SkyAfter) = (true, recording.Entries.Count);
         }
         if (blended.Count > 0)
         {
-            SortFarthestFirst(blended);
             Rlgl.DisableDepthMask();
-            for (int i = 0; i < blended.Count; i++)
-            {
-                blended[i].SortBackToFront();
-                Draw(blended[i], frame);
-            }
+            for (int i = 0; i < blended.Count; i++) Draw(blended[i], frame);
             Rlgl.EnableDepthMask();
         }
         SetBlending(true);
-        var t = cam.transform;
-        particles.Draw(registry.ParticleSystems, Math.Clamp(quality.particleBudget, 0, MaxParticles), t.right, t.up);
+        particles.Submit(t.right, t.up);
         if (Recording is { } rec) particles.Record(rec, t.right, t.up);
     }
 
@@ -403,6 +431,18 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private bool ShouldMerge(RenderGroup g) =>
         litWorld.Valid && g.Count >= MergeFromInstances && !g.Key.Material.transparent && g.Gpu.Mesh.VertexCount <= MergeUpToVertices;
 
+    // The copies are placed on the CPU ahead of the frame's draws; only their upload and draw are left for Draw.
+    private static void PlaceMerged(RenderGroup g)
+    {
+        var batches = g.Batches;
+        int perBatch = MergedBatch.CopiesPerBatch(g.Gpu.Mesh.VertexCount);
+        for (int first = 0, b = 0; first < g.Count; first += perBatch, b++)
+        {
+            if (b == batches.Count) batches.Add(new MergedBatch());
+            batches[b].Place(g.Gpu, g.Transforms, first, Math.Min(perBatch, g.Count - first));
+        }
+    }
+
     private void DrawMerged(RenderGroup g, bool blend)
     {
         var batches = g.Batches;
@@ -412,11 +452,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         {
             for (int first = 0, b = 0; first < g.Count; first += perBatch, b++)
             {
-                if (b == batches.Count) batches.Add(new MergedBatch());
-                int count = Math.Min(perBatch, g.Count - first);
-                batches[b].Draw(g.Gpu, g.Transforms, first, count, material);
+                batches[b].Submit(material);
                 Recording?.Entries.Add(new DrawListEntry(batches[b].LastDrawn, material.Maps[0].Texture, g.Key.Material, g.Gpu.DoubleSided, true,
-                    blend, Array.Empty<Matrix4x4>(), count));
+                    blend, Array.Empty<Matrix4x4>(), Math.Min(perBatch, g.Count - first)));
             }
         }
         finally

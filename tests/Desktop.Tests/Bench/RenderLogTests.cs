@@ -31,6 +31,25 @@ public class RenderLogTests
     }
 
     [Theory]
+    [InlineData("FPS 30\nFPS 41\nMatch under way\nFPS 80\nFPS 82", 2)]
+    [InlineData("Match under way\r\nFPS 80", 0)]
+    [InlineData("FPS 30\nFPS 41\nSnake said: Match under way", null)]   // only the game's own line counts
+    public void The_match_is_counted_from_where_the_game_said_it_was_under_way(string output, int? ratesBefore)
+    {
+        Assert.Equal(ratesBefore, RenderBenchmark.UnderWayAt(output));
+    }
+
+    [Fact]
+    public void Input_to_screen_is_the_mean_of_the_counted_seconds_and_missing_from_an_older_log()
+    {
+        const string log = "Frame: update 1.0 ms, draw 4.0 ms (world 3.0, labels and interface 1.0), present 6.0 ms, wait 0.0 ms, 9 B allocated (0 B while drawing), input to screen 50.0 ms\n" +
+                           "Frame: update 1.0 ms, draw 4.0 ms (world 3.0, labels and interface 1.0), present 6.0 ms, wait 0.0 ms, 9 B allocated (0 B while drawing), input to screen 20,0 ms\n" +
+                           "Frame: update 1.0 ms, draw 4.0 ms (world 3.0, labels and interface 1.0), present 6.0 ms, wait 0.0 ms, 9 B allocated (0 B while drawing), input to screen 22.0 ms";
+        Assert.Equal(21.0, RenderBenchmark.InputToScreen(log, 1)!.Value, 6);
+        Assert.Null(RenderBenchmark.InputToScreen(Log, 0));
+    }
+
+    [Theory]
     // The first second is start-up and left out; an older log without the figures reads as none.
     [InlineData("World: 3 draws, 10 shown, 0 culled, 99 stand-ins, 999 particles, lit per vertex\n" +
                 "World: 39 draws, 233 shown, 2040 culled, 12 stand-ins, 300 particles, lit per pixel\n" +
