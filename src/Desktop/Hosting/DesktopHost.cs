@@ -183,9 +183,20 @@ public sealed class DesktopHost
         int exitCode = ExitOk;
         using var floor = new FloorSchedule(options.FloorSeconds);
         var stepClock = new StepClock();
+        var planner = new OverlapPlanner();
+        using var fence = DriverFence.Create();
         bool drawsNewScene = false, underWay = false;
         // Frames are paced here, before the next step's input is read, rather than by raylib (see FramePacer).
         Raylib.SetTargetFPS(0);
+
+        // Takes in the input for a frame's step; false when the window is closing or the game asked to quit.
+        bool ReadInput(int frame)
+        {
+            // The first frame's input is what the window opened with.
+            if (frame > 1) Raylib.PollInputEvents();
+            timings.InputRead();
+            return !(Raylib.WindowShouldClose() || Application.QuitRequested);
+        }
 
         // A frame's game step: input, the game update, sound, and working out what the world shows (no drawing).
         void Step(int frame)
@@ -221,12 +232,22 @@ public sealed class DesktopHost
             timings.PrepareDone();
         }
 
-        bool open = !(Raylib.WindowShouldClose() || Application.QuitRequested);
+        // The frame's game step is still to come: at the top of the frame, after the pacing wait (the usual
+        // order), unless it was run ahead while the driver filled the frame before (see OverlapPlanner).
+        bool stepDue = true;
+        double paceUntil = 0;
         timings.BeginFrame();
-        timings.InputRead();
-        if (open) Step(1);
-        for (int frame = 1; open; frame++)
+        for (int frame = 1; ; frame++)
         {
+            if (stepDue)
+            {
+                FramePacer.SleepUntil(paceUntil);
+                timings.WaitDone();
+                double stepStart = FramePacer.Now();
+                if (!ReadInput(frame)) break;
+                Step(frame);
+                planner.StepTook(FramePacer.Now() - stepStart);
+            }
             bool shownDrawsNewScene = drawsNewScene;
             var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             bool last = lastFrame is { } n && frame >= n;
@@ -265,6 +286,8 @@ public sealed class DesktopHost
             painter.EndFrame();
 
             DriverFlush.Now();
+            fence?.Place();
+            double handedOver = FramePacer.Now();
             timings.DrawDone();
             if (frame == 1) LaunchStages.Done("interface draw");
             if (Raylib.IsKeyPressed(KeyboardKey.F12)) SaveScreenshot(ScreenshotNames.UniquePath(dataDir, DateTime.Now));
@@ -286,19 +309,27 @@ public sealed class DesktopHost
             }
             timings.EngineDone();
 
-            // The next frame's step runs while the driver is still filling this one, and only then is this one
-            // shown: the game's order (update, drawing, end of frame, next update) is the same as ever, and the
-            // main thread no longer idles while the picture is filled. Its input is read after the pacing wait,
-            // as late as the overlap allows.
-            bool stop = last;
-            if (!stop)
+            // When the driver is still filling this frame by the time the next step should start, that step
+            // runs now, beside the filling, and this frame is shown after it; otherwise this frame is shown first.
+            // Either way the game's order (update, drawing, end of frame, next update) is the same.
+            paceUntil = pacer.Deadline(options.Uncapped ? 0 : Application.targetFrameRate);
+            stepDue = !last;
+            if (!last && fence is not null)
             {
-                pacer.Wait(options.Uncapped ? 0 : Application.targetFrameRate);
-                timings.WaitDone();
-                Raylib.PollInputEvents();
-                timings.InputRead();
-                stop = Raylib.WindowShouldClose() || Application.QuitRequested;
-                if (!stop) Step(frame + 1);
+                double stepAt = planner.StepAt(handedOver, paceUntil), now = FramePacer.Now();
+                var filled = fence.Wait(stepAt - now);
+                if (filled == FenceState.NotYet)
+                {
+                    timings.FillWaitDone();
+                    stepDue = false;
+                    double stepStart = FramePacer.Now();
+                    if (ReadInput(frame + 1)) Step(frame + 1);
+                    else last = true;
+                    planner.StepTook(FramePacer.Now() - stepStart);
+                    filled = fence.Wait(double.MaxValue);
+                    planner.FillTook(FramePacer.Now() - handedOver, exact: filled == FenceState.DoneWhileWaiting);
+                }
+                else planner.FillTook(FramePacer.Now() - handedOver, exact: filled == FenceState.DoneWhileWaiting);
             }
             Raylib.SwapScreenBuffer();
             timings.PresentDone();
@@ -344,7 +375,7 @@ public sealed class DesktopHost
                 timings.Skip();
                 stepClock.Restart();
             }
-            if (stop) break;
+            if (last) break;
         }
         engine.Scenes.SceneLoaded -= onSceneLoaded;
         floor.Finish(world);

@@ -35,16 +35,23 @@ public sealed class FramePacer
     }
 
     /// <summary>Waits out the rest of this frame's period on the stopwatch clock.</summary>
-    public void Wait(int targetFps)
+    public void Wait(int targetFps) => SleepUntil(Deadline(targetFps));
+
+    /// <summary>After a frame that ends now: when (on <see cref="Now"/>) the next one may begin; now when there is no cap.</summary>
+    public double Deadline(int targetFps)
     {
-        double now = Seconds();
-        double wait = WaitAfterFrame(now, targetFps);
-        if (wait <= 0) return;
-        double until = now + wait;
-        double sleep = wait - SpinSeconds;
-        if (sleep >= 0.001) Thread.Sleep(TimeSpan.FromSeconds(sleep));
-        while (Seconds() < until) Thread.SpinWait(64);
+        double now = Now();
+        return now + WaitAfterFrame(now, targetFps);
     }
 
-    private static double Seconds() => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
+    /// <summary>Waits until <paramref name="until"/> on <see cref="Now"/>: asleep, then spinning the last stretch.</summary>
+    public static void SleepUntil(double until)
+    {
+        double sleep = until - Now() - SpinSeconds;
+        if (sleep >= 0.001) Thread.Sleep(TimeSpan.FromSeconds(sleep));
+        while (Now() < until) Thread.SpinWait(64);
+    }
+
+    /// <summary>The stopwatch clock in seconds.</summary>
+    public static double Now() => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
 }

@@ -49,6 +49,9 @@ public sealed class FrameTimings
         drawBytes += GC.GetAllocatedBytesForCurrentThread() - drawStartBytes;
     }
 
+    /// <summary>A wait for the driver to fill the frame before the next step runs beside it, counted with presenting.</summary>
+    public void FillWaitDone() => presentTicks += Lap();
+
     /// <summary>The end of the frame's game work (end-of-frame routines, a scene asked for), counted with the update.</summary>
     public void EngineDone() => updateTicks += Lap();
 

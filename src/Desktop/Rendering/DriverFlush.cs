@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace SerpentArena.Desktop;
@@ -19,14 +18,5 @@ internal static unsafe class DriverFlush
         if (glFlush != null) glFlush();
     }
 
-    private static delegate* unmanaged<void> Find()
-    {
-        string[] names = OperatingSystem.IsWindows() ? new[] { "opengl32.dll" }
-            : OperatingSystem.IsMacOS() ? new[] { "/System/Library/Frameworks/OpenGL.framework/OpenGL" }
-            : new[] { "libGL.so.1", "libGL.so", "libOpenGL.so.0" };
-        foreach (var name in names)
-            if (NativeLibrary.TryLoad(name, out var lib) && NativeLibrary.TryGetExport(lib, "glFlush", out var fn))
-                return (delegate* unmanaged<void>)fn;
-        return null;
-    }
+    private static delegate* unmanaged<void> Find() => (delegate* unmanaged<void>)(GlFunctions.Open()?.Invoke("glFlush") ?? 0);
 }
