@@ -124,9 +124,10 @@ public static class RenderBenchmark
             if (uncapped) flags.Add("--uncapped");
             if (level is { } forced) flags.AddRange(new[] { "--quality", forced.ToString(CultureInfo.InvariantCulture) });
             // A second of the floor after each second of play, so both meet the same spells of a busy machine.
-            if (floor) flags.AddRange(new[] { "--floor", seconds.ToString(CultureInfo.InvariantCulture) });
+            // A build that starts its floor before the match is under way has floor seconds left for the match.
+            if (floor) flags.AddRange(new[] { "--floor", (seconds + LoadingSeconds).ToString(CultureInfo.InvariantCulture) });
             string load = DesktopGame.LoadAverage();
-            var (code, output) = DesktopGame.RunOnScreen(xvfbRun, build.Program, build.Root, width, height, flags, TimeSpan.FromSeconds(frames / 10 + 60 + (floor ? seconds : 0)));
+            var (code, output) = DesktopGame.RunOnScreen(xvfbRun, build.Program, build.Root, width, height, flags, TimeSpan.FromSeconds(frames / 10 + 60 + (floor ? seconds + LoadingSeconds : 0)));
             var log = ParseLog(output);
             int? underWay = UnderWayAt(output);
             if (underWay is { } u) underWayIn[world + quality] = u;
@@ -142,7 +143,7 @@ public static class RenderBenchmark
             var (update, draw, present) = MeanTimes(log.Frames, skip);
             string input = InputToScreen(output, skip) is { } ms ? ms.ToString("0.0", CultureInfo.InvariantCulture) : "-";
             string share = "";
-            int floorRate = floor ? FloorRate(output) : 0;
+            int floorRate = floor ? FloorRate(output, skip) : 0;
             if (floor)
                 share = floorRate > 0 ? $"  {floorRate,9}  {median / (double)floorRate,5:0.00} {(median >= FloorBar * floorRate ? "within" : "below")}" : "  no floor measured";
             var (standIns, particles, lighting) = WorldFigures(output, skip);
@@ -236,14 +237,22 @@ public static class RenderBenchmark
         return kept == 0 ? null : sum / kept;
     }
 
-    /// <summary>The median of the floor's one-second frame rates in a game's output (the first second left out), or 0 when it printed none.</summary>
-    public static int FloorRate(string output)
+    /// <summary>
+    /// The median of the floor's one-second frame rates in a game's output (the first second left out), or 0 when
+    /// it printed none; with <paramref name="afterRates"/>, only the floor seconds played after that many of the
+    /// game's own one-second rates (so a build that records its floor during the loading page is held to the
+    /// floor of its match).
+    /// </summary>
+    public static int FloorRate(string output, int afterRates = 0)
     {
         var rates = new List<int>();
+        int gameRates = 0;
         foreach (var raw in output.Split('\n'))
         {
-            var m = FloorLine.Match(raw.TrimEnd('\r'));
-            if (m.Success) rates.Add(int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
+            var line = raw.TrimEnd('\r');
+            if (FpsLine.IsMatch(line)) gameRates++;
+            var m = FloorLine.Match(line);
+            if (m.Success && gameRates >= afterRates) rates.Add(int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
         }
         return MinAndMedian(rates, rates.Count > 1 ? 1 : 0).Median;
     }

@@ -15,6 +15,9 @@ internal sealed unsafe class GpuMeshCache : IDisposable
 
     public int Count => meshes.Count;
 
+    /// <summary>Changes whenever meshes are freed, so what was worked out from a freed one is known to be stale.</summary>
+    public int Generation { get; private set; }
+
     public GpuMesh Get(Runtime.Mesh mesh, int frame)
     {
         if (!meshes.TryGetValue(mesh, out var gpu))
@@ -112,6 +115,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             Release(meshes[key]);
             meshes.Remove(key);
         }
+        if (evict.Count > 0) Generation++;
         evict.Clear();
     }
 

@@ -238,6 +238,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         culled = 0;
         standIns = 0;
         var list = registry.Renderers;
+        if (bounds.Length < list.Count) Array.Resize(ref bounds, Math.Max(list.Count, bounds.Length * 2));
+        int generation = meshes.Generation;
         Runtime.Mesh? lastMesh = null, lastCoarse = null;
         GpuMesh? lastGpu = null, lastCoarseGpu = null;
         for (int i = 0; i < list.Count; i++)
@@ -246,15 +248,23 @@ internal sealed unsafe class WorldRenderer : IDisposable
             var mesh = r.mesh;
             var mat = r.material;
             if (mesh is null || mat is null) continue;
-            // Neighbouring renderers mostly share a mesh (a snake's pieces, a field of fruit).
-            var gpu = ReferenceEquals(mesh, lastMesh) && lastGpu!.Version == mesh.Version ? lastGpu : meshes.Get(mesh, frame);
-            lastMesh = mesh;
-            lastGpu = gpu;
+            ref var b = ref bounds[i];
+            var tr = r.transform;
+            if (b.Holds(r, mesh, tr.Version, generation)) b.Gpu!.LastUsedFrame = frame;
+            else
+            {
+                // Neighbouring renderers mostly share a mesh (a snake's pieces, a field of fruit).
+                var fresh = ReferenceEquals(mesh, lastMesh) && lastGpu!.Version == mesh.Version ? lastGpu : meshes.Get(mesh, frame);
+                lastMesh = mesh;
+                lastGpu = fresh;
+                // The matrix is read first: reading it settles the transform, and the version is read settled.
+                var placed = tr.localToWorldMatrix;
+                b.Fill(r, mesh, fresh, placed, tr.Version, generation);
+            }
+            var gpu = b.Gpu!;
             if (gpu.Empty) continue;
-            var model = r.transform.localToWorldMatrix;
-            float scale = ViewMath.MaxScale(model);
-            var viewCenter = Vector3.Transform(Vector3.Transform(gpu.BoundsCenter, model), view);
-            float radius = gpu.BoundsRadius * scale;
+            var viewCenter = Vector3.Transform(b.WorldCenter, view);
+            float radius = b.Radius;
             if (!frustum.SphereVisible(viewCenter, radius))
             {
                 culled++;
@@ -262,13 +272,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
             }
             if (gpu.Chunks is { } chunks)
             {
-                var glModel = Matrix4x4.Transpose(model);
+                var model = Matrix4x4.Transpose(b.GlModel);
                 for (int c = 0; c < chunks.Length; c++)
                 {
                     var piece = chunks[c];
                     var pieceCenter = Vector3.Transform(Vector3.Transform(piece.BoundsCenter, model), view);
-                    float pieceRadius = piece.BoundsRadius * scale;
-                    if (frustum.SphereVisible(pieceCenter, pieceRadius)) Add(piece, mat, glModel, pieceCenter, pieceRadius, frame);
+                    float pieceRadius = piece.BoundsRadius * b.Scale;
+                    if (frustum.SphereVisible(pieceCenter, pieceRadius)) Add(piece, mat, b.GlModel, pieceCenter, pieceRadius, frame);
                     else culled++;
                 }
                 continue;
@@ -287,8 +297,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
                     standIns++;
                 }
             }
-            Add(gpu, mat, Matrix4x4.Transpose(model), viewCenter, radius, frame);
+            Add(gpu, mat, b.GlModel, viewCenter, radius, frame);
         }
+        // Slots past the end of the list no longer hold anybody's renderer: let go of them.
+        if (boundsUsed > list.Count) Array.Clear(bounds, list.Count, boundsUsed - list.Count);
+        boundsUsed = list.Count;
         LastInstances = instances;
         LastCulled = culled;
         LastStandIns = standIns;
@@ -297,6 +310,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
     }
 
     private int instances, culled, standIns;
+    // Per slot of the renderer list, what culling worked out for the renderer there last time.
+    private RendererBounds[] bounds = new RendererBounds[1024];
+    private int boundsUsed;
     private RenderGroup? lastAdded;
 
     private void Add(GpuMesh gpu, Runtime.Material mat, in Matrix4x4 glModel, Vector3 viewCenter, float radius, int frame)

@@ -98,6 +98,15 @@ public class RenderLogTests
     }
 
     [Theory]
+    // Floor seconds played during the loading page (before the third game rate, the first one counted) are left out.
+    [InlineData("FPS 40\nFloor FPS 300\nFPS 45\nFloor FPS 290\nFPS 80\nFloor FPS 120\nFPS 82\nFloor FPS 110\nFPS 81\nFloor FPS 112", 3, 112)]
+    [InlineData("FPS 40\nFloor FPS 300\nFPS 45\nFloor FPS 290\nFPS 80", 3, 0)]   // none left for the match
+    public void A_floor_is_only_taken_from_the_seconds_counted_for_the_game(string output, int afterRates, int expected)
+    {
+        Assert.Equal(expected, RenderBenchmark.FloorRate(output, afterRates));
+    }
+
+    [Theory]
     [InlineData(new double[] { 0.62 }, 0.62)]
     [InlineData(new double[] { 0.7, 0.5 }, 0.6)]            // two rounds: their mean, not the higher one
     [InlineData(new double[] { 0.9, 0.4, 0.6 }, 0.6)]
