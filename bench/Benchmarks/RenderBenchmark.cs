@@ -7,8 +7,8 @@ namespace SerpentArena.Benchmarks;
 /// Builds the Release desktop game and plays each world's default match in a window on a virtual screen
 /// (xvfb-run), 1280 × 720 unless told otherwise, with the frame-rate log on: paced at the game's own 60 frames a
 /// second, or with --uncapped as fast as the machine can draw (then the highest rate is the figure to read).
-/// Prints per world the lowest, median and highest one-second frame rate of the match (counted from the second
-/// after the game logs that the match is under way: the loading page and the opening are not the world's frames,
+/// Prints per world the lowest, median and highest one-second frame rate over the seconds asked for of the match
+/// (counted from the second after the game logs that the match is under way: the loading page and the opening are not the world's frames,
 /// and the first second uploads meshes and textures), the mean update, draw and present times of a frame and
 /// the mean time from reading a frame's input to showing it. With --floor (uncapped), the game
 /// records one frame's world draw list once started and, after each second of play, redraws it alone for a
@@ -104,7 +104,7 @@ public static class RenderBenchmark
         var underWayIn = new Dictionary<string, int>();
 
         // An uncapped run draws more frames a second; its length is still counted in seconds of the frame log.
-        int frames = (seconds + StartUpSeconds + LoadingSeconds + 1) * FramesPerSecond * (uncapped ? 2 : 1);
+        int frames = (seconds + StartUpSeconds + LoadingSeconds + 1) * FramesPerSecond * (uncapped ? 3 : 1);
         Console.WriteLine($"Each world: {(uncapped ? "up to " : "")}{frames} frames at {width} x {height} under xvfb-run, " +
                           $"{(uncapped ? "uncapped" : "paced at 60 fps")}, counted from the second after the match is under way; load average {DesktopGame.LoadAverage()}" +
                           (builds.Count > 1 ? $"; \"before\" is {builds[0].Program}, the two played in turn, {rounds} round(s)." : "."));
@@ -128,10 +128,12 @@ public static class RenderBenchmark
             if (floor) flags.AddRange(new[] { "--floor", (seconds + LoadingSeconds).ToString(CultureInfo.InvariantCulture) });
             string load = DesktopGame.LoadAverage();
             var (code, output) = DesktopGame.RunOnScreen(xvfbRun, build.Program, build.Root, width, height, flags, TimeSpan.FromSeconds(frames / 10 + 60 + (floor ? seconds + LoadingSeconds : 0)));
-            var log = ParseLog(output);
             int? underWay = UnderWayAt(output);
             if (underWay is { } u) underWayIn[world + quality] = u;
             int skip = (underWay ?? underWayIn.GetValueOrDefault(world + quality, StartUpSeconds - 1)) + 1;
+            // Every build is measured over the same stretch of its match: the seconds asked for, from the same start.
+            output = UpTo(output, skip + seconds);
+            var log = ParseLog(output);
             if (code != 0 || log.Fps.Count <= skip)
             {
                 Console.WriteLine($"{world,-8} {build.Name,-6} {quality,-8} the game did not run (exit {code}):\n{DesktopGame.Tail(output, 15)}");
@@ -207,6 +209,20 @@ public static class RenderBenchmark
             return DesktopGame.Build(full) is { } built ? (built, full) : null;
         Console.WriteLine($"--against wants the game's SerpentArena.dll or a copy of the repository (a folder with SerpentArena.slnx); \"{path}\" is neither.");
         return null;
+    }
+
+    /// <summary>The output up to the end of the <paramref name="rates"/>-th one-second rate (its figures and a floor second after it included).</summary>
+    public static string UpTo(string output, int rates)
+    {
+        int seen = 0, start = 0;
+        while (start < output.Length)
+        {
+            int end = output.IndexOf('\n', start);
+            if (end < 0) end = output.Length;
+            if (FpsLine.IsMatch(output[start..end].TrimEnd('\r')) && ++seen > rates) return output[..start];
+            start = end + 1;
+        }
+        return output;
     }
 
     /// <summary>How many one-second rates the game printed before its match was under way, or null when it never said so.</summary>

@@ -312,9 +312,11 @@ public sealed class DesktopHost
             // When the driver is still filling this frame by the time the next step should start, that step
             // runs now, beside the filling, and this frame is shown after it; otherwise this frame is shown first.
             // Either way the game's order (update, drawing, end of frame, next update) is the same.
+            // The first frame is shown before anything else runs: the launch is timed to it, and the work that
+            // waits for it starts before the second step, as ever.
             paceUntil = pacer.Deadline(options.Uncapped ? 0 : Application.targetFrameRate);
             stepDue = !last;
-            if (!last && fence is not null)
+            if (!last && frame > 1 && fence is not null)
             {
                 double stepAt = planner.StepAt(handedOver, paceUntil), now = FramePacer.Now();
                 var filled = fence.Wait(stepAt - now);

@@ -39,6 +39,16 @@ public class RenderLogTests
         Assert.Equal(ratesBefore, RenderBenchmark.UnderWayAt(output));
     }
 
+    [Theory]
+    [InlineData(2, "FPS 30\nFrame: a\nFPS 41\nFrame: b\nFloor FPS 90\n")]   // a floor second after the last one counted stays
+    [InlineData(0, "")]
+    [InlineData(9, "FPS 30\nFrame: a\nFPS 41\nFrame: b\nFloor FPS 90\nFPS 50\nFrame: c")]
+    public void The_output_is_cut_after_the_seconds_counted(int rates, string expected)
+    {
+        const string output = "FPS 30\nFrame: a\nFPS 41\nFrame: b\nFloor FPS 90\nFPS 50\nFrame: c";
+        Assert.Equal(expected, RenderBenchmark.UpTo(output, rates));
+    }
+
     [Fact]
     public void Input_to_screen_is_the_mean_of_the_counted_seconds_and_missing_from_an_older_log()
     {
