@@ -33,6 +33,16 @@ internal sealed class CellGrid
 
     public int EntryCount { get; private set; }
 
+    /// <summary>
+    /// The last placement stamp handed out when the grid was built. Stamps only grow, and every placement, move to
+    /// another slot or removal changes a slot's stamp, so an entry still counts exactly while its volume's stamp is
+    /// above 0 and at most this (the world builds its grids afresh when stamps come round).
+    /// </summary>
+    public int BuiltAtStamp { get; set; }
+
+    /// <summary>True while the entry's volume is placed as it was when the grid was built.</summary>
+    public bool Current(int stamp) => stamp > 0 && stamp <= BuiltAtStamp;
+
     public void SetCellSize(float cellSize)
     {
         CellSize = cellSize;
@@ -52,7 +62,11 @@ internal sealed class CellGrid
     public bool IsExact(int x0, int z0, int x1, int z1) => x0 >= exactX0 && x1 <= exactX1 && z0 >= exactZ0 && z1 <= exactZ1;
 
     /// <summary>True when the entry is the one of cell (x, z); needed only where <see cref="IsExact"/> is not.</summary>
-    public bool InCell(ref GridEntry e, int x, int z) => CellOf(e.MinX) + e.DX == x && CellOf(e.MinZ) + e.DZ == z;
+    public bool InCell(ref GridEntry e, int x, int z)
+    {
+        bool sphere = e.Sphere != 0;
+        return CellOf(e.Shape.GroundMinX(sphere)) + e.DX == x && CellOf(e.Shape.GroundMinZ(sphere)) + e.DZ == z;
+    }
 
     /// <summary>The run of entries in the bucket of cell (x, z): entries[start] up to, not including, entries[end].</summary>
     public void Bucket(int x, int z, out int start, out int end)
@@ -113,16 +127,14 @@ internal sealed class CellGrid
                 for (int x = v.CellX0; x <= v.CellX1; x++)
                 {
                     ref var e = ref list[fill[BucketOf(x, z)]++];
+                    e.Shape = v.Shape;
                     e.Slot = i;
-                    e.Stamp = v.Stamp;
                     e.Body = v.Body;
-                    e.Layer = (byte)v.Layer;
+                    e.Group = v.Group;
+                    e.Layer = v.Layer;
                     e.DX = (byte)(x - v.CellX0);
                     e.DZ = (byte)(z - v.CellZ0);
-                    e.MinX = v.MinX;
-                    e.MaxX = v.MaxX;
-                    e.MinZ = v.MinZ;
-                    e.MaxZ = v.MaxZ;
+                    e.Sphere = v.Sphere;
                 }
             }
         }

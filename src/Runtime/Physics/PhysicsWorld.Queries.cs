@@ -82,7 +82,7 @@ public sealed partial class PhysicsWorld
                     ref var e = ref entries[k];
                     if (!exact && !g.InCell(ref e, x, z)) continue;
                     ref var v = ref slots[e.Slot];
-                    if (v.Stamp != e.Stamp) continue;
+                    if (!g.Current(v.Stamp)) continue;
                     // A volume in several cells answers only in the first cell it shares with the query.
                     if (x != Math.Max(x0, v.CellX0) || z != Math.Max(z0, v.CellZ0)) continue;
                     if (QueryHit(e.Slot, position, radius, layerMask)) results[n++] = colliders[e.Slot];

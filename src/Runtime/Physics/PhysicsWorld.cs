@@ -229,7 +229,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         return stamps;
     }
 
-    private void SetStamp(int slot, int stamp) => slots[slot].Stamp = boxes[slot].Stamp = stampOf[slot] = stamp;
+    private void SetStamp(int slot, int stamp) => slots[slot].Stamp = stampOf[slot] = stamp;
 
     /// <summary>The volume's object moved or its layer or shape changed: it is measured again before it is next needed.</summary>
     internal void QueuePlacement(Collider c)
@@ -414,12 +414,11 @@ public sealed partial class PhysicsWorld : IEngineSystem
         b.CellZ0 = v.CellZ0;
         b.CellX1 = v.Oversize ? v.CellX0 - 1 : v.CellX1;
         b.CellZ1 = v.CellZ1;
-        b.MinX = v.MinX;
-        b.MaxX = v.MaxX;
-        b.MinZ = v.MinZ;
-        b.MaxZ = v.MaxZ;
-        b.Layer = v.Layer;
+        b.Shape = GroundShape.Of(ref v);
+        b.Sphere = v.SphereR >= 0f ? (byte)1 : (byte)0;
+        b.Layer = (byte)v.Layer;
         b.Body = v.BodyId;
+        b.Group = v.Group;
     }
 
     // The moving grid: the movers, listed for the search in world order, and the strays.
@@ -434,6 +433,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         gridCount += strays.Count;
         if (oversize.Length < gridCount) oversize = new int[moving.Length];
         oversizeCount = grid.Build(boxes, moving, gridCount, oversize);
+        grid.BuiltAtStamp = stamps;
         gridStale = false;
         staleQueries = 0;
     }
@@ -458,6 +458,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
             stillOversizeStamps = new int[stillSlots.Length];
         }
         stillOversizeCount = stillGrid.Build(boxes, stillSlots, count, stillOversize);
+        stillGrid.BuiltAtStamp = stamps;
         for (int i = 0; i < stillOversizeCount; i++) stillOversizeStamps[i] = slots[stillOversize[i]].Stamp;
         // Strays placed lately keep their places in the list (compacted in order); the rest leave it.
         int kept = 0;
@@ -553,17 +554,19 @@ public sealed partial class PhysicsWorld : IEngineSystem
         }
     }
 
-    // Most candidates are turned away by what their grid entry holds; only the few left read the volume's record.
+    // Most candidates are turned away by what their grid entry holds, and two spheres are tested from it alone;
+    // only other shapes read the candidate's record.
     private void WalkCells(CellGrid g, int a, bool large, bool still)
     {
-        var all = slots;
         var entries = g.entries;
         var placed = stampOf;
-        ref var self = ref all[a];
+        ref var self = ref slots[a];
         int ax0 = self.CellX0, az0 = self.CellZ0, ax1 = self.CellX1, az1 = self.CellZ1;
         int aBody = self.BodyId, aGroup = self.Group;
         uint meets = matrix[self.Layer];
         float aMinX = self.MinX, aMinY = self.MinY, aMinZ = self.MinZ, aMaxX = self.MaxX, aMaxY = self.MaxY, aMaxZ = self.MaxZ;
+        float aX = self.SphereX, aY = self.SphereY, aZ = self.SphereZ, aR = self.SphereR;
+        bool aSphere = aR >= 0f;
         bool exact = g.IsExact(ax0, az0, ax1, az1);
 
         for (int z = az0; z <= az1; z++)
@@ -574,8 +577,16 @@ public sealed partial class PhysicsWorld : IEngineSystem
                 for (; k < end; k++)
                 {
                     ref var e = ref entries[k];
-                    // Boxes apart on the ground first: it turns most candidates away.
-                    if (e.MinX > aMaxX || e.MaxX < aMinX || e.MinZ > aMaxZ || e.MaxZ < aMinZ) continue;
+                    ref var shape = ref e.Shape;
+                    bool sphere = e.Sphere != 0;
+                    // Boxes apart on the ground first: it turns most candidates away. A sphere's box edges are
+                    // worked out as its record's are.
+                    if (sphere)
+                    {
+                        if (shape.SphereX - shape.SphereR > aMaxX || shape.SphereX + shape.SphereR < aMinX ||
+                            shape.SphereZ - shape.SphereR > aMaxZ || shape.SphereZ + shape.SphereR < aMinZ) continue;
+                    }
+                    else if (shape.MinX > aMaxX || shape.MaxX < aMinX || shape.MinZ > aMaxZ || shape.MaxZ < aMinZ) continue;
                     if (!exact && !g.InCell(ref e, x, z)) continue;
                     int b = e.Slot;
                     if (b == a) continue;
@@ -586,12 +597,25 @@ public sealed partial class PhysicsWorld : IEngineSystem
                     if (bBody == aBody || (meets & (1u << e.Layer)) == 0) continue;
                     // Two small movers: the one earlier in the list does the test.
                     if (bBody != 0 && b < a && !large) continue;
-                    // A still volume placed again since the still grid was built is met through the moving grid
-                    // (which is built afresh for each step).
-                    if (still && placed[b] != e.Stamp) continue;
-                    ref var other = ref all[b];
+                    if (aGroup != 0 && e.Group == aGroup) continue;
+                    if (sphere)
+                    {
+                        if (shape.SphereY - shape.SphereR > aMaxY || shape.SphereY + shape.SphereR < aMinY) continue;
+                        if (aSphere)
+                        {
+                            float dx = aX - shape.SphereX, dy = aY - shape.SphereY, dz = aZ - shape.SphereZ;
+                            float sum = aR + shape.SphereR;
+                            if (dx * dx + dy * dy + dz * dz > sum * sum) continue;
+                            // A still volume placed again since the still grid was built is met through the
+                            // moving grid (which is built afresh for each step).
+                            if (still && !g.Current(placed[b])) continue;
+                            searchOrder.Found(a, b);
+                            continue;
+                        }
+                    }
+                    if (still && !g.Current(placed[b])) continue;
+                    ref var other = ref slots[b];
                     if (other.MinY > aMaxY || other.MaxY < aMinY) continue;
-                    if (aGroup != 0 && other.Group == aGroup) continue;
                     if (ShapesTouch(a, b)) searchOrder.Found(a, b);
                 }
             }
