@@ -60,6 +60,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private readonly CellGrid grid = new(StartCellSize);
     private readonly CellGrid stillGrid = new(StartCellSize);
     private VolumeSlot[] slots = new VolumeSlot[1024];
+    private VolumeRef[] refs = new VolumeRef[1024];
     private GridBox[] boxes = new GridBox[1024];
     // Each slot's placement stamp once more, packed, so the pair search checks an entry of the still grid
     // without reading the volume's whole record.
@@ -158,6 +159,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         if (slot == slots.Length)
         {
             Array.Resize(ref slots, slot * 2);
+            Array.Resize(ref refs, slot * 2);
             Array.Resize(ref boxes, slot * 2);
             Array.Resize(ref stampOf, slot * 2);
             Array.Resize(ref placedStep, slot * 2);
@@ -165,7 +167,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
         c.worldSlot = slot;
         c.incarnation = ++incarnations;
         colliders.Add(c);
-        slots[slot] = new VolumeSlot { InstanceId = c.InstanceId, Incarnation = c.incarnation };
+        slots[slot] = default;
+        refs[slot] = new VolumeRef { Volume = c, InstanceId = c.InstanceId, Incarnation = c.incarnation };
         if (c.body is not null) AddMover(c);
         ReadLayerAndBody(slot, c);
         c.CaptureShape();
@@ -267,6 +270,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
             if (moved.moverIndex >= 0) moverSlots[moved.moverIndex] = slot;
             if (moved.strayIndex >= 0) straySlots[moved.strayIndex] = slot;
             slots[slot] = slots[last];
+            refs[slot] = refs[last];
             boxes[slot] = boxes[last];
             stampOf[slot] = stampOf[last];
             placedStep[slot] = placedStep[last];
@@ -275,6 +279,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
             if (slots[slot].BodyId == 0) AddStray(moved);
         }
         SetStamp(last, 0);
+        refs[last] = default;
         colliders.RemoveAt(last);
         c.worldSlot = -1;
         gridStale = true;
@@ -531,6 +536,11 @@ public sealed partial class PhysicsWorld : IEngineSystem
         for (int rank = 0; rank < movingCount; rank++)
         {
             order.PairsOf(rank, out int p, out int end);
+            if (p == end) continue;
+            // The mover remembers where its pairs go, for the next step to find them again.
+            var finder = refs[moving[rank]].Volume;
+            ref var range = ref (stepNumber & 1) == 0 ? ref finder.contactsEven : ref finder.contactsOdd;
+            range = new ContactRange { First = current.Count, Count = end - p, Step = stepNumber };
             for (; p < end; p++) Record(order.A(p), order.B(p));
         }
     }
@@ -682,20 +692,31 @@ public sealed partial class PhysicsWorld : IEngineSystem
         return TriggerOverlap.Touch(colliders[a], colliders[b]);
     }
 
-    private void Record(int a, int b)
+    // A pair touching in the last step was found then by one of its two volumes, as a mover, and lies among that
+    // volume's contacts: only those are looked through.
+    private void Record(int finder, int partner)
     {
-        if (slots[a].InstanceId > slots[b].InstanceId) (a, b) = (b, a);
-        ref var va = ref slots[a];
-        ref var vb = ref slots[b];
+        ref var f = ref refs[finder];
+        ref var p = ref refs[partner];
+        bool finderFirst = f.InstanceId <= p.InstanceId;
+        ref var va = ref finderFirst ? ref f : ref p;
+        ref var vb = ref finderFirst ? ref p : ref f;
         long key = ContactTable.KeyOf(va.InstanceId, vb.InstanceId);
-        int before = previous.Find(key);
+        int before = FindEarlier(f.Volume, key);
+        if (before < 0) before = FindEarlier(p.Volume, key);
         ref var earlier = ref previous.entries[Math.Max(before, 0)];
         if (before >= 0 && earlier.FirstIncarnation == va.Incarnation && earlier.SecondIncarnation == vb.Incarnation)
         {
             earlier.Carried = true;
             byte told = (byte)(earlier.Flags & (ContactTable.EnteredFirst | ContactTable.EnteredSecond));
-            current.Add(key, colliders[a], va.Incarnation, colliders[b], vb.Incarnation, told);
+            current.Add(key, va.Volume, va.Incarnation, vb.Volume, vb.Incarnation, told);
         }
-        else current.Add(key, colliders[a], va.Incarnation, colliders[b], vb.Incarnation, ContactTable.Began);
+        else current.Add(key, va.Volume, va.Incarnation, vb.Volume, vb.Incarnation, ContactTable.Began);
+    }
+
+    private int FindEarlier(Collider c, long key)
+    {
+        ref var range = ref (stepNumber & 1) == 0 ? ref c.contactsOdd : ref c.contactsEven;
+        return range.Step == stepNumber - 1 ? previous.FindIn(range.First, range.Count, key) : -1;
     }
 }

@@ -3,8 +3,8 @@ namespace SerpentArena.Runtime;
 /// <summary>
 /// What the pair search reads about one volume in the world, kept in one record per volume so the search reads a
 /// cache line or two per candidate instead of hopping through the volume's objects. The fields a candidate that
-/// got past its grid entry is read for (height, sphere, identity) come first and together, so most such reads
-/// touch one cache line.
+/// got past its grid entry is read for (height, sphere) come first and together, so most such reads touch one
+/// cache line.
 /// </summary>
 internal struct VolumeSlot
 {
@@ -12,9 +12,6 @@ internal struct VolumeSlot
 
     /// <summary>World centre and radius of a sphere volume; a negative radius marks any other shape.</summary>
     public float SphereX, SphereY, SphereZ, SphereR;
-
-    public int InstanceId;
-    public int Incarnation;
 
     /// <summary>Instance id of the volume's contact group, 0 for none: volumes of one group never meet.</summary>
     public int Group;
