@@ -81,15 +81,15 @@ internal sealed class CellGrid
     /// buckets and lists those too large for the cells in <paramref name="oversize"/>, which holds room for all;
     /// returns how many those are.
     /// </summary>
-    public int Build(GridBox[] boxes, int[] slots, int count, int[] oversize)
+    public int Build(LineArray<VolumeSlot> volumes, int[] slots, int count, int[] oversize)
     {
         int total = 0, large = 0;
         int minX = int.MaxValue, maxX = int.MinValue, minZ = int.MaxValue, maxZ = int.MinValue;
         for (int k = 0; k < count; k++)
         {
             int i = slots[k];
-            ref var v = ref boxes[i];
-            if (v.Oversize)
+            ref var v = ref volumes[i];
+            if (v.Oversize != 0)
             {
                 oversize[large++] = i;
                 continue;
@@ -108,7 +108,8 @@ internal sealed class CellGrid
         Array.Clear(start);
         for (int k = 0; k < count; k++)
         {
-            ref var v = ref boxes[slots[k]];
+            ref var v = ref volumes[slots[k]];
+            if (v.Oversize != 0) continue;
             for (int z = v.CellZ0; z <= v.CellZ1; z++)
                 for (int x = v.CellX0; x <= v.CellX1; x++)
                     start[BucketOf(x, z) + 1]++;
@@ -121,7 +122,8 @@ internal sealed class CellGrid
         for (int k = 0; k < count; k++)
         {
             int i = slots[k];
-            ref var v = ref boxes[i];
+            ref var v = ref volumes[i];
+            if (v.Oversize != 0) continue;
             for (int z = v.CellZ0; z <= v.CellZ1; z++)
             {
                 for (int x = v.CellX0; x <= v.CellX1; x++)
@@ -129,7 +131,7 @@ internal sealed class CellGrid
                     ref var e = ref list[fill[BucketOf(x, z)]++];
                     e.Shape = v.Shape;
                     e.Slot = i;
-                    e.Body = v.Body;
+                    e.Body = v.BodyId;
                     e.Group = v.Group;
                     e.Layer = v.Layer;
                     e.DX = (byte)(x - v.CellX0);

@@ -20,11 +20,6 @@ internal struct GroundShape
     [FieldOffset(8)] public float MinZ;
     [FieldOffset(12)] public float MaxZ;
 
-    /// <summary>The shape of a placed volume: its sphere when it has one, its ground box otherwise.</summary>
-    public static GroundShape Of(ref VolumeSlot v) => v.SphereR >= 0f
-        ? new GroundShape { SphereX = v.SphereX, SphereY = v.SphereY, SphereZ = v.SphereZ, SphereR = v.SphereR }
-        : new GroundShape { MinX = v.MinX, MaxX = v.MaxX, MinZ = v.MinZ, MaxZ = v.MaxZ };
-
     /// <summary>Left edge on the ground; a sphere's is worked out as its box's is, so the two agree to the bit.</summary>
     public readonly float GroundMinX(bool sphere) => sphere ? SphereX - SphereR : MinX;
 

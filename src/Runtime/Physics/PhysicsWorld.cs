@@ -59,14 +59,11 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private readonly uint[] matrix = new uint[32];
     private readonly CellGrid grid = new(StartCellSize);
     private readonly CellGrid stillGrid = new(StartCellSize);
-    private VolumeSlot[] slots = new VolumeSlot[1024];
+    private readonly LineArray<VolumeSlot> slots = new(1024);
     private VolumeRef[] refs = new VolumeRef[1024];
-    private GridBox[] boxes = new GridBox[1024];
-    // Each slot's placement stamp once more, packed, so the pair search checks an entry of the still grid
-    // without reading the volume's whole record.
+    // Each slot's placement stamp, packed, so the pair search checks an entry of the still grid without reading
+    // the volume's record; 0 marks a slot no volume holds.
     private int[] stampOf = new int[1024];
-    // The step each slot's volume was last placed in, packed for the still grid's build.
-    private int[] placedStep = new int[1024];
     // The movers' slots in world order (the first movingCount), then the strays' (up to gridCount).
     private int[] moving = new int[1024];
     private int movingCount;
@@ -158,11 +155,9 @@ public sealed partial class PhysicsWorld : IEngineSystem
         int slot = colliders.Count;
         if (slot == slots.Length)
         {
-            Array.Resize(ref slots, slot * 2);
+            slots.Grow(slot * 2);
             Array.Resize(ref refs, slot * 2);
-            Array.Resize(ref boxes, slot * 2);
             Array.Resize(ref stampOf, slot * 2);
-            Array.Resize(ref placedStep, slot * 2);
         }
         c.worldSlot = slot;
         c.incarnation = ++incarnations;
@@ -232,7 +227,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         return stamps;
     }
 
-    private void SetStamp(int slot, int stamp) => slots[slot].Stamp = stampOf[slot] = stamp;
+    private void SetStamp(int slot, int stamp) => stampOf[slot] = stamp;
 
     /// <summary>The volume's object moved or its layer or shape changed: it is measured again before it is next needed.</summary>
     internal void QueuePlacement(Collider c)
@@ -271,9 +266,6 @@ public sealed partial class PhysicsWorld : IEngineSystem
             if (moved.strayIndex >= 0) straySlots[moved.strayIndex] = slot;
             slots[slot] = slots[last];
             refs[slot] = refs[last];
-            boxes[slot] = boxes[last];
-            stampOf[slot] = stampOf[last];
-            placedStep[slot] = placedStep[last];
             // The still grid knows the moved volume by its old slot: it counts as placed anew.
             SetStamp(slot, NextStamp());
             if (slots[slot].BodyId == 0) AddStray(moved);
@@ -372,13 +364,12 @@ public sealed partial class PhysicsWorld : IEngineSystem
         int slot = c.worldSlot;
         if (slot < 0) return;
         MemoryAhead.Fetch(ref slots[slot]);
-        MemoryAhead.Fetch(ref boxes[slot]);
     }
 
     private void ReadLayerAndBody(int slot, Collider c)
     {
         c.layerOrBodyChanged = false;
-        slots[slot].Layer = c.gameObject.layer;
+        slots[slot].Layer = (byte)c.gameObject.layer;
         slots[slot].BodyId = c.body is null ? 0 : c.body.InstanceId;
         slots[slot].Group = c.group;
     }
@@ -389,7 +380,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         ref var v = ref slots[c.worldSlot];
         v.Capture(c);
         SetStamp(c.worldSlot, NextStamp());
-        placedStep[c.worldSlot] = stepNumber;
+        v.PlacedStep = stepNumber;
         Bin(c.worldSlot);
         float width = MathF.Max(v.MaxX - v.MinX, v.MaxZ - v.MinZ);
         if (!(width == c.placedWidth))
@@ -408,22 +399,13 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private void Bin(int slot)
     {
         ref var v = ref slots[slot];
-        v.CellX0 = grid.CellOf(v.MinX);
-        v.CellX1 = grid.CellOf(v.MaxX);
-        v.CellZ0 = grid.CellOf(v.MinZ);
-        v.CellZ1 = grid.CellOf(v.MaxZ);
+        float minX = v.MinX, maxX = v.MaxX, minZ = v.MinZ, maxZ = v.MaxZ;
+        v.CellX0 = grid.CellOf(minX);
+        v.CellX1 = grid.CellOf(maxX);
+        v.CellZ0 = grid.CellOf(minZ);
+        v.CellZ1 = grid.CellOf(maxZ);
         long cells = ((long)v.CellX1 - v.CellX0 + 1) * ((long)v.CellZ1 - v.CellZ0 + 1);
-        v.Oversize = cells > MaxCellsPerVolume || !float.IsFinite(v.MinX + v.MinZ + v.MaxX + v.MaxZ);
-        ref var b = ref boxes[slot];
-        b.CellX0 = v.CellX0;
-        b.CellZ0 = v.CellZ0;
-        b.CellX1 = v.Oversize ? v.CellX0 - 1 : v.CellX1;
-        b.CellZ1 = v.CellZ1;
-        b.Shape = GroundShape.Of(ref v);
-        b.Sphere = v.SphereR >= 0f ? (byte)1 : (byte)0;
-        b.Layer = (byte)v.Layer;
-        b.Body = v.BodyId;
-        b.Group = v.Group;
+        v.Oversize = cells > MaxCellsPerVolume || !float.IsFinite(minX + minZ + maxX + maxZ) ? (byte)1 : (byte)0;
     }
 
     // The moving grid: the movers, listed for the search in world order, and the strays.
@@ -437,7 +419,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         Array.Copy(straySlots, 0, moving, gridCount, strays.Count);
         gridCount += strays.Count;
         if (oversize.Length < gridCount) oversize = new int[moving.Length];
-        oversizeCount = grid.Build(boxes, moving, gridCount, oversize);
+        oversizeCount = grid.Build(slots, moving, gridCount, oversize);
         grid.BuiltAtStamp = stamps;
         gridStale = false;
         staleQueries = 0;
@@ -455,23 +437,23 @@ public sealed partial class PhysicsWorld : IEngineSystem
         for (int i = 0; i < colliders.Count; i++)
         {
             ref var v = ref slots[i];
-            if (v.BodyId == 0 && stepNumber - placedStep[i] > RestlessSteps) stillSlots[count++] = i;
+            if (v.BodyId == 0 && stepNumber - v.PlacedStep > RestlessSteps) stillSlots[count++] = i;
         }
         if (stillOversize.Length < count)
         {
             stillOversize = new int[stillSlots.Length];
             stillOversizeStamps = new int[stillSlots.Length];
         }
-        stillOversizeCount = stillGrid.Build(boxes, stillSlots, count, stillOversize);
+        stillOversizeCount = stillGrid.Build(slots, stillSlots, count, stillOversize);
         stillGrid.BuiltAtStamp = stamps;
-        for (int i = 0; i < stillOversizeCount; i++) stillOversizeStamps[i] = slots[stillOversize[i]].Stamp;
+        for (int i = 0; i < stillOversizeCount; i++) stillOversizeStamps[i] = stampOf[stillOversize[i]];
         // Strays placed lately keep their places in the list (compacted in order); the rest leave it.
         int kept = 0;
         for (int i = 0; i < strays.Count; i++)
         {
             var c = strays[i];
             int slot = straySlots[i];
-            if (stepNumber - placedStep[slot] > RestlessSteps) { c.strayIndex = -1; continue; }
+            if (stepNumber - slots[slot].PlacedStep > RestlessSteps) { c.strayIndex = -1; continue; }
             c.strayIndex = kept;
             straySlots[kept] = slot;
             strays[kept++] = c;
@@ -529,7 +511,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         {
             if (place + MemoryAhead.Distance < order.Count) MemoryAhead.Fetch(ref slots[moving[order.RankAt(place + MemoryAhead.Distance)]]);
             int a = moving[order.Next(place)];
-            if (slots[a].Oversize) FindPartnersOfLarge(a);
+            if (slots[a].Oversize != 0) FindPartnersOfLarge(a);
             else FindPartnersInCells(a, large: false);
         }
         order.End();
@@ -560,7 +542,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         for (int i = 0; i < stillOversizeCount; i++)
         {
             int b = stillOversize[i];
-            if (slots[b].Stamp == stillOversizeStamps[i]) TestPair(a, b);
+            if (stampOf[b] == stillOversizeStamps[i]) TestPair(a, b);
         }
     }
 
@@ -575,7 +557,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         int aBody = self.BodyId, aGroup = self.Group;
         uint meets = matrix[self.Layer];
         float aMinX = self.MinX, aMinY = self.MinY, aMinZ = self.MinZ, aMaxX = self.MaxX, aMaxY = self.MaxY, aMaxZ = self.MaxZ;
-        float aX = self.SphereX, aY = self.SphereY, aZ = self.SphereZ, aR = self.SphereR;
+        float aX = self.Shape.SphereX, aY = self.Shape.SphereY, aZ = self.Shape.SphereZ, aR = self.SphereR;
         bool aSphere = aR >= 0f;
         bool exact = g.IsExact(ax0, az0, ax1, az1);
 
@@ -644,7 +626,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         for (int b = 0; b < colliders.Count; b++)
         {
             if (b == a) continue;
-            if (slots[b].BodyId != 0 && slots[b].Oversize && b < a) continue;
+            if (slots[b].BodyId != 0 && slots[b].Oversize != 0 && b < a) continue;
             TestPair(a, b);
         }
     }
@@ -685,7 +667,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         ref var vb = ref slots[b];
         if (va.SphereR >= 0f && vb.SphereR >= 0f)
         {
-            float dx = va.SphereX - vb.SphereX, dy = va.SphereY - vb.SphereY, dz = va.SphereZ - vb.SphereZ;
+            float dx = va.Shape.SphereX - vb.Shape.SphereX, dy = va.Shape.SphereY - vb.Shape.SphereY, dz = va.Shape.SphereZ - vb.Shape.SphereZ;
             float sum = va.SphereR + vb.SphereR;
             return dx * dx + dy * dy + dz * dz <= sum * sum;
         }
