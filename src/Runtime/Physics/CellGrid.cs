@@ -83,6 +83,10 @@ internal sealed class CellGrid
     /// </summary>
     public int Build(LineArray<VolumeSlot> volumes, int[] slots, int count, int[] oversize)
     {
+        // One pass counts the buckets as they are laid out now and sizes everything; only when the entries have
+        // outgrown the buckets (rarely, they only grow) is the count taken again over the new layout.
+        var start = bucketStart;
+        Array.Clear(start);
         int total = 0, large = 0;
         int minX = int.MaxValue, maxX = int.MinValue, minZ = int.MaxValue, maxZ = int.MinValue;
         for (int k = 0; k < count; k++)
@@ -99,21 +103,19 @@ internal sealed class CellGrid
             maxX = Math.Max(maxX, v.CellX1);
             minZ = Math.Min(minZ, v.CellZ0);
             maxZ = Math.Max(maxZ, v.CellZ1);
+            CountCells(ref v);
         }
-        EnsureCapacity(total);
+        if (EnsureCapacity(total))
+        {
+            start = bucketStart;
+            for (int k = 0; k < count; k++)
+            {
+                ref var v = ref volumes[slots[k]];
+                if (v.Oversize == 0) CountCells(ref v);
+            }
+        }
         EntryCount = total;
         FindExactCells(total, minX, maxX, minZ, maxZ);
-
-        var start = bucketStart;
-        Array.Clear(start);
-        for (int k = 0; k < count; k++)
-        {
-            ref var v = ref volumes[slots[k]];
-            if (v.Oversize != 0) continue;
-            for (int z = v.CellZ0; z <= v.CellZ1; z++)
-                for (int x = v.CellX0; x <= v.CellX1; x++)
-                    start[BucketOf(x, z) + 1]++;
-        }
         for (int b = 1; b < start.Length; b++) start[b] += start[b - 1];
         Array.Copy(start, bucketFill, bucketFill.Length);
 
@@ -162,17 +164,26 @@ internal sealed class CellGrid
 
     public int BucketOf(int x, int z) => (x & xMask) | ((z << xBits) & bucketMask);
 
-    // About one bucket per entry; both tables only grow.
-    private void EnsureCapacity(int total)
+    private void CountCells(ref VolumeSlot v)
+    {
+        var start = bucketStart;
+        for (int z = v.CellZ0; z <= v.CellZ1; z++)
+            for (int x = v.CellX0; x <= v.CellX1; x++)
+                start[BucketOf(x, z) + 1]++;
+    }
+
+    // About one bucket per entry; both tables only grow. True when the buckets were laid out anew (cleared).
+    private bool EnsureCapacity(int total)
     {
         if (total > entries.Length) Array.Resize(ref entries, (int)BitOperations.RoundUpToPowerOf2((uint)total));
         int buckets = bucketFill.Length;
-        if (total <= buckets) return;
+        if (total <= buckets) return false;
         while (buckets < total) buckets *= 2;
         bucketStart = new int[buckets + 1];
         bucketFill = new int[buckets];
         bucketMask = buckets - 1;
         xBits = (BitOperations.Log2((uint)buckets) + 1) / 2;
         xMask = (1 << xBits) - 1;
+        return true;
     }
 }

@@ -523,7 +523,10 @@ public sealed partial class PhysicsWorld : IEngineSystem
             var finder = refs[moving[rank]].Volume;
             ref var range = ref (stepNumber & 1) == 0 ? ref finder.contactsEven : ref finder.contactsOdd;
             range = new ContactRange { First = current.Count, Count = end - p, Step = stepNumber };
-            for (; p < end; p++) Record(order.A(p), order.B(p));
+            // The pairs mostly come in the order they came last step: each search starts after the last one found.
+            int from = 0;
+            for (; p < end; p++) Record(order.A(p), order.B(p), ref from);
+            current.IndexIfLong(range.First, range.Count);
         }
     }
 
@@ -572,13 +575,14 @@ public sealed partial class PhysicsWorld : IEngineSystem
                     ref var shape = ref e.Shape;
                     bool sphere = e.Sphere != 0;
                     // Boxes apart on the ground first: it turns most candidates away. A sphere's box edges are
-                    // worked out as its record's are.
+                    // worked out as its record's are. The four sides are tested together (no early out), so the
+                    // processor guesses one branch per candidate instead of four.
                     if (sphere)
                     {
-                        if (shape.SphereX - shape.SphereR > aMaxX || shape.SphereX + shape.SphereR < aMinX ||
-                            shape.SphereZ - shape.SphereR > aMaxZ || shape.SphereZ + shape.SphereR < aMinZ) continue;
+                        if ((shape.SphereX - shape.SphereR > aMaxX) | (shape.SphereX + shape.SphereR < aMinX) |
+                            (shape.SphereZ - shape.SphereR > aMaxZ) | (shape.SphereZ + shape.SphereR < aMinZ)) continue;
                     }
-                    else if (shape.MinX > aMaxX || shape.MaxX < aMinX || shape.MinZ > aMaxZ || shape.MaxZ < aMinZ) continue;
+                    else if ((shape.MinX > aMaxX) | (shape.MaxX < aMinX) | (shape.MinZ > aMaxZ) | (shape.MaxZ < aMinZ)) continue;
                     if (!exact && !g.InCell(ref e, x, z)) continue;
                     int b = e.Slot;
                     if (b == a) continue;
@@ -676,7 +680,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
 
     // A pair touching in the last step was found then by one of its two volumes, as a mover, and lies among that
     // volume's contacts: only those are looked through.
-    private void Record(int finder, int partner)
+    private void Record(int finder, int partner, ref int from)
     {
         ref var f = ref refs[finder];
         ref var p = ref refs[partner];
@@ -684,8 +688,9 @@ public sealed partial class PhysicsWorld : IEngineSystem
         ref var va = ref finderFirst ? ref f : ref p;
         ref var vb = ref finderFirst ? ref p : ref f;
         long key = ContactTable.KeyOf(va.InstanceId, vb.InstanceId);
-        int before = FindEarlier(f.Volume, key);
-        if (before < 0) before = FindEarlier(p.Volume, key);
+        int before = FindEarlier(f.Volume, key, from);
+        if (before >= 0) from = before - EarlierRange(f.Volume).First + 1;
+        else before = FindEarlier(p.Volume, key, 0);
         ref var earlier = ref previous.entries[Math.Max(before, 0)];
         if (before >= 0 && earlier.FirstIncarnation == va.Incarnation && earlier.SecondIncarnation == vb.Incarnation)
         {
@@ -696,9 +701,12 @@ public sealed partial class PhysicsWorld : IEngineSystem
         else current.Add(key, va.Volume, va.Incarnation, vb.Volume, vb.Incarnation, ContactTable.Began);
     }
 
-    private int FindEarlier(Collider c, long key)
+    private int FindEarlier(Collider c, long key, int from)
     {
-        ref var range = ref (stepNumber & 1) == 0 ? ref c.contactsOdd : ref c.contactsEven;
-        return range.Step == stepNumber - 1 ? previous.FindIn(range.First, range.Count, key) : -1;
+        ref var range = ref EarlierRange(c);
+        return range.Step == stepNumber - 1 ? previous.FindIn(range.First, range.Count, from, key) : -1;
     }
+
+    // The volume's contacts as a mover in the last step.
+    private ref ContactRange EarlierRange(Collider c) => ref (stepNumber & 1) == 0 ? ref c.contactsOdd : ref c.contactsEven;
 }
