@@ -89,8 +89,11 @@ internal sealed class CellGrid
         Array.Clear(start);
         int total = 0, large = 0;
         int minX = int.MaxValue, maxX = int.MinValue, minZ = int.MaxValue, maxZ = int.MinValue;
+        const int ahead = MemoryAhead.Distance;
         for (int k = 0; k < count; k++)
         {
+            // The volumes are listed in no order of memory: their records are asked for a few ahead.
+            if (k + ahead < count) MemoryAhead.Fetch(ref volumes[slots[k + ahead]]);
             int i = slots[k];
             ref var v = ref volumes[i];
             if (v.Oversize != 0)
@@ -123,6 +126,14 @@ internal sealed class CellGrid
         var list = entries;
         for (int k = 0; k < count; k++)
         {
+            // The records again, then (once they are in) the place in its bucket each volume's first entry goes
+            // to: the entries are written all over the grid, and each write would otherwise wait for its line.
+            if (k + ahead < count) MemoryAhead.Fetch(ref volumes[slots[k + ahead]]);
+            if (k + ahead / 2 < count)
+            {
+                ref var next = ref volumes[slots[k + ahead / 2]];
+                if (next.Oversize == 0) MemoryAhead.Fetch(ref list[Math.Min(fill[BucketOf(next.CellX0, next.CellZ0)], list.Length - 1)]);
+            }
             int i = slots[k];
             ref var v = ref volumes[i];
             if (v.Oversize != 0) continue;

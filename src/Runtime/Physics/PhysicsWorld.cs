@@ -15,8 +15,10 @@ namespace SerpentArena.Runtime;
 /// only when its object or a parent moved, or its layer, shape or rigidbody changed (each of them tells the
 /// world). Only volumes under a rigidbody look for partners, so still volumes never cost anything among
 /// themselves; the movers search in the order of their cells, so neighbours read the grid memory just read, and
-/// their pairs are recorded in world order. Grid entries carry layer and rigidbody, so most candidates are turned
-/// away without reading their volume's record. Volumes covering too many cells (long walls, a floor) stay out of the cells, in short lists that
+/// their pairs are recorded in world order. Grid entries carry a sphere's centre and radius (another shape's ground
+/// box), layer, rigidbody and contact group, so two spheres are tested from the walker's record and the entry
+/// alone; each volume's record is one cache line (<see cref="VolumeSlot"/>), which placing it writes and the grid
+/// build reads, and the runs of entries the next movers will walk are asked for ahead. Volumes covering too many cells (long walls, a floor) stay out of the cells, in short lists that
 /// every moving volume checks; a large volume that moves walks the cells under its box, unless that would read
 /// more entries than there are volumes. The cell size follows the volumes: their typical width on the ground
 /// (geometric mean), doubled when most of them lie still, rounded to a power of two; when the movers (the ones that
@@ -26,7 +28,8 @@ namespace SerpentArena.Runtime;
 /// Contacts: a pair is in contact in a step when its layers meet in the matrix, the two volumes do not move with
 /// the same rigidbody nor belong to the same contact group, and the shapes overlap (sphere–sphere, sphere–box and box–box exact, boxes oriented).
 /// Enter comes in the first step of an overlap, stay in each further one, exit in the first step without it.
-/// Exits go out first, then enters and stays in the order the pairs were found.
+/// Exits go out first, then enters and stays in the order the pairs were found. A pair of the last step is found
+/// again among the contacts its two volumes found then as movers (see <see cref="ContactTable"/>).
 ///
 /// Leaving the world: a volume switched off, hidden or destroyed leaves at once (queries no longer see it). Its
 /// contacts end at the next step, and each partner that was told of the contact and is still in the world gets
@@ -509,7 +512,10 @@ public sealed partial class PhysicsWorld : IEngineSystem
         order.Sort();
         for (int place = 0; place < order.Count; place++)
         {
+            // The movers further on: first their records, then (once those have arrived) the runs of grid
+            // entries they will walk, so a crowd spread over the arena does not wait for each row it reads.
             if (place + MemoryAhead.Distance < order.Count) MemoryAhead.Fetch(ref slots[moving[order.RankAt(place + MemoryAhead.Distance)]]);
+            if (place + CellsAhead < order.Count) FetchCells(moving[order.RankAt(place + CellsAhead)]);
             int a = moving[order.Next(place)];
             if (slots[a].Oversize != 0) FindPartnersOfLarge(a);
             else FindPartnersInCells(a, large: false);
@@ -528,6 +534,33 @@ public sealed partial class PhysicsWorld : IEngineSystem
             for (; p < end; p++) Record(order.A(p), order.B(p), ref from);
             current.IndexIfLong(range.First, range.Count);
         }
+    }
+
+    /// <summary>How many movers ahead the search asks for the grid entries they will walk.</summary>
+    private const int CellsAhead = 3;
+
+    /// <summary>Lines of each row of grid entries asked for ahead: enough for the processor to go on alone.</summary>
+    private const int RowLines = 2;
+
+    private void FetchCells(int slot)
+    {
+        ref var v = ref slots[slot];
+        if (v.Oversize != 0) return;
+        for (int z = v.CellZ0; z <= v.CellZ1; z++)
+        {
+            FetchRow(grid, v.CellX0, v.CellX1, z);
+            FetchRow(stillGrid, v.CellX0, v.CellX1, z);
+        }
+    }
+
+    // A row of cells is one run of entries where the grid is exact (neighbouring cells have neighbouring buckets).
+    private static void FetchRow(CellGrid g, int x0, int x1, int z)
+    {
+        g.Bucket(x0, z, out int start, out _);
+        g.Bucket(x1, z, out _, out int end);
+        var entries = g.entries;
+        int step = 64 / System.Runtime.CompilerServices.Unsafe.SizeOf<GridEntry>();
+        for (int k = start, lines = 0; k < end && k < entries.Length && lines < RowLines; k += step, lines++) MemoryAhead.Fetch(ref entries[k]);
     }
 
     // A small mover meets the volumes in its cells and the large still ones. A large mover meets every volume in
