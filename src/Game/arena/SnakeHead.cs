@@ -39,6 +39,20 @@ public sealed class SnakeHead : Behaviour
 
     // ----- movement, after every per-frame step -----
 
+    // A crowd's heads lie scattered over memory: what the step reads is asked for a few heads ahead.
+    protected override void FetchAhead(int stage)
+    {
+        if (stage == 0)
+        {
+            MemoryHint.Fetch(snakeParameters, Snake.Lines);
+            MemoryHint.Fetch(aimodule, 2);
+            transform.FetchAhead();
+            return;
+        }
+        transform.parent?.FetchAhead();
+        transform.FetchVolumesAhead();
+    }
+
     protected override void LateUpdate()
     {
         var snake = snakeParameters;

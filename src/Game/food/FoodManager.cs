@@ -139,12 +139,31 @@ public sealed class FoodManager : Behaviour
         for (int i = animating.Count - 1; i >= 0; i--)
         {
             if (i >= animating.Count) continue;
+            FetchFruitAhead(i);
             var food = animating[i];
             if (food.beingEat) StepFlight(food, dt);
             else if (food.IsGrowing) StepGrow(food, dt);
             else Untrack(food);
         }
     }
+
+    // The fruit lie scattered over memory: each is asked for a few fruit ahead of its turn, then its transform and
+    // the mouth it flies to, then its volume, each once what leads to it has arrived.
+    private void FetchFruitAhead(int i)
+    {
+        const int far = MemoryHint.Distance, near = MemoryHint.Distance / 2, nearest = MemoryHint.Distance / 4;
+        if (i >= far) MemoryHint.Fetch(animating[i - far], FruitLines);
+        if (i >= near)
+        {
+            var food = animating[i - near];
+            food.transform.FetchAhead();
+            food.flightTarget?.FetchAhead();
+        }
+        if (i >= nearest) animating[i - nearest].transform.FetchVolumesAhead();
+    }
+
+    /// <summary>Cache lines of a fruit that its step reads.</summary>
+    private const int FruitLines = 2;
 
     private void StepFlight(Food food, float dt)
     {

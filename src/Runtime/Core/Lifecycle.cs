@@ -123,11 +123,15 @@ public sealed class Lifecycle
         startBatch.Clear();
     }
 
+    /// <summary>Cache lines of a script the frame loop asks for a few scripts ahead (see <see cref="FetchAhead"/>).</summary>
+    private const int ScriptLines = 2;
+
     internal void RunUpdates()
     {
         int count = updates.Count;
         for (int i = 0; i < count; i++)
         {
+            FetchAhead(updates, i, count);
             var b = updates[i];
             if (b is not null && b.started) b.CallUpdate();
         }
@@ -139,10 +143,21 @@ public sealed class Lifecycle
         int count = lateUpdates.Count;
         for (int i = 0; i < count; i++)
         {
+            FetchAhead(lateUpdates, i, count);
             var b = lateUpdates[i];
             if (b is not null && b.started) b.CallLateUpdate();
         }
         if (lateHoles > 64 && lateHoles > lateUpdates.Count / 4) Compact(lateUpdates, false);
+    }
+
+    // A crowd's scripts lie scattered over memory: the script some turns ahead is asked for, then the one nearer
+    // asks for what its step reads, in two stages, so each step finds its reads arrived instead of waiting in turn.
+    private static void FetchAhead(List<Behaviour?> list, int i, int count)
+    {
+        const int far = MemoryAhead.Distance, near = far / 2, nearest = far / 4;
+        if (i + far < count && list[i + far] is { } script) MemoryAhead.Fetch(script, ScriptLines);
+        if (i + near < count && list[i + near] is { started: true, callbacks.FetchAhead: true } asking) asking.CallFetchAhead(0);
+        if (i + nearest < count && list[i + nearest] is { started: true, callbacks.FetchAhead: true } nearer) nearer.CallFetchAhead(1);
     }
 
     private void Compact(List<Behaviour?> list, bool isUpdate)
