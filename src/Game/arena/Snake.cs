@@ -213,8 +213,8 @@ public sealed class Snake : Behaviour
             MemoryHint.Fetch(boostTrailParticle);
             MemoryHint.Fetch(snakePieces);
             MemoryHint.Fetch(myPointsPos);
-            transform.FetchAhead();
-            myHeadTrans.FetchAhead();
+            MemoryHint.FetchTransform(transform);
+            MemoryHint.FetchTransform(myHeadTrans);
             return;
         }
         if (boostTrailParticle is not null) MemoryHint.Fetch(boostTrailParticle.gameObject);
@@ -300,11 +300,11 @@ public sealed class Snake : Behaviour
         // The pieces lie scattered over memory: each is asked for a few pieces ahead, and the volumes it moves
         // once the piece itself has arrived, so the reads of a long body overlap instead of waiting in turn.
         const int far = MemoryHint.Distance, near = MemoryHint.Distance / 2;
-        for (int k = 1; k < n && k <= far; k++) pieces[k].FetchAhead();
+        for (int k = 1; k < n && k <= far; k++) MemoryHint.FetchTransform(pieces[k]);
         for (int k = 1; k < n; k++)
         {
-            if (k + far < n) pieces[k + far].FetchAhead();
-            if (k + near < n) pieces[k + near].FetchVolumesAhead();
+            if (k + far < n) MemoryHint.FetchTransform(pieces[k + far]);
+            if (k + near < n) MemoryHint.FetchVolumes(pieces[k + near]);
             var piece = pieces[k];
             var at = GameMath.MoveTowards(piece.localPosition, myPointsPos[i], step);
             var local = ahead - at;

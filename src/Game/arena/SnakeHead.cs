@@ -46,11 +46,11 @@ public sealed class SnakeHead : Behaviour
         {
             MemoryHint.Fetch(snakeParameters, Snake.Lines);
             MemoryHint.Fetch(aimodule, 2);
-            transform.FetchAhead();
+            MemoryHint.FetchTransform(transform);
             return;
         }
-        transform.parent?.FetchAhead();
-        transform.FetchVolumesAhead();
+        MemoryHint.FetchTransform(transform.parent);
+        MemoryHint.FetchVolumes(transform);
     }
 
     protected override void LateUpdate()

@@ -156,10 +156,10 @@ public sealed class FoodManager : Behaviour
         if (i >= near)
         {
             var food = animating[i - near];
-            food.transform.FetchAhead();
-            food.flightTarget?.FetchAhead();
+            MemoryHint.FetchTransform(food.transform);
+            MemoryHint.FetchTransform(food.flightTarget);
         }
-        if (i >= nearest) animating[i - nearest].transform.FetchVolumesAhead();
+        if (i >= nearest) MemoryHint.FetchVolumes(animating[i - nearest].transform);
     }
 
     /// <summary>Cache lines of a fruit that its step reads.</summary>

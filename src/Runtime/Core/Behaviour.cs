@@ -32,7 +32,7 @@ public abstract class Behaviour : Component
 
     /// <summary>
     /// Asked a little before this script's per-frame step (and its after-movement step), in two stages: a script
-    /// whose step reads other scattered objects asks for them here (<see cref="MemoryHint"/>, <see cref="Transform.FetchAhead"/>),
+    /// whose step reads other scattered objects asks for them here (<see cref="MemoryHint"/>),
     /// stage 0 for what it refers to directly, stage 1 for what those refer to, so a crowd's steps do not each wait
     /// on their reads in turn. It must change nothing.
     /// </summary>

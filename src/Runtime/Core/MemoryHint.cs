@@ -22,6 +22,26 @@ public static class MemoryHint
         if (target is not null) MemoryAhead.Fetch(target, lines);
     }
 
+    /// <summary>A transform, ahead of a move or a read of its world placement.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void FetchTransform(Transform? transform)
+    {
+        if (transform is not null) MemoryAhead.Fetch(transform, Transform.CacheLines);
+    }
+
+    /// <summary>
+    /// The volumes a move of a transform tells. It reads the transform, so it comes a little after
+    /// <see cref="FetchTransform"/>, once the transform has arrived.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void FetchVolumes(Transform? transform)
+    {
+        if (transform?.volumes is { } volume) MemoryAhead.Fetch(volume, VolumeLines);
+    }
+
+    /// <summary>Cache lines of a volume that being told of a move reads.</summary>
+    private const int VolumeLines = 2;
+
     /// <summary>The first items of a list, up to <paramref name="count"/> of them.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static unsafe void FetchItems<T>(List<T> list, int count)

@@ -153,23 +153,7 @@ public sealed class Transform : Component
     }
 
     /// <summary>Cache lines of a transform: a move writes the first ones, reading the world placement the rest.</summary>
-    private const int Lines = 5;
-
-    /// <summary>Cache lines of a volume that being told of a move reads.</summary>
-    private const int VolumeLines = 2;
-
-    /// <summary>Asks for this transform's memory ahead of a move or a read (see <see cref="MemoryHint"/>).</summary>
-    public void FetchAhead() => MemoryAhead.Fetch(this, Lines);
-
-    /// <summary>
-    /// Asks for the volumes a move of this transform tells; call it a little after <see cref="FetchAhead"/>, once
-    /// the transform itself has arrived.
-    /// </summary>
-    public void FetchVolumesAhead()
-    {
-        var v = volumes;
-        if (v is not null) MemoryAhead.Fetch(v, VolumeLines);
-    }
+    internal const int CacheLines = 5;
 
     public void SetPositionAndRotation(Vector3 pos, Quaternion rot)
     {
