@@ -198,7 +198,7 @@ public sealed class Snake : Behaviour
     }
 
     /// <summary>Cache lines of a snake's own state its steps read.</summary>
-    internal const int Lines = 8;
+    internal const int Lines = 6;
 
     /// <summary>Entries of a path or body asked for ahead: about the length of a snake of a crowd.</summary>
     private const int EntriesAhead = 24;
@@ -206,20 +206,27 @@ public sealed class Snake : Behaviour
     // A crowd's snakes lie scattered over memory: what a step reads is asked for a few snakes ahead.
     protected override void FetchAhead(int stage)
     {
-        if (stage == 0)
+        switch (stage)
         {
-            MemoryHint.Fetch(this, Lines);
-            MemoryHint.Fetch(aiModule, 2);
-            MemoryHint.Fetch(boostTrailParticle);
-            MemoryHint.Fetch(snakePieces);
-            MemoryHint.Fetch(myPointsPos);
-            MemoryHint.FetchTransform(transform);
-            MemoryHint.FetchTransform(myHeadTrans);
-            return;
+            case 0:
+                MemoryHint.Fetch(this, Lines);
+                MemoryHint.Fetch(aiModule, 3);
+                MemoryHint.Fetch(boostTrailParticle);
+                MemoryHint.Fetch(snakePieces);
+                MemoryHint.Fetch(myPointsPos);
+                MemoryHint.FetchWholeTransform(transform);
+                MemoryHint.FetchTransform(myHeadTrans);
+                break;
+            case 1:
+                if (boostTrailParticle is not null) MemoryHint.Fetch(boostTrailParticle.gameObject);
+                MemoryHint.FetchItems(snakePieces, EntriesAhead);
+                MemoryHint.FetchItems(myPointsPos, EntriesAhead);
+                break;
+            default:
+                var pieces = snakePieces;
+                for (int k = 1; k < pieces.Count && k <= MemoryHint.Distance; k++) MemoryHint.FetchTransform(pieces[k]);
+                break;
         }
-        if (boostTrailParticle is not null) MemoryHint.Fetch(boostTrailParticle.gameObject);
-        MemoryHint.FetchItems(snakePieces, EntriesAhead);
-        MemoryHint.FetchItems(myPointsPos, EntriesAhead);
     }
 
     private void Grow()
@@ -299,7 +306,7 @@ public sealed class Snake : Behaviour
         int n = pieces.Count;
         // The pieces lie scattered over memory: each is asked for a few pieces ahead, and the volumes it moves
         // once the piece itself has arrived, so the reads of a long body overlap instead of waiting in turn.
-        const int far = MemoryHint.Distance, near = MemoryHint.Distance / 2;
+        const int far = MemoryHint.Distance, near = far / 2;
         for (int k = 1; k < n && k <= far; k++) MemoryHint.FetchTransform(pieces[k]);
         for (int k = 1; k < n; k++)
         {

@@ -42,15 +42,23 @@ public sealed class SnakeHead : Behaviour
     // A crowd's heads lie scattered over memory: what the step reads is asked for a few heads ahead.
     protected override void FetchAhead(int stage)
     {
-        if (stage == 0)
+        var t = transform;
+        switch (stage)
         {
-            MemoryHint.Fetch(snakeParameters, Snake.Lines);
-            MemoryHint.Fetch(aimodule, 2);
-            MemoryHint.FetchTransform(transform);
-            return;
+            case 0:
+                MemoryHint.Fetch(snakeParameters, Snake.Lines);
+                MemoryHint.Fetch(aimodule, 3);
+                MemoryHint.FetchWholeTransform(t);
+                break;
+            case 1:
+                MemoryHint.FetchWholeTransform(t.parent);
+                MemoryHint.FetchVolumes(t);
+                break;
+            default:
+                // The children the move tells: the mouth and sensing volumes among them.
+                MemoryHint.FetchChildVolumes(t);
+                break;
         }
-        MemoryHint.FetchTransform(transform.parent);
-        MemoryHint.FetchVolumes(transform);
     }
 
     protected override void LateUpdate()

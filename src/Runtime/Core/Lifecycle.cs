@@ -124,7 +124,7 @@ public sealed class Lifecycle
     }
 
     /// <summary>Cache lines of a script the frame loop asks for a few scripts ahead (see <see cref="FetchAhead"/>).</summary>
-    private const int ScriptLines = 2;
+    private const int ScriptLines = 4;
 
     internal void RunUpdates()
     {
@@ -150,15 +150,20 @@ public sealed class Lifecycle
         if (lateHoles > 64 && lateHoles > lateUpdates.Count / 4) Compact(lateUpdates, false);
     }
 
-    // A crowd's scripts lie scattered over memory: the script some turns ahead is asked for, then the one nearer
-    // asks for what its step reads, in two stages, so each step finds its reads arrived instead of waiting in turn.
+    // A crowd's scripts lie scattered over memory: the script some turns ahead is asked for, then the nearer ones
+    // ask for what their step reads, one stage a turn, so each step finds its reads arrived instead of waiting in turn.
     private static void FetchAhead(List<Behaviour?> list, int i, int count)
     {
-        const int far = MemoryAhead.Distance, near = far / 2, nearest = far / 4;
-        if (i + far < count && list[i + far] is { } script) MemoryAhead.Fetch(script, ScriptLines);
-        if (i + near < count && list[i + near] is { started: true, callbacks.FetchAhead: true } asking) asking.CallFetchAhead(0);
-        if (i + nearest < count && list[i + nearest] is { started: true, callbacks.FetchAhead: true } nearer) nearer.CallFetchAhead(1);
+        if (i + FetchStages + 1 < count) MemoryHint.Fetch(list[i + FetchStages + 1], ScriptLines);
+        for (int stage = 0; stage < FetchStages; stage++)
+        {
+            int ahead = i + FetchStages - stage;
+            if (ahead < count && list[ahead] is { started: true, callbacks.FetchAhead: true } asking) asking.CallFetchAhead(stage);
+        }
     }
+
+    /// <summary>Stages of <see cref="Behaviour"/>'s FetchAhead, one script apart.</summary>
+    internal const int FetchStages = 3;
 
     private void Compact(List<Behaviour?> list, bool isUpdate)
     {

@@ -152,8 +152,11 @@ public sealed class Transform : Component
         get => Vector3.Transform(GameMath.Up, rotation);
     }
 
-    /// <summary>Cache lines of a transform: a move writes the first ones, reading the world placement the rest.</summary>
-    internal const int CacheLines = 5;
+    /// <summary>The first of the children that hear of this transform's next change (see <see cref="MemoryHint"/>).</summary>
+    internal Transform? FirstCleanChild => firstCleanChild;
+
+    /// <summary>The next of its parent's children that hear of the parent's next change.</summary>
+    internal Transform? NextCleanSibling => nextClean;
 
     public void SetPositionAndRotation(Vector3 pos, Quaternion rot)
     {
