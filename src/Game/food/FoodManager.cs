@@ -151,19 +151,20 @@ public sealed class FoodManager : Behaviour
     // the mouth it flies to, then its volume, each once what leads to it has arrived.
     private void FetchFruitAhead(int i)
     {
-        const int far = MemoryHint.Distance, near = MemoryHint.Distance / 2, nearest = MemoryHint.Distance / 4;
+        const int far = MemoryHint.Distance, near = far / 2, nearest = far / 4;
         if (i >= far) MemoryHint.Fetch(animating[i - far], FruitLines);
         if (i >= near)
         {
             var food = animating[i - near];
             MemoryHint.FetchTransform(food.transform);
-            MemoryHint.FetchTransform(food.flightTarget);
+            // The mouth's world placement is read, not only its local one.
+            MemoryHint.FetchWholeTransform(food.flightTarget);
         }
         if (i >= nearest) MemoryHint.FetchVolumes(animating[i - nearest].transform);
     }
 
     /// <summary>Cache lines of a fruit that its step reads.</summary>
-    private const int FruitLines = 2;
+    private const int FruitLines = 3;
 
     private void StepFlight(Food food, float dt)
     {

@@ -20,9 +20,13 @@ public sealed partial class GameManagerZoviror
         for (int i = 0; i < count; i++) scores[i] = list[i].score;
         for (int i = 0; i < count; i++)
         {
-            for (int j = i + 1; j < count; j++)
+            // Each place takes every higher score met further on, in turn; the search for the next one runs over
+            // many scores at a time.
+            for (int j = i + 1; j < count && scores[i] < int.MaxValue; j++)
             {
-                if (scores[j] <= scores[i]) continue;
+                int next = scores.AsSpan(j, count - j).IndexOfAnyInRange(scores[i] + 1, int.MaxValue);
+                if (next < 0) break;
+                j += next;
                 (scores[i], scores[j]) = (scores[j], scores[i]);
                 (list[i], list[j]) = (list[j], list[i]);
             }
