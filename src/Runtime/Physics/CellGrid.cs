@@ -33,6 +33,16 @@ internal sealed class CellGrid
 
     public int EntryCount { get; private set; }
 
+    /// <summary>
+    /// The last placement stamp handed out when the grid was built. Stamps only grow, and every placement, move to
+    /// another slot or removal changes a slot's stamp, so an entry still counts exactly while its volume's stamp is
+    /// above 0 and at most this (the world builds its grids afresh when stamps come round).
+    /// </summary>
+    public int BuiltAtStamp { get; set; }
+
+    /// <summary>True while the entry's volume is placed as it was when the grid was built.</summary>
+    public bool Current(int stamp) => stamp > 0 && stamp <= BuiltAtStamp;
+
     public void SetCellSize(float cellSize)
     {
         CellSize = cellSize;
@@ -52,7 +62,11 @@ internal sealed class CellGrid
     public bool IsExact(int x0, int z0, int x1, int z1) => x0 >= exactX0 && x1 <= exactX1 && z0 >= exactZ0 && z1 <= exactZ1;
 
     /// <summary>True when the entry is the one of cell (x, z); needed only where <see cref="IsExact"/> is not.</summary>
-    public bool InCell(ref GridEntry e, int x, int z) => CellOf(e.MinX) + e.DX == x && CellOf(e.MinZ) + e.DZ == z;
+    public bool InCell(ref GridEntry e, int x, int z)
+    {
+        bool sphere = e.Sphere != 0;
+        return CellOf(e.Shape.GroundMinX(sphere)) + e.DX == x && CellOf(e.Shape.GroundMinZ(sphere)) + e.DZ == z;
+    }
 
     /// <summary>The run of entries in the bucket of cell (x, z): entries[start] up to, not including, entries[end].</summary>
     public void Bucket(int x, int z, out int start, out int end)
@@ -67,15 +81,22 @@ internal sealed class CellGrid
     /// buckets and lists those too large for the cells in <paramref name="oversize"/>, which holds room for all;
     /// returns how many those are.
     /// </summary>
-    public int Build(GridBox[] boxes, int[] slots, int count, int[] oversize)
+    public int Build(LineArray<VolumeSlot> volumes, int[] slots, int count, int[] oversize)
     {
+        // One pass counts the buckets as they are laid out now and sizes everything; only when the entries have
+        // outgrown the buckets (rarely, they only grow) is the count taken again over the new layout.
+        var start = bucketStart;
+        Array.Clear(start);
         int total = 0, large = 0;
         int minX = int.MaxValue, maxX = int.MinValue, minZ = int.MaxValue, maxZ = int.MinValue;
+        const int ahead = MemoryAhead.Distance;
         for (int k = 0; k < count; k++)
         {
+            // The volumes are listed in no order of memory: their records are asked for a few ahead.
+            if (k + ahead < count) MemoryAhead.Fetch(ref volumes[slots[k + ahead]]);
             int i = slots[k];
-            ref var v = ref boxes[i];
-            if (v.Oversize)
+            ref var v = ref volumes[i];
+            if (v.Oversize != 0)
             {
                 oversize[large++] = i;
                 continue;
@@ -85,20 +106,19 @@ internal sealed class CellGrid
             maxX = Math.Max(maxX, v.CellX1);
             minZ = Math.Min(minZ, v.CellZ0);
             maxZ = Math.Max(maxZ, v.CellZ1);
+            CountCells(ref v);
         }
-        EnsureCapacity(total);
+        if (EnsureCapacity(total))
+        {
+            start = bucketStart;
+            for (int k = 0; k < count; k++)
+            {
+                ref var v = ref volumes[slots[k]];
+                if (v.Oversize == 0) CountCells(ref v);
+            }
+        }
         EntryCount = total;
         FindExactCells(total, minX, maxX, minZ, maxZ);
-
-        var start = bucketStart;
-        Array.Clear(start);
-        for (int k = 0; k < count; k++)
-        {
-            ref var v = ref boxes[slots[k]];
-            for (int z = v.CellZ0; z <= v.CellZ1; z++)
-                for (int x = v.CellX0; x <= v.CellX1; x++)
-                    start[BucketOf(x, z) + 1]++;
-        }
         for (int b = 1; b < start.Length; b++) start[b] += start[b - 1];
         Array.Copy(start, bucketFill, bucketFill.Length);
 
@@ -106,23 +126,30 @@ internal sealed class CellGrid
         var list = entries;
         for (int k = 0; k < count; k++)
         {
+            // The records again, then (once they are in) the place in its bucket each volume's first entry goes
+            // to: the entries are written all over the grid, and each write would otherwise wait for its line.
+            if (k + ahead < count) MemoryAhead.Fetch(ref volumes[slots[k + ahead]]);
+            if (k + ahead / 2 < count)
+            {
+                ref var next = ref volumes[slots[k + ahead / 2]];
+                if (next.Oversize == 0) MemoryAhead.Fetch(ref list[Math.Min(fill[BucketOf(next.CellX0, next.CellZ0)], list.Length - 1)]);
+            }
             int i = slots[k];
-            ref var v = ref boxes[i];
+            ref var v = ref volumes[i];
+            if (v.Oversize != 0) continue;
             for (int z = v.CellZ0; z <= v.CellZ1; z++)
             {
                 for (int x = v.CellX0; x <= v.CellX1; x++)
                 {
                     ref var e = ref list[fill[BucketOf(x, z)]++];
+                    e.Shape = v.Shape;
                     e.Slot = i;
-                    e.Stamp = v.Stamp;
-                    e.Body = v.Body;
-                    e.Layer = (byte)v.Layer;
+                    e.Body = v.BodyId;
+                    e.Group = v.Group;
+                    e.Layer = v.Layer;
                     e.DX = (byte)(x - v.CellX0);
                     e.DZ = (byte)(z - v.CellZ0);
-                    e.MinX = v.MinX;
-                    e.MaxX = v.MaxX;
-                    e.MinZ = v.MinZ;
-                    e.MaxZ = v.MaxZ;
+                    e.Sphere = v.Sphere;
                 }
             }
         }
@@ -148,17 +175,26 @@ internal sealed class CellGrid
 
     public int BucketOf(int x, int z) => (x & xMask) | ((z << xBits) & bucketMask);
 
-    // About one bucket per entry; both tables only grow.
-    private void EnsureCapacity(int total)
+    private void CountCells(ref VolumeSlot v)
+    {
+        var start = bucketStart;
+        for (int z = v.CellZ0; z <= v.CellZ1; z++)
+            for (int x = v.CellX0; x <= v.CellX1; x++)
+                start[BucketOf(x, z) + 1]++;
+    }
+
+    // About one bucket per entry; both tables only grow. True when the buckets were laid out anew (cleared).
+    private bool EnsureCapacity(int total)
     {
         if (total > entries.Length) Array.Resize(ref entries, (int)BitOperations.RoundUpToPowerOf2((uint)total));
         int buckets = bucketFill.Length;
-        if (total <= buckets) return;
+        if (total <= buckets) return false;
         while (buckets < total) buckets *= 2;
         bucketStart = new int[buckets + 1];
         bucketFill = new int[buckets];
         bucketMask = buckets - 1;
         xBits = (BitOperations.Log2((uint)buckets) + 1) / 2;
         xMask = (1 << xBits) - 1;
+        return true;
     }
 }

@@ -12,4 +12,7 @@ internal struct ContactEntry
 
     /// <summary>Found again in the following step (so it gets no exit).</summary>
     public bool Carried;
+
+    /// <summary>In the table's index (its mover found more contacts than a short search covers).</summary>
+    public bool Indexed;
 }

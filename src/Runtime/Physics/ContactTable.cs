@@ -1,9 +1,12 @@
 namespace SerpentArena.Runtime;
 
 /// <summary>
-/// The contacts of one physics step: a dense list of pairs in the order they were found, and an
-/// open-addressing index from the pair's key to its place in the list. Clearing is a stamp bump, so a table
-/// is refilled every step without touching its index; the arrays only ever grow.
+/// The contacts of one physics step: a dense list of pairs in the order they were found. Each mover's pairs lie
+/// together in it, and the mover remembers where (see <see cref="Collider.contactsEven"/>), so the next step finds
+/// a pair again by looking through the few contacts of its two volumes, starting where the last one was found,
+/// instead of through an index over the whole table. Only a mover with more contacts than
+/// <see cref="ScanLimit"/> has its pairs put in an open-addressing index, so a wide volume touching thousands
+/// never costs a search through all of them per pair. Clearing is a stamp bump; the arrays only ever grow.
 /// </summary>
 internal sealed class ContactTable
 {
@@ -15,6 +18,9 @@ internal sealed class ContactTable
 
     /// <summary>The pair began touching in this step.</summary>
     public const byte Began = 4;
+
+    /// <summary>A mover's contacts beyond this many are found through the index rather than looked through.</summary>
+    public const int ScanLimit = 32;
 
     private ContactSlot[] index;
     private int slotMask;
@@ -47,8 +53,26 @@ internal sealed class ContactTable
         }
     }
 
-    /// <summary>Place of a pair in the list, or -1.</summary>
-    public int Find(long pairKey)
+    /// <summary>
+    /// Place of a pair among one mover's contacts, entries start…start+count (held to the table), or -1. A short
+    /// run is looked through from <paramref name="from"/> (places after it first, then the ones before), a long
+    /// one is asked of the index.
+    /// </summary>
+    public int FindIn(int start, int count, int from, long pairKey)
+    {
+        if (count > ScanLimit) return Find(pairKey);
+        var list = entries;
+        start = Math.Max(start, 0);
+        int end = Math.Min(start + count, Count);
+        int middle = Math.Clamp(start + from, start, end);
+        for (int i = middle; i < end; i++)
+            if (list[i].Key == pairKey) return i;
+        for (int i = start; i < middle; i++)
+            if (list[i].Key == pairKey) return i;
+        return -1;
+    }
+
+    private int Find(long pairKey)
     {
         int s = Spread(pairKey) & slotMask;
         while (true)
@@ -64,8 +88,7 @@ internal sealed class ContactTable
     public void Add(long pairKey, Collider a, int aIncarnation, Collider b, int bIncarnation, byte pairFlags)
     {
         if (Count == entries.Length) Grow();
-        int i = Count++;
-        ref var e = ref entries[i];
+        ref var e = ref entries[Count++];
         e.Key = pairKey;
         e.First = a;
         e.Second = b;
@@ -73,15 +96,23 @@ internal sealed class ContactTable
         e.SecondIncarnation = bIncarnation;
         e.Flags = pairFlags;
         e.Carried = false;
-        IndexEntry(i);
+        e.Indexed = false;
+    }
+
+    /// <summary>Puts one mover's contacts, entries start…start+count, in the index when they are more than <see cref="ScanLimit"/>.</summary>
+    public void IndexIfLong(int start, int count)
+    {
+        if (count <= ScanLimit) return;
+        for (int i = start; i < start + count; i++) IndexEntry(i);
     }
 
     private void IndexEntry(int i)
     {
-        long k = entries[i].Key;
-        int s = Spread(k) & slotMask;
+        ref var e = ref entries[i];
+        e.Indexed = true;
+        int s = Spread(e.Key) & slotMask;
         while (index[s].Stamp == stamp) s = (s + 1) & slotMask;
-        index[s] = new ContactSlot { Key = k, Entry = i, Stamp = stamp };
+        index[s] = new ContactSlot { Key = e.Key, Entry = i, Stamp = stamp };
     }
 
     private static int Spread(long k)
@@ -90,7 +121,7 @@ internal sealed class ContactTable
         return (int)(h >> 32);
     }
 
-    // Doubles the list and the index (kept at most half full) and re-indexes what is there.
+    // Doubles the list and the index (kept at most half full) and indexes again what was indexed.
     private void Grow()
     {
         int capacity = entries.Length * 2;
@@ -98,6 +129,7 @@ internal sealed class ContactTable
         index = new ContactSlot[capacity * 2];
         slotMask = capacity * 2 - 1;
         stamp = 1;
-        for (int i = 0; i < Count; i++) IndexEntry(i);
+        for (int i = 0; i < Count; i++)
+            if (entries[i].Indexed) IndexEntry(i);
     }
 }

@@ -51,7 +51,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < stillOversizeCount && n < results.Length; i++)
         {
             int b = stillOversize[i];
-            if (slots[b].Stamp == stillOversizeStamps[i] && QueryHit(b, position, radius, layerMask)) results[n++] = colliders[b];
+            if (stampOf[b] == stillOversizeStamps[i] && QueryHit(b, position, radius, layerMask)) results[n++] = colliders[b];
         }
         return n;
     }
@@ -81,8 +81,8 @@ public sealed partial class PhysicsWorld
                 {
                     ref var e = ref entries[k];
                     if (!exact && !g.InCell(ref e, x, z)) continue;
+                    if (!g.Current(stampOf[e.Slot])) continue;
                     ref var v = ref slots[e.Slot];
-                    if (v.Stamp != e.Stamp) continue;
                     // A volume in several cells answers only in the first cell it shares with the query.
                     if (x != Math.Max(x0, v.CellX0) || z != Math.Max(z0, v.CellZ0)) continue;
                     if (QueryHit(e.Slot, position, radius, layerMask)) results[n++] = colliders[e.Slot];
@@ -98,7 +98,7 @@ public sealed partial class PhysicsWorld
         ref var v = ref slots[slot];
         if ((layerMask & (1 << v.Layer)) == 0) return false;
         if (v.SphereR < 0f) return colliders[slot].CapturedOverlapsSphere(position, radius);
-        float dx = v.SphereX - position.X, dy = v.SphereY - position.Y, dz = v.SphereZ - position.Z;
+        float dx = v.Shape.SphereX - position.X, dy = v.Shape.SphereY - position.Y, dz = v.Shape.SphereZ - position.Z;
         float sum = v.SphereR + radius;
         return dx * dx + dy * dy + dz * dz <= sum * sum;
     }

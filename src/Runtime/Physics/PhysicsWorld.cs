@@ -15,8 +15,10 @@ namespace SerpentArena.Runtime;
 /// only when its object or a parent moved, or its layer, shape or rigidbody changed (each of them tells the
 /// world). Only volumes under a rigidbody look for partners, so still volumes never cost anything among
 /// themselves; the movers search in the order of their cells, so neighbours read the grid memory just read, and
-/// their pairs are recorded in world order. Grid entries carry layer and rigidbody, so most candidates are turned
-/// away without reading their volume's record. Volumes covering too many cells (long walls, a floor) stay out of the cells, in short lists that
+/// their pairs are recorded in world order. Grid entries carry a sphere's centre and radius (another shape's ground
+/// box), layer, rigidbody and contact group, so two spheres are tested from the walker's record and the entry
+/// alone; each volume's record is one cache line (<see cref="VolumeSlot"/>), which placing it writes and the grid
+/// build reads, and the runs of entries the next movers will walk are asked for ahead. Volumes covering too many cells (long walls, a floor) stay out of the cells, in short lists that
 /// every moving volume checks; a large volume that moves walks the cells under its box, unless that would read
 /// more entries than there are volumes. The cell size follows the volumes: their typical width on the ground
 /// (geometric mean), doubled when most of them lie still, rounded to a power of two; when the movers (the ones that
@@ -26,7 +28,8 @@ namespace SerpentArena.Runtime;
 /// Contacts: a pair is in contact in a step when its layers meet in the matrix, the two volumes do not move with
 /// the same rigidbody nor belong to the same contact group, and the shapes overlap (sphere–sphere, sphere–box and box–box exact, boxes oriented).
 /// Enter comes in the first step of an overlap, stay in each further one, exit in the first step without it.
-/// Exits go out first, then enters and stays in the order the pairs were found.
+/// Exits go out first, then enters and stays in the order the pairs were found. A pair of the last step is found
+/// again among the contacts its two volumes found then as movers (see <see cref="ContactTable"/>).
 ///
 /// Leaving the world: a volume switched off, hidden or destroyed leaves at once (queries no longer see it). Its
 /// contacts end at the next step, and each partner that was told of the contact and is still in the world gets
@@ -59,13 +62,11 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private readonly uint[] matrix = new uint[32];
     private readonly CellGrid grid = new(StartCellSize);
     private readonly CellGrid stillGrid = new(StartCellSize);
-    private VolumeSlot[] slots = new VolumeSlot[1024];
-    private GridBox[] boxes = new GridBox[1024];
-    // Each slot's placement stamp once more, packed, so the pair search checks an entry of the still grid
-    // without reading the volume's whole record.
+    private readonly LineArray<VolumeSlot> slots = new(1024);
+    private VolumeRef[] refs = new VolumeRef[1024];
+    // Each slot's placement stamp, packed, so the pair search checks an entry of the still grid without reading
+    // the volume's record; 0 marks a slot no volume holds.
     private int[] stampOf = new int[1024];
-    // The step each slot's volume was last placed in, packed for the still grid's build.
-    private int[] placedStep = new int[1024];
     // The movers' slots in world order (the first movingCount), then the strays' (up to gridCount).
     private int[] moving = new int[1024];
     private int movingCount;
@@ -157,15 +158,15 @@ public sealed partial class PhysicsWorld : IEngineSystem
         int slot = colliders.Count;
         if (slot == slots.Length)
         {
-            Array.Resize(ref slots, slot * 2);
-            Array.Resize(ref boxes, slot * 2);
+            slots.Grow(slot * 2);
+            Array.Resize(ref refs, slot * 2);
             Array.Resize(ref stampOf, slot * 2);
-            Array.Resize(ref placedStep, slot * 2);
         }
         c.worldSlot = slot;
         c.incarnation = ++incarnations;
         colliders.Add(c);
-        slots[slot] = new VolumeSlot { InstanceId = c.InstanceId, Incarnation = c.incarnation };
+        slots[slot] = default;
+        refs[slot] = new VolumeRef { Volume = c, InstanceId = c.InstanceId, Incarnation = c.incarnation };
         if (c.body is not null) AddMover(c);
         ReadLayerAndBody(slot, c);
         c.CaptureShape();
@@ -229,7 +230,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         return stamps;
     }
 
-    private void SetStamp(int slot, int stamp) => slots[slot].Stamp = boxes[slot].Stamp = stampOf[slot] = stamp;
+    private void SetStamp(int slot, int stamp) => stampOf[slot] = stamp;
 
     /// <summary>The volume's object moved or its layer or shape changed: it is measured again before it is next needed.</summary>
     internal void QueuePlacement(Collider c)
@@ -267,14 +268,13 @@ public sealed partial class PhysicsWorld : IEngineSystem
             if (moved.moverIndex >= 0) moverSlots[moved.moverIndex] = slot;
             if (moved.strayIndex >= 0) straySlots[moved.strayIndex] = slot;
             slots[slot] = slots[last];
-            boxes[slot] = boxes[last];
-            stampOf[slot] = stampOf[last];
-            placedStep[slot] = placedStep[last];
+            refs[slot] = refs[last];
             // The still grid knows the moved volume by its old slot: it counts as placed anew.
             SetStamp(slot, NextStamp());
             if (slots[slot].BodyId == 0) AddStray(moved);
         }
         SetStamp(last, 0);
+        refs[last] = default;
         colliders.RemoveAt(last);
         c.worldSlot = -1;
         gridStale = true;
@@ -367,13 +367,12 @@ public sealed partial class PhysicsWorld : IEngineSystem
         int slot = c.worldSlot;
         if (slot < 0) return;
         MemoryAhead.Fetch(ref slots[slot]);
-        MemoryAhead.Fetch(ref boxes[slot]);
     }
 
     private void ReadLayerAndBody(int slot, Collider c)
     {
         c.layerOrBodyChanged = false;
-        slots[slot].Layer = c.gameObject.layer;
+        slots[slot].Layer = (byte)c.gameObject.layer;
         slots[slot].BodyId = c.body is null ? 0 : c.body.InstanceId;
         slots[slot].Group = c.group;
     }
@@ -384,7 +383,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         ref var v = ref slots[c.worldSlot];
         v.Capture(c);
         SetStamp(c.worldSlot, NextStamp());
-        placedStep[c.worldSlot] = stepNumber;
+        v.PlacedStep = stepNumber;
         Bin(c.worldSlot);
         float width = MathF.Max(v.MaxX - v.MinX, v.MaxZ - v.MinZ);
         if (!(width == c.placedWidth))
@@ -403,23 +402,13 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private void Bin(int slot)
     {
         ref var v = ref slots[slot];
-        v.CellX0 = grid.CellOf(v.MinX);
-        v.CellX1 = grid.CellOf(v.MaxX);
-        v.CellZ0 = grid.CellOf(v.MinZ);
-        v.CellZ1 = grid.CellOf(v.MaxZ);
+        float minX = v.MinX, maxX = v.MaxX, minZ = v.MinZ, maxZ = v.MaxZ;
+        v.CellX0 = grid.CellOf(minX);
+        v.CellX1 = grid.CellOf(maxX);
+        v.CellZ0 = grid.CellOf(minZ);
+        v.CellZ1 = grid.CellOf(maxZ);
         long cells = ((long)v.CellX1 - v.CellX0 + 1) * ((long)v.CellZ1 - v.CellZ0 + 1);
-        v.Oversize = cells > MaxCellsPerVolume || !float.IsFinite(v.MinX + v.MinZ + v.MaxX + v.MaxZ);
-        ref var b = ref boxes[slot];
-        b.CellX0 = v.CellX0;
-        b.CellZ0 = v.CellZ0;
-        b.CellX1 = v.Oversize ? v.CellX0 - 1 : v.CellX1;
-        b.CellZ1 = v.CellZ1;
-        b.MinX = v.MinX;
-        b.MaxX = v.MaxX;
-        b.MinZ = v.MinZ;
-        b.MaxZ = v.MaxZ;
-        b.Layer = v.Layer;
-        b.Body = v.BodyId;
+        v.Oversize = cells > MaxCellsPerVolume || !float.IsFinite(minX + minZ + maxX + maxZ) ? (byte)1 : (byte)0;
     }
 
     // The moving grid: the movers, listed for the search in world order, and the strays.
@@ -433,7 +422,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
         Array.Copy(straySlots, 0, moving, gridCount, strays.Count);
         gridCount += strays.Count;
         if (oversize.Length < gridCount) oversize = new int[moving.Length];
-        oversizeCount = grid.Build(boxes, moving, gridCount, oversize);
+        oversizeCount = grid.Build(slots, moving, gridCount, oversize);
+        grid.BuiltAtStamp = stamps;
         gridStale = false;
         staleQueries = 0;
     }
@@ -450,22 +440,23 @@ public sealed partial class PhysicsWorld : IEngineSystem
         for (int i = 0; i < colliders.Count; i++)
         {
             ref var v = ref slots[i];
-            if (v.BodyId == 0 && stepNumber - placedStep[i] > RestlessSteps) stillSlots[count++] = i;
+            if (v.BodyId == 0 && stepNumber - v.PlacedStep > RestlessSteps) stillSlots[count++] = i;
         }
         if (stillOversize.Length < count)
         {
             stillOversize = new int[stillSlots.Length];
             stillOversizeStamps = new int[stillSlots.Length];
         }
-        stillOversizeCount = stillGrid.Build(boxes, stillSlots, count, stillOversize);
-        for (int i = 0; i < stillOversizeCount; i++) stillOversizeStamps[i] = slots[stillOversize[i]].Stamp;
+        stillOversizeCount = stillGrid.Build(slots, stillSlots, count, stillOversize);
+        stillGrid.BuiltAtStamp = stamps;
+        for (int i = 0; i < stillOversizeCount; i++) stillOversizeStamps[i] = stampOf[stillOversize[i]];
         // Strays placed lately keep their places in the list (compacted in order); the rest leave it.
         int kept = 0;
         for (int i = 0; i < strays.Count; i++)
         {
             var c = strays[i];
             int slot = straySlots[i];
-            if (stepNumber - placedStep[slot] > RestlessSteps) { c.strayIndex = -1; continue; }
+            if (stepNumber - slots[slot].PlacedStep > RestlessSteps) { c.strayIndex = -1; continue; }
             c.strayIndex = kept;
             straySlots[kept] = slot;
             strays[kept++] = c;
@@ -521,17 +512,55 @@ public sealed partial class PhysicsWorld : IEngineSystem
         order.Sort();
         for (int place = 0; place < order.Count; place++)
         {
+            // The movers further on: first their records, then (once those have arrived) the runs of grid
+            // entries they will walk, so a crowd spread over the arena does not wait for each row it reads.
             if (place + MemoryAhead.Distance < order.Count) MemoryAhead.Fetch(ref slots[moving[order.RankAt(place + MemoryAhead.Distance)]]);
+            if (place + CellsAhead < order.Count) FetchCells(moving[order.RankAt(place + CellsAhead)]);
             int a = moving[order.Next(place)];
-            if (slots[a].Oversize) FindPartnersOfLarge(a);
+            if (slots[a].Oversize != 0) FindPartnersOfLarge(a);
             else FindPartnersInCells(a, large: false);
         }
         order.End();
         for (int rank = 0; rank < movingCount; rank++)
         {
             order.PairsOf(rank, out int p, out int end);
-            for (; p < end; p++) Record(order.A(p), order.B(p));
+            if (p == end) continue;
+            // The mover remembers where its pairs go, for the next step to find them again.
+            var finder = refs[moving[rank]].Volume;
+            ref var range = ref (stepNumber & 1) == 0 ? ref finder.contactsEven : ref finder.contactsOdd;
+            range = new ContactRange { First = current.Count, Count = end - p, Step = stepNumber };
+            // The pairs mostly come in the order they came last step: each search starts after the last one found.
+            int from = 0;
+            for (; p < end; p++) Record(order.A(p), order.B(p), ref from);
+            current.IndexIfLong(range.First, range.Count);
         }
+    }
+
+    /// <summary>How many movers ahead the search asks for the grid entries they will walk.</summary>
+    private const int CellsAhead = 3;
+
+    /// <summary>Lines of each row of grid entries asked for ahead: enough for the processor to go on alone.</summary>
+    private const int RowLines = 2;
+
+    private void FetchCells(int slot)
+    {
+        ref var v = ref slots[slot];
+        if (v.Oversize != 0) return;
+        for (int z = v.CellZ0; z <= v.CellZ1; z++)
+        {
+            FetchRow(grid, v.CellX0, v.CellX1, z);
+            FetchRow(stillGrid, v.CellX0, v.CellX1, z);
+        }
+    }
+
+    // A row of cells is one run of entries where the grid is exact (neighbouring cells have neighbouring buckets).
+    private static void FetchRow(CellGrid g, int x0, int x1, int z)
+    {
+        g.Bucket(x0, z, out int start, out _);
+        g.Bucket(x1, z, out _, out int end);
+        var entries = g.entries;
+        int step = 64 / System.Runtime.CompilerServices.Unsafe.SizeOf<GridEntry>();
+        for (int k = start, lines = 0; k < end && k < entries.Length && lines < RowLines; k += step, lines++) MemoryAhead.Fetch(ref entries[k]);
     }
 
     // A small mover meets the volumes in its cells and the large still ones. A large mover meets every volume in
@@ -549,21 +578,23 @@ public sealed partial class PhysicsWorld : IEngineSystem
         for (int i = 0; i < stillOversizeCount; i++)
         {
             int b = stillOversize[i];
-            if (slots[b].Stamp == stillOversizeStamps[i]) TestPair(a, b);
+            if (stampOf[b] == stillOversizeStamps[i]) TestPair(a, b);
         }
     }
 
-    // Most candidates are turned away by what their grid entry holds; only the few left read the volume's record.
+    // Most candidates are turned away by what their grid entry holds, and two spheres are tested from it alone;
+    // only other shapes read the candidate's record.
     private void WalkCells(CellGrid g, int a, bool large, bool still)
     {
-        var all = slots;
         var entries = g.entries;
         var placed = stampOf;
-        ref var self = ref all[a];
+        ref var self = ref slots[a];
         int ax0 = self.CellX0, az0 = self.CellZ0, ax1 = self.CellX1, az1 = self.CellZ1;
         int aBody = self.BodyId, aGroup = self.Group;
         uint meets = matrix[self.Layer];
         float aMinX = self.MinX, aMinY = self.MinY, aMinZ = self.MinZ, aMaxX = self.MaxX, aMaxY = self.MaxY, aMaxZ = self.MaxZ;
+        float aX = self.Shape.SphereX, aY = self.Shape.SphereY, aZ = self.Shape.SphereZ, aR = self.SphereR;
+        bool aSphere = aR >= 0f;
         bool exact = g.IsExact(ax0, az0, ax1, az1);
 
         for (int z = az0; z <= az1; z++)
@@ -574,8 +605,17 @@ public sealed partial class PhysicsWorld : IEngineSystem
                 for (; k < end; k++)
                 {
                     ref var e = ref entries[k];
-                    // Boxes apart on the ground first: it turns most candidates away.
-                    if (e.MinX > aMaxX || e.MaxX < aMinX || e.MinZ > aMaxZ || e.MaxZ < aMinZ) continue;
+                    ref var shape = ref e.Shape;
+                    bool sphere = e.Sphere != 0;
+                    // Boxes apart on the ground first: it turns most candidates away. A sphere's box edges are
+                    // worked out as its record's are. The four sides are tested together (no early out), so the
+                    // processor guesses one branch per candidate instead of four.
+                    if (sphere)
+                    {
+                        if ((shape.SphereX - shape.SphereR > aMaxX) | (shape.SphereX + shape.SphereR < aMinX) |
+                            (shape.SphereZ - shape.SphereR > aMaxZ) | (shape.SphereZ + shape.SphereR < aMinZ)) continue;
+                    }
+                    else if ((shape.MinX > aMaxX) | (shape.MaxX < aMinX) | (shape.MinZ > aMaxZ) | (shape.MaxZ < aMinZ)) continue;
                     if (!exact && !g.InCell(ref e, x, z)) continue;
                     int b = e.Slot;
                     if (b == a) continue;
@@ -586,12 +626,25 @@ public sealed partial class PhysicsWorld : IEngineSystem
                     if (bBody == aBody || (meets & (1u << e.Layer)) == 0) continue;
                     // Two small movers: the one earlier in the list does the test.
                     if (bBody != 0 && b < a && !large) continue;
-                    // A still volume placed again since the still grid was built is met through the moving grid
-                    // (which is built afresh for each step).
-                    if (still && placed[b] != e.Stamp) continue;
-                    ref var other = ref all[b];
+                    if (aGroup != 0 && e.Group == aGroup) continue;
+                    if (sphere)
+                    {
+                        if (shape.SphereY - shape.SphereR > aMaxY || shape.SphereY + shape.SphereR < aMinY) continue;
+                        if (aSphere)
+                        {
+                            float dx = aX - shape.SphereX, dy = aY - shape.SphereY, dz = aZ - shape.SphereZ;
+                            float sum = aR + shape.SphereR;
+                            if (dx * dx + dy * dy + dz * dz > sum * sum) continue;
+                            // A still volume placed again since the still grid was built is met through the
+                            // moving grid (which is built afresh for each step).
+                            if (still && !g.Current(placed[b])) continue;
+                            searchOrder.Found(a, b);
+                            continue;
+                        }
+                    }
+                    if (still && !g.Current(placed[b])) continue;
+                    ref var other = ref slots[b];
                     if (other.MinY > aMaxY || other.MaxY < aMinY) continue;
-                    if (aGroup != 0 && other.Group == aGroup) continue;
                     if (ShapesTouch(a, b)) searchOrder.Found(a, b);
                 }
             }
@@ -610,7 +663,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         for (int b = 0; b < colliders.Count; b++)
         {
             if (b == a) continue;
-            if (slots[b].BodyId != 0 && slots[b].Oversize && b < a) continue;
+            if (slots[b].BodyId != 0 && slots[b].Oversize != 0 && b < a) continue;
             TestPair(a, b);
         }
     }
@@ -651,27 +704,42 @@ public sealed partial class PhysicsWorld : IEngineSystem
         ref var vb = ref slots[b];
         if (va.SphereR >= 0f && vb.SphereR >= 0f)
         {
-            float dx = va.SphereX - vb.SphereX, dy = va.SphereY - vb.SphereY, dz = va.SphereZ - vb.SphereZ;
+            float dx = va.Shape.SphereX - vb.Shape.SphereX, dy = va.Shape.SphereY - vb.Shape.SphereY, dz = va.Shape.SphereZ - vb.Shape.SphereZ;
             float sum = va.SphereR + vb.SphereR;
             return dx * dx + dy * dy + dz * dz <= sum * sum;
         }
         return TriggerOverlap.Touch(colliders[a], colliders[b]);
     }
 
-    private void Record(int a, int b)
+    // A pair touching in the last step was found then by one of its two volumes, as a mover, and lies among that
+    // volume's contacts: only those are looked through.
+    private void Record(int finder, int partner, ref int from)
     {
-        if (slots[a].InstanceId > slots[b].InstanceId) (a, b) = (b, a);
-        ref var va = ref slots[a];
-        ref var vb = ref slots[b];
+        ref var f = ref refs[finder];
+        ref var p = ref refs[partner];
+        bool finderFirst = f.InstanceId <= p.InstanceId;
+        ref var va = ref finderFirst ? ref f : ref p;
+        ref var vb = ref finderFirst ? ref p : ref f;
         long key = ContactTable.KeyOf(va.InstanceId, vb.InstanceId);
-        int before = previous.Find(key);
+        int before = FindEarlier(f.Volume, key, from);
+        if (before >= 0) from = before - EarlierRange(f.Volume).First + 1;
+        else before = FindEarlier(p.Volume, key, 0);
         ref var earlier = ref previous.entries[Math.Max(before, 0)];
         if (before >= 0 && earlier.FirstIncarnation == va.Incarnation && earlier.SecondIncarnation == vb.Incarnation)
         {
             earlier.Carried = true;
             byte told = (byte)(earlier.Flags & (ContactTable.EnteredFirst | ContactTable.EnteredSecond));
-            current.Add(key, colliders[a], va.Incarnation, colliders[b], vb.Incarnation, told);
+            current.Add(key, va.Volume, va.Incarnation, vb.Volume, vb.Incarnation, told);
         }
-        else current.Add(key, colliders[a], va.Incarnation, colliders[b], vb.Incarnation, ContactTable.Began);
+        else current.Add(key, va.Volume, va.Incarnation, vb.Volume, vb.Incarnation, ContactTable.Began);
     }
+
+    private int FindEarlier(Collider c, long key, int from)
+    {
+        ref var range = ref EarlierRange(c);
+        return range.Step == stepNumber - 1 ? previous.FindIn(range.First, range.Count, from, key) : -1;
+    }
+
+    // The volume's contacts as a mover in the last step.
+    private ref ContactRange EarlierRange(Collider c) => ref (stepNumber & 1) == 0 ? ref c.contactsOdd : ref c.contactsEven;
 }

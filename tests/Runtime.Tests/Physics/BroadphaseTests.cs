@@ -53,6 +53,61 @@ public sealed class BroadphaseTests : PhysicsTest
         Assert.Equal((pairs, 2 * pairs + pairs / 2 + pairs / 2, pairs / 2), (Count(p => p.enters), Count(p => p.stays), Count(p => p.exits)));
     }
 
+    [Theory]
+    [InlineData(12)]  // a mover with few contacts: they are looked through
+    [InlineData(300)] // one with many: they are found through the table's index
+    public void A_mover_sliding_over_many_volumes_gets_one_enter_then_stays_and_one_exit_for_each(int touching)
+    {
+        // Still spheres in a row, two movers sliding along it at different paces; the second one overtakes the
+        // first, so which of two touching movers finds their own pair changes too.
+        const float still = 0.2f, spacing = 0.5f;
+        int count = touching * 3;
+        var row = new List<(SphereCollider Volume, TriggerProbe Probe)>();
+        for (int i = 0; i < count; i++)
+        {
+            var s = Sphere("s" + i, new Vector3(i * spacing + 0.0137f, 0, 0), still, probe: false);
+            row.Add((s, s.gameObject.AddComponent<TriggerProbe>()));
+        }
+        float reach = touching * spacing * 0.5f;
+        var slow = Sphere("slow", Vector3.Zero, reach, moving: true, probe: false);
+        var fast = Sphere("fast", new Vector3(-reach, 0, 0), reach * 0.5f, moving: true, probe: false);
+        var expected = new (int Enters, int Stays, int Exits)[count];
+        var touchedSlow = new bool[count];
+        var touchedFast = new bool[count];
+
+        // The row and the paces keep every distance clear of touching by a margin, so rounding never decides.
+        bool Touches(SphereCollider mover, Vector3 at)
+        {
+            float apart = Vector3.Distance(mover.transform.position, at) - (mover.radius + still);
+            Assert.True(MathF.Abs(apart) > 2e-4f, $"{mover.name} lies on the edge of {at}");
+            return apart < 0f;
+        }
+
+        // Each mover's contact with a volume counts on its own.
+        void Expect(ref (int Enters, int Stays, int Exits) e, ref bool was, bool now)
+        {
+            if (now && was) e.Stays++;
+            else if (now) e.Enters++;
+            else if (was) e.Exits++;
+            was = now;
+        }
+
+        for (int frame = 0; frame < 60; frame++)
+        {
+            slow.transform.position = new Vector3(0.0071f + frame * reach * 0.0313f, 0, frame % 3 * 0.05f);
+            fast.transform.position = new Vector3(-reach - 0.0093f + frame * reach * 0.0771f, 0, 0);
+            Step();
+            for (int i = 0; i < count; i++)
+            {
+                var at = row[i].Volume.transform.position;
+                Expect(ref expected[i], ref touchedSlow[i], Touches(slow, at));
+                Expect(ref expected[i], ref touchedFast[i], Touches(fast, at));
+            }
+        }
+        Assert.Equal(expected, row.Select(r => (r.Probe.enters, r.Probe.stays, r.Probe.exits)).ToArray());
+        Assert.Contains(expected, e => e.Stays > 10 && e.Exits > 0);
+    }
+
     public static TheoryData<float> CellSizes => new() { 0f, 0.5f, 4f, 1000f };
 
     [Theory]
