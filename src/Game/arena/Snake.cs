@@ -197,6 +197,38 @@ public sealed class Snake : Behaviour
         }
     }
 
+    /// <summary>Cache lines of a snake's own state its steps read.</summary>
+    internal const int Lines = 6;
+
+    /// <summary>Entries of a path or body asked for ahead: about the length of a snake of a crowd.</summary>
+    private const int EntriesAhead = 24;
+
+    // A crowd's snakes lie scattered over memory: what a step reads is asked for a few snakes ahead.
+    protected override void FetchAhead(int stage)
+    {
+        switch (stage)
+        {
+            case 0:
+                MemoryHint.Fetch(this, Lines);
+                MemoryHint.Fetch(aiModule, 3);
+                MemoryHint.Fetch(boostTrailParticle);
+                MemoryHint.Fetch(snakePieces);
+                MemoryHint.Fetch(myPointsPos);
+                MemoryHint.FetchWholeTransform(transform);
+                MemoryHint.FetchTransform(myHeadTrans);
+                break;
+            case 1:
+                if (boostTrailParticle is not null) MemoryHint.Fetch(boostTrailParticle.gameObject);
+                MemoryHint.FetchItems(snakePieces, EntriesAhead);
+                MemoryHint.FetchItems(myPointsPos, EntriesAhead);
+                break;
+            default:
+                var pieces = snakePieces;
+                for (int k = 1; k < pieces.Count && k <= MemoryHint.Distance; k++) MemoryHint.FetchTransform(pieces[k]);
+                break;
+        }
+    }
+
     private void Grow()
     {
         if (myPointsPos.Count >= snakePartsBasedOnFood)
@@ -270,9 +302,17 @@ public sealed class Snake : Behaviour
         float scale = transform.lossyScale.X;
         var localUp = Vector3.Transform(GameMath.Up, Quaternion.Conjugate(turn));
         var ahead = snakePieces[0].localPosition;
-        for (int k = 1; k < snakePieces.Count; k++)
+        var pieces = snakePieces;
+        int n = pieces.Count;
+        // The pieces lie scattered over memory: each is asked for a few pieces ahead, and the volumes it moves
+        // once the piece itself has arrived, so the reads of a long body overlap instead of waiting in turn.
+        const int far = MemoryHint.Distance, near = far / 2;
+        for (int k = 1; k < n && k <= far; k++) MemoryHint.FetchTransform(pieces[k]);
+        for (int k = 1; k < n; k++)
         {
-            var piece = snakePieces[k];
+            if (k + far < n) MemoryHint.FetchTransform(pieces[k + far]);
+            if (k + near < n) MemoryHint.FetchVolumes(pieces[k + near]);
+            var piece = pieces[k];
             var at = GameMath.MoveTowards(piece.localPosition, myPointsPos[i], step);
             var local = ahead - at;
             direction = Vector3.Transform(local * scale, turn);

@@ -39,6 +39,28 @@ public sealed class SnakeHead : Behaviour
 
     // ----- movement, after every per-frame step -----
 
+    // A crowd's heads lie scattered over memory: what the step reads is asked for a few heads ahead.
+    protected override void FetchAhead(int stage)
+    {
+        var t = transform;
+        switch (stage)
+        {
+            case 0:
+                MemoryHint.Fetch(snakeParameters, Snake.Lines);
+                MemoryHint.Fetch(aimodule, 3);
+                MemoryHint.FetchWholeTransform(t);
+                break;
+            case 1:
+                MemoryHint.FetchWholeTransform(t.parent);
+                MemoryHint.FetchVolumes(t);
+                break;
+            default:
+                // The children the move tells: the mouth and sensing volumes among them.
+                MemoryHint.FetchChildVolumes(t);
+                break;
+        }
+    }
+
     protected override void LateUpdate()
     {
         var snake = snakeParameters;

@@ -139,12 +139,32 @@ public sealed class FoodManager : Behaviour
         for (int i = animating.Count - 1; i >= 0; i--)
         {
             if (i >= animating.Count) continue;
+            FetchFruitAhead(i);
             var food = animating[i];
             if (food.beingEat) StepFlight(food, dt);
             else if (food.IsGrowing) StepGrow(food, dt);
             else Untrack(food);
         }
     }
+
+    // The fruit lie scattered over memory: each is asked for a few fruit ahead of its turn, then its transform and
+    // the mouth it flies to, then its volume, each once what leads to it has arrived.
+    private void FetchFruitAhead(int i)
+    {
+        const int far = MemoryHint.Distance, near = far / 2, nearest = far / 4;
+        if (i >= far) MemoryHint.Fetch(animating[i - far], FruitLines);
+        if (i >= near)
+        {
+            var food = animating[i - near];
+            MemoryHint.FetchTransform(food.transform);
+            // The mouth's world placement is read, not only its local one.
+            MemoryHint.FetchWholeTransform(food.flightTarget);
+        }
+        if (i >= nearest) MemoryHint.FetchVolumes(animating[i - nearest].transform);
+    }
+
+    /// <summary>Cache lines of a fruit that its step reads.</summary>
+    private const int FruitLines = 3;
 
     private void StepFlight(Food food, float dt)
     {

@@ -6,13 +6,31 @@ namespace SerpentArena.Game;
 public sealed partial class GameManagerZoviror
 {
     /// <summary>Sorts the AI snakes by score, works out the player's rank and fills the rows; builds no text.</summary>
+    [DoNotCopy] private int[] rankScores = Array.Empty<int>();
+
     public void SetPlayersLB()
     {
         var list = playersListLB;
-        // Highest first, in place; equal scores are never swapped, so ties keep the order they had.
-        for (int i = 0; i < list.Count; i++)
-            for (int j = i + 1; j < list.Count; j++)
-                if (list[j].score > list[i].score) (list[i], list[j]) = (list[j], list[i]);
+        // Highest first, in place; equal scores are never swapped, so ties keep the order they had. The scores are
+        // compared side by side in one array, swapped along with their snakes: reading each from its snake would walk
+        // the whole crowd once per place.
+        int count = list.Count;
+        if (rankScores.Length < count) rankScores = new int[Math.Max(count, 2 * rankScores.Length)];
+        var scores = rankScores;
+        for (int i = 0; i < count; i++) scores[i] = list[i].score;
+        for (int i = 0; i < count; i++)
+        {
+            // Each place takes every higher score met further on, in turn; the search for the next one runs over
+            // many scores at a time.
+            for (int j = i + 1; j < count && scores[i] < int.MaxValue; j++)
+            {
+                int next = scores.AsSpan(j, count - j).IndexOfAnyInRange(scores[i] + 1, int.MaxValue);
+                if (next < 0) break;
+                j += next;
+                (scores[i], scores[j]) = (scores[j], scores[i]);
+                (list[i], list[j]) = (list[j], list[i]);
+            }
+        }
 
         // Below every rival the player ranks after them all (not where it stood before, nor the starting 20).
         if (list.Count > 0) myPlayerRank = list.Count + 1;

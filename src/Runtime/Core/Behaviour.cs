@@ -30,6 +30,14 @@ public abstract class Behaviour : Component
     protected virtual void OnTriggerExit(Collider other) { }
     protected virtual void OnApplicationPause(bool paused) { }
 
+    /// <summary>
+    /// Asked a little before this script's per-frame step (and its after-movement step), in three stages a script
+    /// apart: a script whose step reads other scattered objects asks for them here (<see cref="MemoryHint"/>), stage 0
+    /// for what it refers to directly, stage 1 for what those refer to, stage 2 for one step further, so a crowd's
+    /// steps do not each wait on their reads in turn. It must change nothing.
+    /// </summary>
+    protected virtual void FetchAhead(int stage) { }
+
     internal void CallAwake() => Awake();
     internal void CallOnEnable() => OnEnable();
     internal void CallStart() => Start();
@@ -41,6 +49,7 @@ public abstract class Behaviour : Component
     internal void CallTriggerStay(Collider c) => OnTriggerStay(c);
     internal void CallTriggerExit(Collider c) => OnTriggerExit(c);
     internal void CallApplicationPause(bool p) => OnApplicationPause(p);
+    internal void CallFetchAhead(int stage) => FetchAhead(stage);
 
     internal override void RuntimeAwake() => Awake();
 

@@ -8,7 +8,7 @@ internal sealed class BehaviourCallbacks
 {
     private static readonly ConcurrentDictionary<Type, BehaviourCallbacks> cache = new();
 
-    public bool Update, LateUpdate, TriggerEnter, TriggerStay, TriggerExit, ApplicationPause;
+    public bool Update, LateUpdate, TriggerEnter, TriggerStay, TriggerExit, ApplicationPause, FetchAhead;
 
     public static BehaviourCallbacks For(Type type) => cache.GetOrAdd(type, Build);
 
@@ -20,6 +20,7 @@ internal sealed class BehaviourCallbacks
         TriggerStay = Overrides(type, "OnTriggerStay"),
         TriggerExit = Overrides(type, "OnTriggerExit"),
         ApplicationPause = Overrides(type, "OnApplicationPause"),
+        FetchAhead = Overrides(type, "FetchAhead"),
     };
 
     private static bool Overrides(Type type, string method)

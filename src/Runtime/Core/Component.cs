@@ -4,10 +4,22 @@ namespace SerpentArena.Runtime;
 public abstract class Component : EngineObject
 {
     private bool isEnabled = true;
+    private GameObject owner = null!;
+    // Kept beside the owner: the per-frame steps of a crowd read their transform constantly, and going through the
+    // scene object each time is one more scattered read per component per frame.
+    private Transform ownTransform = null!;
 
-    public GameObject gameObject { get; internal set; } = null!;
+    public GameObject gameObject
+    {
+        get => owner;
+        internal set
+        {
+            owner = value;
+            ownTransform = value.transform;
+        }
+    }
 
-    public Transform transform => gameObject.transform;
+    public Transform transform => ownTransform;
 
     public override string name { get => gameObject.name; set => gameObject.name = value; }
 

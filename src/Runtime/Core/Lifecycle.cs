@@ -123,11 +123,15 @@ public sealed class Lifecycle
         startBatch.Clear();
     }
 
+    /// <summary>Cache lines of a script the frame loop asks for a few scripts ahead (see <see cref="FetchAhead"/>).</summary>
+    private const int ScriptLines = 4;
+
     internal void RunUpdates()
     {
         int count = updates.Count;
         for (int i = 0; i < count; i++)
         {
+            FetchAhead(updates, i, count);
             var b = updates[i];
             if (b is not null && b.started) b.CallUpdate();
         }
@@ -139,11 +143,27 @@ public sealed class Lifecycle
         int count = lateUpdates.Count;
         for (int i = 0; i < count; i++)
         {
+            FetchAhead(lateUpdates, i, count);
             var b = lateUpdates[i];
             if (b is not null && b.started) b.CallLateUpdate();
         }
         if (lateHoles > 64 && lateHoles > lateUpdates.Count / 4) Compact(lateUpdates, false);
     }
+
+    // A crowd's scripts lie scattered over memory: the script some turns ahead is asked for, then the nearer ones
+    // ask for what their step reads, one stage a turn, so each step finds its reads arrived instead of waiting in turn.
+    private static void FetchAhead(List<Behaviour?> list, int i, int count)
+    {
+        if (i + FetchStages + 1 < count) MemoryHint.Fetch(list[i + FetchStages + 1], ScriptLines);
+        for (int stage = 0; stage < FetchStages; stage++)
+        {
+            int ahead = i + FetchStages - stage;
+            if (ahead < count && list[ahead] is { started: true, callbacks.FetchAhead: true } asking) asking.CallFetchAhead(stage);
+        }
+    }
+
+    /// <summary>Stages of <see cref="Behaviour"/>'s FetchAhead, one script apart.</summary>
+    internal const int FetchStages = 3;
 
     private void Compact(List<Behaviour?> list, bool isUpdate)
     {

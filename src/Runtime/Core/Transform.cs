@@ -152,6 +152,12 @@ public sealed class Transform : Component
         get => Vector3.Transform(GameMath.Up, rotation);
     }
 
+    /// <summary>The first of the children that hear of this transform's next change (see <see cref="MemoryHint"/>).</summary>
+    internal Transform? FirstCleanChild => firstCleanChild;
+
+    /// <summary>The next of its parent's children that hear of the parent's next change.</summary>
+    internal Transform? NextCleanSibling => nextClean;
+
     public void SetPositionAndRotation(Vector3 pos, Quaternion rot)
     {
         position = pos;

@@ -7,7 +7,20 @@ public sealed class RoutineScheduler
 {
     private readonly Engine engine;
     private readonly List<Routine> running = new(64);
+    // Beside each running routine, in the same order, when it may resume next. A pass walks these short records
+    // one after another and reads a routine itself only once its moment has come, so a crowd of routines that wait
+    // seconds costs a walk over one array per pass instead of a read of every routine, scattered over memory.
+    private Wake[] wakes = new Wake[64];
     private readonly List<Routine> snapshot = new(64);
+    private readonly List<int> snapshotSlots = new(64);
+
+    private struct Wake
+    {
+        public double Scaled;
+        public double Unscaled;
+        public int Frame;
+        public bool EndOfFrame;
+    }
 
     internal RoutineScheduler(Engine engine) => this.engine = engine;
 
@@ -22,8 +35,9 @@ public sealed class RoutineScheduler
             return dead;
         }
         var r = new Routine(owner, body);
-        running.Add(r);
+        AddRunning(r);
         Advance(r, endOfFramePass: false);
+        NoteWake(r, running.Count - 1);
         return r;
     }
 
@@ -31,7 +45,8 @@ public sealed class RoutineScheduler
     {
         if (r.IsFinished) return;
         r.IsFinished = true;
-        running.Remove(r);
+        int slot = running.IndexOf(r);
+        if (slot >= 0) RemoveRunningAt(slot);
     }
 
     internal void StopAll(Behaviour owner)
@@ -40,8 +55,38 @@ public sealed class RoutineScheduler
         {
             if (!ReferenceEquals(running[i].Owner, owner)) continue;
             running[i].IsFinished = true;
-            running.RemoveAt(i);
+            RemoveRunningAt(i);
         }
+    }
+
+    private void AddRunning(Routine r)
+    {
+        if (wakes.Length == running.Count) Array.Resize(ref wakes, wakes.Length * 2);
+        wakes[running.Count] = WakeOf(r);
+        running.Add(r);
+    }
+
+    private void RemoveRunningAt(int slot)
+    {
+        running.RemoveAt(slot);
+        Array.Copy(wakes, slot + 1, wakes, slot, running.Count - slot);
+    }
+
+    private static Wake WakeOf(Routine r) => new()
+    {
+        Scaled = r.resumeScaled,
+        Unscaled = r.resumeUnscaled,
+        Frame = r.resumeFrame,
+        EndOfFrame = r.endOfFrame,
+    };
+
+    // After a routine stepped: its record takes its new wake, at the slot it had unless routines before it ended.
+    private void NoteWake(Routine r, int likelySlot)
+    {
+        int slot = likelySlot >= 0 && likelySlot < running.Count && ReferenceEquals(running[likelySlot], r)
+            ? likelySlot
+            : running.IndexOf(r);
+        if (slot >= 0) wakes[slot] = WakeOf(r);
     }
 
     /// <summary>Resumes every routine whose wait is over.</summary>
@@ -52,16 +97,39 @@ public sealed class RoutineScheduler
 
     private void Pass(bool endOfFrame)
     {
-        if (running.Count == 0) return;
+        int count = running.Count;
+        if (count == 0) return;
+        // The routines whose moment has come, in the order they run; the clock stands still for the pass, so
+        // those that are not due now are not due later in it either.
+        var t = engine.Time;
         snapshot.Clear();
-        snapshot.AddRange(running);
+        snapshotSlots.Clear();
+        for (int i = 0; i < count; i++)
+        {
+            if (!IsDue(in wakes[i], endOfFrame, t)) continue;
+            snapshot.Add(running[i]);
+            snapshotSlots.Add(i);
+        }
         for (int i = 0; i < snapshot.Count; i++)
         {
             var r = snapshot[i];
             if (r.IsFinished || r.endOfFrame != endOfFrame || !IsReady(r)) continue;
             Advance(r, endOfFrame);
+            NoteWake(r, snapshotSlots[i]);
         }
         snapshot.Clear();
+        snapshotSlots.Clear();
+    }
+
+    // The clock's part of being ready, read from a routine's record.
+    private static bool IsDue(in Wake w, bool endOfFramePass, TimeState t)
+    {
+        if (w.EndOfFrame != endOfFramePass) return false;
+        if (w.EndOfFrame) return t.frameCount >= w.Frame;
+        if (t.frameCount < w.Frame) return false;
+        if (t.time < w.Scaled) return false;
+        if (t.unscaledTime < w.Unscaled) return false;
+        return true;
     }
 
     private bool IsReady(Routine r)

@@ -30,6 +30,26 @@ public sealed class LeaderboardTests : MatchFlowHost
     }
 
     [Fact]
+    public void Every_order_of_tied_and_extreme_scores_sorts_into_the_same_places_as_swapping_each_higher_score_in_turn()
+    {
+        var snakes = Open(0, 0, 0, 0);
+        int[] values = { 0, 5, 7, int.MaxValue };
+        for (int pattern = 0; pattern < 256; pattern++)
+        {
+            var list = Gm.playersListLB;
+            list.Clear();
+            list.AddRange(snakes);
+            for (int i = 0; i < 4; i++) snakes[i].score = values[(pattern >> (2 * i)) & 3];
+            var expected = new List<Snake>(snakes);
+            for (int i = 0; i < expected.Count; i++)
+                for (int j = i + 1; j < expected.Count; j++)
+                    if (expected[j].score > expected[i].score) (expected[i], expected[j]) = (expected[j], expected[i]);
+            Gm.SetPlayersLB();
+            Assert.Equal(expected, list);
+        }
+    }
+
+    [Fact]
     public void A_player_below_every_snake_ranks_after_them_all_in_the_row_under_theirs()
     {
         Open(40, 90, 120, 90);

@@ -29,7 +29,39 @@ public class CallbackOrderTests : EngineTest
         public void OnPointerDown(PointerEventData e) => Recorder.Calls.Add("p:PointerDown");
     }
 
+    private sealed class Asker : Behaviour
+    {
+        public string Id = "";
+
+        protected override void FetchAhead(int stage) => Recorder.Calls.Add(Id + ":Fetch" + stage);
+        protected override void Update() => Recorder.Calls.Add(Id + ":Update");
+    }
+
     public CallbackOrderTests() => Recorder.Calls.Clear();
+
+    [Fact]
+    public void A_crowd_asks_ahead_in_stage_order_before_each_step_and_the_steps_keep_their_order()
+    {
+        const int crowd = 8;
+        for (int i = 0; i < crowd; i++) new GameObject("s" + i).AddComponent<Asker>().Id = "s" + i;
+        Step();
+        for (int frame = 0; frame < 2; frame++)
+        {
+            Recorder.Calls.Clear();
+            Step();
+            var updates = Recorder.Calls.FindAll(c => c.EndsWith(":Update"));
+            Assert.Equal(Enumerable.Range(0, crowd).Select(i => "s" + i + ":Update"), updates);
+            for (int i = 0; i < crowd; i++)
+            {
+                int step = Recorder.Calls.IndexOf("s" + i + ":Update");
+                var stages = Recorder.Calls.Select((c, at) => (c, at)).Where(x => x.c.StartsWith("s" + i + ":Fetch")).ToList();
+                // Every ask comes before the script's own step, stage by stage; past the first few, all of them.
+                Assert.All(stages, x => Assert.True(x.at < step, x.c + " after the step"));
+                Assert.Equal(stages.Select(x => x.c).OrderBy(c => c), stages.Select(x => x.c));
+                if (i >= 3) Assert.Equal(new[] { "s" + i + ":Fetch0", "s" + i + ":Fetch1", "s" + i + ":Fetch2" }, stages.Select(x => x.c));
+            }
+        }
+    }
 
     [Fact]
     public void Pointer_events_come_after_trigger_contacts_and_before_the_per_frame_and_after_movement_steps()

@@ -168,6 +168,64 @@ public class TimedWorkTests : EngineTest
         Assert.False(w.IsInvoking("Second"));
     }
 
+    [Fact]
+    public void Routines_keep_their_own_times_and_start_order_while_others_end_stop_and_start_around_them()
+    {
+        var w = new GameObject("crowd").AddComponent<Crowd>();
+        w.Begin();
+        Step(12);
+        // The one that ended, the one stopped mid-pass and the one started mid-pass leave the others' times alone,
+        // and within a frame the routines run in the order they were started.
+        Assert.Equal(new[]
+        {
+            "victim 1",
+            "pulse 2", "victim 2",
+            "short 3", "victim 3",
+            "pulse 4", "victim 4",
+            "stopper 5",
+            "pulse 6",
+            "pulse 8", "late 8",
+            "long 9",
+            "pulse 10",
+            "late 11",
+        }, w.Ran);
+    }
+
+    private sealed class Crowd : Behaviour
+    {
+        public readonly List<string> Ran = new();
+        private int startFrame;
+        private Routine? victim;
+
+        public void Begin()
+        {
+            startFrame = Time.frameCount;
+            StartCoroutine(Every("short", 2.5f, 1));
+            StartCoroutine(Every("long", 8.5f, 1));
+            StartCoroutine(Every("pulse", 1.5f, 5));
+            StartCoroutine(Stopper());
+            victim = StartCoroutine(Every("victim", 0.5f, 20));
+        }
+
+        // Waits of a whole number of frames and a half, so rounding never moves a wake by a frame.
+        private IEnumerator Every(string name, float frames, int times)
+        {
+            for (int k = 0; k < times; k++)
+            {
+                yield return new WaitForSeconds(frames / 60f);
+                Ran.Add(name + " " + (Time.frameCount - startFrame));
+            }
+        }
+
+        private IEnumerator Stopper()
+        {
+            yield return new WaitForSeconds(4.5f / 60f);
+            Ran.Add("stopper " + (Time.frameCount - startFrame));
+            StopCoroutine(victim);
+            StartCoroutine(Every("late", 2.5f, 2));
+        }
+    }
+
     private sealed class Canceller : Behaviour
     {
         public readonly List<string> Ran = new();
