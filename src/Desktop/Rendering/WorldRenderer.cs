@@ -242,8 +242,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
         int generation = meshes.Generation;
         Runtime.Mesh? lastMesh = null, lastCoarse = null;
         GpuMesh? lastGpu = null, lastCoarseGpu = null;
-        for (int i = 0; i < list.Count; i++)
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
         {
+            FetchAhead(list, i, count);
             var r = list[i];
             var mesh = r.mesh;
             var mat = r.material;
@@ -307,6 +309,21 @@ internal sealed unsafe class WorldRenderer : IDisposable
         LastStandIns = standIns;
         lastAdded = null;
         MoveLargeToEnd(opaque);
+    }
+
+    // How many renderers ahead culling asks for a renderer, then its transform, then its transform's parent.
+    private const int FetchRenderersAhead = 12, FetchTransformsAhead = 8, FetchParentsAhead = 4;
+
+    /// <summary>
+    /// A crowd's renderers and their transforms lie scattered over memory, and most of them moved since the last
+    /// frame: each is asked for a few renderers ahead, in stages (each stage reads what the one before fetched),
+    /// so the reads of a long list overlap instead of waiting one by one.
+    /// </summary>
+    private static void FetchAhead(IReadOnlyList<MeshRenderer> list, int i, int count)
+    {
+        if (i + FetchRenderersAhead < count) MemoryHint.Fetch(list[i + FetchRenderersAhead], 2);
+        if (i + FetchTransformsAhead < count) MemoryHint.FetchWholeTransform(list[i + FetchTransformsAhead].transform);
+        if (i + FetchParentsAhead < count) MemoryHint.FetchWholeTransform(list[i + FetchParentsAhead].transform.parent);
     }
 
     private int instances, culled, standIns;
