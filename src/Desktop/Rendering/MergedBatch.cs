@@ -26,12 +26,20 @@ public sealed unsafe class MergedBatch : IDisposable
     private int placedVertices, placedTriangles;
 
     /// <summary>
+    /// Makes room for <paramref name="count"/> copies of the source mesh, growing the batch's graphics buffers when
+    /// it must; on the thread that holds the graphics context, before <see cref="Place"/>.
+    /// </summary>
+    internal void Reserve(GpuMesh gpu, int count) => MakeRoom(gpu, count);
+
+    /// <summary>
     /// Writes copies <paramref name="first"/>..first+count−1 of the source mesh into the batch's own memory,
     /// placed by the GL-ordered (transposed) model matrices; <see cref="Submit"/> then uploads and draws them.
+    /// Only memory is touched, so it may run on any thread once <see cref="Reserve"/> has made room.
     /// </summary>
     internal void Place(GpuMesh gpu, Matrix4x4[] glTransforms, int first, int count)
     {
-        MakeRoom(gpu, count);
+        if (!ReferenceEquals(source, gpu) || sourceVersion != gpu.Version || count > capacity)
+            throw new InvalidOperationException("A merged batch was placed without room made for it first.");
         var src = gpu.Mesh;
         int v = src.VertexCount;
         var sp = new ReadOnlySpan<float>(src.Vertices, v * 3);

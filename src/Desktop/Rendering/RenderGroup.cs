@@ -15,6 +15,8 @@ internal sealed class RenderGroup
     public float[] SortKeys = new float[16];
     public int Count;
     public int Frame = -1;
+    /// <summary>Drawn this frame through CPU-merged batches rather than one instanced draw.</summary>
+    public bool Merged;
     public float FarthestDepth;
     /// <summary>The biggest bounding radius among the instances, in world units.</summary>
     public float LargestRadius;

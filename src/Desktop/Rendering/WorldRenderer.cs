@@ -50,7 +50,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
         // A match shows a few dozen (mesh, material) pairs at once and new ones keep coming into view as snakes
         // respawn in other skins: groups made up front keep the first minutes of play from allocating them.
         for (int i = 0; i < SpareGroupsAhead; i++) spareGroups.Push(new RenderGroup(default));
+        placing = new WorkAhead<RenderGroup>("Merged copies", PlaceMerged);
     }
+
+    // Places the merged groups' copies beside the main thread, which meanwhile finishes the frame's set-up and
+    // submits the groups drawn before them.
+    private readonly WorkAhead<RenderGroup> placing;
 
     private const int SpareGroupsAhead = 128;
 
@@ -95,6 +100,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     public void Prepare(Vector2 screen, int frame, in QualityPreset quality)
     {
         bool perPixel = quality.perPixelLighting && litByPixel.Valid && (litWorldByPixel.Valid || !litWorldByVertex.Valid);
+        // The last frame's copies are all placed before its groups are worked out afresh.
+        placing.Finish();
         (lit, litWorld) = perPixel ? (litByPixel, litWorldByPixel) : (litByVertex, litWorldByVertex);
         LastPerPixel = perPixel;
         // Until the work below is done, the frame has nothing to draw (a failure half-way draws no stale groups).
@@ -116,7 +123,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
         SortFarthestFirst(blended);
         for (int i = 0; i < blended.Count; i++) blended[i].SortBackToFront();
         for (int i = 0; i < opaque.Count; i++)
-            if (ShouldMerge(opaque[i])) PlaceMerged(opaque[i]);
+        {
+            var g = opaque[i];
+            g.Merged = ShouldMerge(g);
+            if (g.Merged) ReserveMerged(g);
+        }
+        placing.Start(opaque, opaque.Count);
         particles.Gather(registry.ParticleSystems, Math.Clamp(quality.particleBudget, 0, MaxParticles));
         view = cam;
     }
@@ -164,6 +176,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
         if (frame % SweepEveryFrames == 0)
         {
+            placing.Finish();
             meshes.Sweep(frame);
             SweepGroupsUsedBefore(frame - SweepEveryFrames);
         }
@@ -175,6 +188,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// <summary>Frees the meshes and draw groups last drawn before <paramref name="frame"/>: after a scene change, the old scene's.</summary>
     public void FreeUnusedSince(int frame)
     {
+        placing.Finish();
         SweepGroupsUsedBefore(frame);
         meshes.FreeUnusedSince(frame);
     }
@@ -186,7 +200,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
         if (litWorld.Valid) litWorld.SetScene(settings, t.position, fogAllowed);
         LastDrawCalls = 0;
         blending = true;
-        for (int i = 0; i < opaque.Count; i++) Draw(opaque[i], frame);
+        for (int i = 0; i < opaque.Count; i++)
+        {
+            placing.Ensure(i);
+            Draw(opaque[i], frame);
+        }
         if (cam.skybox && ViewMath.HorizonInView(t.forward, t.up, t.right, cam.fieldOfView, viewAspect))
         {
             DrawSky(settings, projection, viewMatrix);
@@ -385,7 +403,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         material.Maps[0].Texture = mat.mainTexture is { } tex ? textures.Get(tex, frame, out textureOpaque) : white;
         bool blend = mat.transparent || !textureOpaque || !g.Gpu.OpaqueColors;
         SetBlending(blend);
-        bool merge = ShouldMerge(g);
+        bool merge = g.Merged;
         (merge ? litWorld : lit).SetMaterial(mat, g.Gpu.DoubleSided);
         if (g.Gpu.DoubleSided) Rlgl.DisableBackfaceCulling();
         else Rlgl.EnableBackfaceCulling();
@@ -464,14 +482,27 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private bool ShouldMerge(RenderGroup g) =>
         litWorld.Valid && g.Count >= MergeFromInstances && !g.Key.Material.transparent && g.Gpu.Mesh.VertexCount <= MergeUpToVertices;
 
-    // The copies are placed on the CPU ahead of the frame's draws; only their upload and draw are left for Draw.
-    private static void PlaceMerged(RenderGroup g)
+    // Room for the copies is made on the main thread, which holds the graphics context.
+    private static void ReserveMerged(RenderGroup g)
     {
         var batches = g.Batches;
         int perBatch = MergedBatch.CopiesPerBatch(g.Gpu.Mesh.VertexCount);
         for (int first = 0, b = 0; first < g.Count; first += perBatch, b++)
         {
             if (b == batches.Count) batches.Add(new MergedBatch());
+            batches[b].Reserve(g.Gpu, Math.Min(perBatch, g.Count - first));
+        }
+    }
+
+    // The copies are placed on the CPU ahead of the group's draw (on the worker, or on the main thread when it
+    // gets there first); only their upload and draw are left for Draw.
+    private static void PlaceMerged(RenderGroup g)
+    {
+        if (!g.Merged) return;
+        var batches = g.Batches;
+        int perBatch = MergedBatch.CopiesPerBatch(g.Gpu.Mesh.VertexCount);
+        for (int first = 0, b = 0; first < g.Count; first += perBatch, b++)
+        {
             batches[b].Place(g.Gpu, g.Transforms, first, Math.Min(perBatch, g.Count - first));
         }
     }
@@ -533,6 +564,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     public void Dispose()
     {
+        placing.Dispose();
         particles.Dispose();
         foreach (var g in groups.Values) g.ReleaseBatches();
         foreach (var g in spareGroups) g.ReleaseBatches();
