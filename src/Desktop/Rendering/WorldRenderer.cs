@@ -270,16 +270,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
             if (mesh is null || mat is null) continue;
             ref var b = ref bounds[i];
             var tr = r.transform;
-            if (b.Holds(r, mesh, tr.Version, generation)) b.Gpu!.LastUsedFrame = frame;
+            if (b.Holds(r, mesh, tr, generation)) b.Gpu!.LastUsedFrame = frame;
             else
             {
                 // Neighbouring renderers mostly share a mesh (a snake's pieces, a field of fruit).
                 var fresh = ReferenceEquals(mesh, lastMesh) && lastGpu!.Version == mesh.Version ? lastGpu : meshes.Get(mesh, frame);
                 lastMesh = mesh;
                 lastGpu = fresh;
-                // The matrix is read first: reading it settles the transform, and the version is read settled.
-                var placed = tr.localToWorldMatrix;
-                b.Fill(r, mesh, fresh, placed, tr.Version, generation);
+                b.Fill(r, mesh, fresh, tr, generation);
             }
             var gpu = b.Gpu!;
             if (gpu.Empty) continue;
