@@ -51,7 +51,7 @@ public sealed unsafe class MergedBatch : IDisposable
     }
 
     /// <summary>Uploads the copies the last <see cref="Place"/> wrote and draws them; the 3D matrices must already be set.</summary>
-    internal void Submit(Raylib_cs.Material material)
+    internal void Submit(in Shader shader, uint texture)
     {
         int bytes = placedVertices * 3 * sizeof(float);
         Raylib.UpdateMeshBuffer(mesh, Raylib_cs.Mesh.VboIdIndexVertices, mesh.Vertices, bytes, 0);
@@ -59,7 +59,7 @@ public sealed unsafe class MergedBatch : IDisposable
         var part = mesh;
         part.VertexCount = placedVertices;
         part.TriangleCount = placedTriangles;
-        Raylib.DrawMesh(part, material, Matrix4x4.Identity);
+        DirectDraw.Placed(part, shader, texture);
         LastDrawn = part;
     }
 

@@ -17,6 +17,8 @@ internal sealed class RenderGroup
     public int Frame = -1;
     /// <summary>Drawn this frame through CPU-merged batches rather than one instanced draw.</summary>
     public bool Merged;
+    /// <summary>Where this frame's instance matrices start among those the frame sent up at once (see DirectDraw).</summary>
+    public int InstanceFirst;
     public float FarthestDepth;
     /// <summary>The biggest bounding radius among the instances, in world units.</summary>
     public float LargestRadius;
@@ -32,6 +34,7 @@ internal sealed class RenderGroup
         Frame = frame;
         Gpu = gpu;
         Count = 0;
+        Merged = false;
         FarthestDepth = float.MinValue;
         LargestRadius = 0f;
     }

@@ -29,6 +29,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     // The pair the frame in hand draws with: per-pixel lighting at the levels that ask for it.
     private LitShader lit, litWorld;
     private readonly ParticleRenderer particles = new();
+    private readonly DirectDraw direct = new();
     private readonly Dictionary<RenderGroupKey, RenderGroup> groups = new();
     private readonly List<RenderGroup> opaque = new(64);
     private readonly List<RenderGroup> blended = new(16);
@@ -165,7 +166,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
         finally
         {
-            // Whatever happened, the interface is drawn next in flat 2D, blended.
+            // Whatever happened, the interface is drawn next in flat 2D, blended, with nothing of the world's bound.
+            DirectDraw.EndFrame();
             SetBlending(true);
             Rlgl.EnableDepthMask();
             Rlgl.EnableBackfaceCulling();
@@ -200,6 +202,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         if (litWorld.Valid) litWorld.SetScene(settings, t.position, fogAllowed);
         LastDrawCalls = 0;
         blending = true;
+        DirectDraw.BeginFrame(lit.Shader, litWorld.Valid ? litWorld.Shader : default);
+        StageInstances();
         for (int i = 0; i < opaque.Count; i++)
         {
             placing.Ensure(i);
@@ -216,6 +220,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             for (int i = 0; i < blended.Count; i++) Draw(blended[i], frame);
             Rlgl.EnableDepthMask();
         }
+        DirectDraw.EndFrame();
         SetBlending(true);
         particles.Submit(t.right, t.up);
         if (Recording is { } rec) particles.Record(rec, t.right, t.up);
@@ -406,10 +411,20 @@ internal sealed unsafe class WorldRenderer : IDisposable
         if (g.Gpu.DoubleSided) Rlgl.DisableBackfaceCulling();
         else Rlgl.EnableBackfaceCulling();
         if (merge) DrawMerged(g, blend);
-        else Raylib.DrawMeshInstanced(g.Gpu.Mesh, material, g.Transforms, g.Count);
+        else direct.Instanced(g.Gpu.Mesh, lit.Shader, material.Maps[0].Texture.Id, g.InstanceFirst, g.Count);
         LastDrawCalls++;
         if (Recording is { } rec && !merge)
             rec.Entries.Add(new DrawListEntry(g.Gpu.Mesh, material.Maps[0].Texture, mat, g.Gpu.DoubleSided, false, blend, g.Transforms[..g.Count], g.Count));
+    }
+
+    // Every instanced draw's matrices go up in one buffer before the first draw.
+    private void StageInstances()
+    {
+        direct.BeginStaging();
+        for (int i = 0; i < opaque.Count; i++)
+            if (!opaque[i].Merged) opaque[i].InstanceFirst = direct.Stage(opaque[i].Transforms, opaque[i].Count);
+        for (int i = 0; i < blended.Count; i++) blended[i].InstanceFirst = direct.Stage(blended[i].Transforms, blended[i].Count);
+        direct.Upload();
     }
 
     // Whether colour blending is on; raylib leaves it on, and the interface drawn after the world needs it.
@@ -514,7 +529,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         {
             for (int first = 0, b = 0; first < g.Count; first += perBatch, b++)
             {
-                batches[b].Submit(material);
+                batches[b].Submit(litWorld.Shader, material.Maps[0].Texture.Id);
                 Recording?.Entries.Add(new DrawListEntry(batches[b].LastDrawn, material.Maps[0].Texture, g.Key.Material, g.Gpu.DoubleSided, true,
                     blend, Array.Empty<Matrix4x4>(), Math.Min(perBatch, g.Count - first)));
             }
@@ -563,6 +578,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     public void Dispose()
     {
         placing.Dispose();
+        direct.Dispose();
         particles.Dispose();
         foreach (var g in groups.Values) g.ReleaseBatches();
         foreach (var g in spareGroups) g.ReleaseBatches();
