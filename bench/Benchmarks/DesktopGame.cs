@@ -98,12 +98,32 @@ public static class DesktopGame
         }
     }
 
-    /// <summary>A fresh, empty data folder for one run.</summary>
+    /// <summary>A fresh, empty data folder for one run, under this benchmark run's own folder (see <see cref="DataRoot"/>).</summary>
     public static string FreshDataFolder(string benchmark, string name)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "serpent-" + benchmark + "-bench", name);
+        var dir = Path.Combine(DataRoot(benchmark), name);
         if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
         return dir;
+    }
+
+    /// <summary>
+    /// The folder a benchmark run keeps its games' data in. It is the run's own: two runs at once on one machine
+    /// would otherwise wipe each other's data folder, or find it held by the other's game, and lose the run.
+    /// </summary>
+    public static string DataRoot(string benchmark) => Path.Combine(Path.GetTempPath(), $"serpent-{benchmark}-bench-{Environment.ProcessId}");
+
+    /// <summary>Deletes the run's data folders once it is over; one still held open is left behind.</summary>
+    public static void RemoveDataRoot(string benchmark)
+    {
+        try
+        {
+            var root = DataRoot(benchmark);
+            if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.WriteLine($"The benchmark's data folders could not all be deleted: {e.Message}");
+        }
     }
 
     public static string Tail(string text, int lines)

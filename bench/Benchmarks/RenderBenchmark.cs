@@ -154,6 +154,7 @@ public static class RenderBenchmark
             results.Add(new Result(world, quality, build.Name, min, median, floorRate));
         }
         if (rounds > 1 || builds.Count > 1) PrintSummary(results, builds, floor);
+        DesktopGame.RemoveDataRoot("render");
         return failures == 0 ? 0 : 1;
     }
 
