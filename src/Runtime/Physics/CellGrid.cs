@@ -8,7 +8,9 @@ namespace SerpentArena.Runtime;
 /// The plane is tiled by a window of 2^xBits by 2^zBits cells and each cell of the window owns a bucket, so an
 /// arena that fits the window never shares a bucket between cells (and a larger one shares them evenly). A walk
 /// over cells the build found unshared reads every entry of a bucket as its own; elsewhere it works out each
-/// entry's cell from its box and skips those of other cells. Height is not binned: the arena is flat.
+/// entry's cell from its box and skips those of other cells. Height is not binned: the arena is flat. Each bucket
+/// also knows the layers of its entries, so a volume that meets none of them passes the bucket by unread (a
+/// fruit eater crossing the snakes' bodies in the moving grid).
 /// </summary>
 internal sealed class CellGrid
 {
@@ -18,6 +20,8 @@ internal sealed class CellGrid
     private float inverseCellSize;
     private int[] bucketStart = new int[MinBuckets + 1];
     private int[] bucketFill = new int[MinBuckets];
+    // One bit per layer of the entries in each bucket.
+    private uint[] bucketLayers = new uint[MinBuckets];
     private int bucketMask = MinBuckets - 1;
     private int xBits = 5;
     private int xMask = (1 << 5) - 1;
@@ -77,6 +81,23 @@ internal sealed class CellGrid
     }
 
     /// <summary>
+    /// The run of entries in the bucket of cell (x, z), as <see cref="Bucket"/>, when any of them is on a layer of
+    /// <paramref name="layers"/>; false (and an empty run) when none is, as the entries are then not worth reading.
+    /// </summary>
+    public bool BucketMeeting(int x, int z, uint layers, out int start, out int end)
+    {
+        int b = BucketOf(x, z);
+        if ((bucketLayers[b] & layers) == 0)
+        {
+            start = end = 0;
+            return false;
+        }
+        start = bucketStart[b];
+        end = bucketStart[b + 1];
+        return true;
+    }
+
+    /// <summary>
     /// Sorts the volumes whose slots are the first <paramref name="count"/> of <paramref name="slots"/> into their
     /// buckets and lists those too large for the cells in <paramref name="oversize"/>, which holds room for all;
     /// returns how many those are.
@@ -87,6 +108,7 @@ internal sealed class CellGrid
         // outgrown the buckets (rarely, they only grow) is the count taken again over the new layout.
         var start = bucketStart;
         Array.Clear(start);
+        Array.Clear(bucketLayers);
         int total = 0, large = 0;
         int minX = int.MaxValue, maxX = int.MinValue, minZ = int.MaxValue, maxZ = int.MinValue;
         const int ahead = MemoryAhead.Distance;
@@ -178,9 +200,17 @@ internal sealed class CellGrid
     private void CountCells(ref VolumeSlot v)
     {
         var start = bucketStart;
+        var layers = bucketLayers;
+        uint layer = 1u << v.Layer;
         for (int z = v.CellZ0; z <= v.CellZ1; z++)
+        {
             for (int x = v.CellX0; x <= v.CellX1; x++)
-                start[BucketOf(x, z) + 1]++;
+            {
+                int b = BucketOf(x, z);
+                start[b + 1]++;
+                layers[b] |= layer;
+            }
+        }
     }
 
     // About one bucket per entry; both tables only grow. True when the buckets were laid out anew (cleared).
@@ -192,6 +222,7 @@ internal sealed class CellGrid
         while (buckets < total) buckets *= 2;
         bucketStart = new int[buckets + 1];
         bucketFill = new int[buckets];
+        bucketLayers = new uint[buckets];
         bucketMask = buckets - 1;
         xBits = (BitOperations.Log2((uint)buckets) + 1) / 2;
         xMask = (1 << xBits) - 1;

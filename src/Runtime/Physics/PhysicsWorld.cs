@@ -546,17 +546,22 @@ public sealed partial class PhysicsWorld : IEngineSystem
     {
         ref var v = ref slots[slot];
         if (v.Oversize != 0) return;
+        uint meets = matrix[v.Layer];
         for (int z = v.CellZ0; z <= v.CellZ1; z++)
         {
-            FetchRow(grid, v.CellX0, v.CellX1, z);
-            FetchRow(stillGrid, v.CellX0, v.CellX1, z);
+            FetchRow(grid, v.CellX0, v.CellX1, z, meets);
+            FetchRow(stillGrid, v.CellX0, v.CellX1, z, meets);
         }
     }
 
-    // A row of cells is one run of entries where the grid is exact (neighbouring cells have neighbouring buckets).
-    private static void FetchRow(CellGrid g, int x0, int x1, int z)
+    // A row of cells is one run of entries where the grid is exact (neighbouring cells have neighbouring buckets);
+    // it is asked for from its first bucket the volume will read.
+    private static void FetchRow(CellGrid g, int x0, int x1, int z, uint meets)
     {
-        g.Bucket(x0, z, out int start, out _);
+        int start = 0;
+        for (; x0 <= x1; x0++)
+            if (g.BucketMeeting(x0, z, meets, out start, out _)) break;
+        if (x0 > x1) return;
         g.Bucket(x1, z, out _, out int end);
         var entries = g.entries;
         int step = 64 / System.Runtime.CompilerServices.Unsafe.SizeOf<GridEntry>();
@@ -601,7 +606,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
         {
             for (int x = ax0; x <= ax1; x++)
             {
-                g.Bucket(x, z, out int k, out int end);
+                // A bucket holding none of the layers this volume meets is passed by unread.
+                if (!g.BucketMeeting(x, z, meets, out int k, out int end)) continue;
                 for (; k < end; k++)
                 {
                     ref var e = ref entries[k];
