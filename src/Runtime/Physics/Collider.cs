@@ -50,12 +50,6 @@ public abstract class Collider : Component
     /// <summary>The object's layer, the rigidbody or the contact group changed since the world last read them.</summary>
     [DoNotCopy] internal bool layerOrBodyChanged;
 
-    /// <summary>
-    /// Where the contacts this volume found as a mover lie in the contact tables of the last two steps, one for
-    /// the even steps and one for the odd: a step looks a pair up among those of the step before.
-    /// </summary>
-    [DoNotCopy] internal ContactRange contactsEven, contactsOdd;
-
     [DoNotCopy] private PhysicsWorld? world;
 
     private Vector3 localCenter;

@@ -526,8 +526,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
             order.PairsOf(rank, out int p, out int end);
             if (p == end) continue;
             // The mover remembers where its pairs go, for the next step to find them again.
-            var finder = refs[moving[rank]].Volume;
-            ref var range = ref (stepNumber & 1) == 0 ? ref finder.contactsEven : ref finder.contactsOdd;
+            ref var finder = ref refs[moving[rank]];
+            ref var range = ref (stepNumber & 1) == 0 ? ref finder.ContactsEven : ref finder.ContactsOdd;
             range = new ContactRange { First = current.Count, Count = end - p, Step = stepNumber };
             // The pairs mostly come in the order they came last step: each search starts after the last one found.
             int from = 0;
@@ -727,9 +727,9 @@ public sealed partial class PhysicsWorld : IEngineSystem
         ref var va = ref finderFirst ? ref f : ref p;
         ref var vb = ref finderFirst ? ref p : ref f;
         long key = ContactTable.KeyOf(va.InstanceId, vb.InstanceId);
-        int before = FindEarlier(f.Volume, key, from);
-        if (before >= 0) from = before - EarlierRange(f.Volume).First + 1;
-        else before = FindEarlier(p.Volume, key, 0);
+        int before = FindEarlier(ref f, key, from);
+        if (before >= 0) from = before - EarlierRange(ref f).First + 1;
+        else before = FindEarlier(ref p, key, 0);
         ref var earlier = ref previous.entries[Math.Max(before, 0)];
         if (before >= 0 && earlier.FirstIncarnation == va.Incarnation && earlier.SecondIncarnation == vb.Incarnation)
         {
@@ -740,12 +740,12 @@ public sealed partial class PhysicsWorld : IEngineSystem
         else current.Add(key, va.Volume, va.Incarnation, vb.Volume, vb.Incarnation, ContactTable.Began);
     }
 
-    private int FindEarlier(Collider c, long key, int from)
+    private int FindEarlier(ref VolumeRef c, long key, int from)
     {
-        ref var range = ref EarlierRange(c);
+        ref var range = ref EarlierRange(ref c);
         return range.Step == stepNumber - 1 ? previous.FindIn(range.First, range.Count, from, key) : -1;
     }
 
     // The volume's contacts as a mover in the last step.
-    private ref ContactRange EarlierRange(Collider c) => ref (stepNumber & 1) == 0 ? ref c.contactsOdd : ref c.contactsEven;
+    private ref ContactRange EarlierRange(ref VolumeRef c) => ref (stepNumber & 1) == 0 ? ref c.ContactsOdd : ref c.ContactsEven;
 }
