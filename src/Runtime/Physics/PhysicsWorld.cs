@@ -128,6 +128,9 @@ public sealed partial class PhysicsWorld : IEngineSystem
     /// <summary>Pairs found touching by the last step.</summary>
     public int ContactCount => previous.Count;
 
+    /// <summary>Buckets the moving volumes' grid is laid out in (it follows the cells they cover).</summary>
+    internal int MovingGridBuckets => grid.BucketCount;
+
     /// <summary>Edge of a broadphase cell in world units. Setting it fixes it; otherwise it follows the volumes.</summary>
     public float CellSize
     {

@@ -333,6 +333,31 @@ public sealed class BroadphaseTests : PhysicsTest
     }
 
     [Fact]
+    public void A_packed_crowd_gets_a_bucket_per_cell_and_keeps_its_contacts_as_it_spreads_out_and_gathers_again()
+    {
+        World.CellSize = 4f;
+        var random = new Random(41);
+        var spheres = new List<SphereCollider>();
+        for (int i = 0; i < 4000; i++) spheres.Add(Sphere("s" + i, Spot(random, 40f), 0.3f + 1.2f * random.NextSingle(), moving: i % 3 == 0));
+        var boxes = new List<BoxCollider>();
+        // Packed into ten by ten cells (a window of them, at most four times as many as fit), then spread over
+        // thousands of cells a side (about a bucket per entry, shared), then packed again.
+        foreach (float side in new[] { 40f, 40f, 16000f, 16000f, 40f, 40f })
+        {
+            foreach (var s in spheres) s.transform.position = Spot(random, side);
+            var expected = AllPairsContacts(spheres, boxes);
+            journal.Clear();
+            Step();
+            Assert.Equal(expected.OrderBy(p => p, StringComparer.Ordinal), PairsEnteredOrStaying().OrderBy(p => p, StringComparer.Ordinal));
+            int buckets = World.MovingGridBuckets;
+            if (side < 100f) Assert.InRange(buckets, 1, 4096);
+            else Assert.InRange(buckets, 4096, 4 * 16384);
+        }
+    }
+
+    private static Vector3 Spot(Random random, float side) => new(random.NextSingle() * side - side / 2f, 0, random.NextSingle() * side - side / 2f);
+
+    [Fact]
     public void A_step_allocates_nothing_once_warmed_up()
     {
         var random = new Random(5);
