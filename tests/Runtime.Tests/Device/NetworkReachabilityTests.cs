@@ -5,13 +5,14 @@ namespace SerpentArena.Runtime.Tests.Device;
 public sealed class NetworkReachabilityTests : EngineTest
 {
     [Fact]
-    public void Asking_every_frame_looks_at_the_interfaces_once_a_second_and_allocates_nothing_in_between()
+    public void Asking_every_frame_looks_at_the_interfaces_once_and_allocates_nothing_after()
     {
         var device = engine.Services.Get<LocalDeviceServices>();
         bool first = device.IsNetworkReachable;
         Step();
         long asking = 0;
-        for (int i = 0; i < 30; i++)
+        // Several seconds of frames: a look costs tens of kilobytes, so even one more look a second shows.
+        for (int i = 0; i < 300; i++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
             bool now = device.IsNetworkReachable;
@@ -19,9 +20,20 @@ public sealed class NetworkReachabilityTests : EngineTest
             Assert.Equal(first, now);
             Step();
         }
-        long perAsk = asking / 30;
-        // A look at the interfaces costs kilobytes; the frames in between must cost none of it.
-        Assert.True(perAsk < 256, $"{perAsk} bytes a frame");
+        Assert.Equal(0, asking);
+        Assert.Equal(1, device.InterfaceLooks);
+    }
+
+    [Fact]
+    public void A_change_the_system_reports_is_looked_at_on_the_next_ask_only()
+    {
+        var device = engine.Services.Get<LocalDeviceServices>();
+        _ = device.IsNetworkReachable;
+        device.InterfacesChanged();
+        Assert.Equal(1, device.InterfaceLooks);
+        _ = device.IsNetworkReachable;
+        _ = device.IsNetworkReachable;
+        Assert.Equal(2, device.InterfaceLooks);
     }
 
     [Fact]
@@ -34,5 +46,6 @@ public sealed class NetworkReachabilityTests : EngineTest
         Assert.False(device.IsNetworkReachable);
         device.ForceOffline = false;
         Assert.True(device.IsNetworkReachable);
+        Assert.Equal(0, device.InterfaceLooks);
     }
 }
