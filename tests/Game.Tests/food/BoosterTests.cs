@@ -42,6 +42,7 @@ public sealed class BoosterTests : MatchFlowHost
     public void A_magnet_run_once_warmed_up_reuses_the_icon_tweens_instead_of_making_new_ones()
     {
         StaticVariables.MagnetCount = 5;
+        AnswerOnlineServicesAtOnce();
         OpenLevel(14);
         PressPlay();
         var icon = Gm.crownBoosterManager!.boosters[0];
@@ -53,7 +54,10 @@ public sealed class BoosterTests : MatchFlowHost
             return GC.GetAllocatedBytesForCurrentThread() - before;
         }
         Run();
-        // Emptied so the log's own list of lines has room for the run's few and does not grow inside it.
+        // The online stand-ins' answers are in; the log's list of lines is emptied so that it has room for the
+        // run's few and does not grow inside it.
+        Thread.Sleep(50);
+        Host.Step(10);
         Log.ClearHistory();
         long second = Run();
         // The press, the icon growing in and the icons rearranging, the countdown, the payment, the icon shrinking
