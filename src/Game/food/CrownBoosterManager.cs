@@ -16,8 +16,6 @@ public sealed class CrownBoosterManager : Behaviour
     public GameObject[] crownBoosters = Array.Empty<GameObject>();
 
     private static readonly WaitForSeconds Grow = new(0.4f);
-    // The icons' tweens are started and forgotten (no handle is kept), so they are recycled: a booster started
-    // or ended over and over reuses the same few tween objects instead of making new ones each time.
 
     /// <summary>Any booster icon is showing.</summary>
     public bool AnyIconShown
@@ -43,6 +41,8 @@ public sealed class CrownBoosterManager : Behaviour
         if (index >= 0 && index < boosters.Length && boosters[index] is not null) StartCoroutine(ShrinkOut(boosters[index]));
     }
 
+    // The icons' tweens are started and forgotten (no handle is kept), so they are recycled: a booster started
+    // or ended over and over reuses the same few tween objects instead of making new ones each time.
     private IEnumerator GrowIn(Transform icon)
     {
         icon.localScale = System.Numerics.Vector3.Zero;
