@@ -95,8 +95,9 @@ public class LocalDeviceServices : IDeviceServices, IDisposable
 
     /// <summary>
     /// Asked every frame by the connectivity check. A look at the interfaces is costly and allocates, so they are
-    /// looked at once, then again only when the system reports an address or availability change (or, where it
-    /// cannot report them, at most once a second); going offline by flag counts at once.
+    /// looked at once, then again when the system reports an address or availability change; while the last look
+    /// found no network (or where the system cannot report changes) also at most once a second, so a return the
+    /// system fails to report still lets the game back. Going offline by flag counts at once.
     /// </summary>
     public virtual bool IsNetworkReachable
     {
@@ -105,19 +106,20 @@ public class LocalDeviceServices : IDeviceServices, IDisposable
             if (ForceOffline) return false;
             if (!ProbeNetwork) return true;
             if (watch == NetworkWatch.NotStarted) StartWatching();
-            if (watch == NetworkWatch.Watching)
-            {
-                if (!interfacesChanged) return probedReachable;
-                // Cleared before the look, so a change reported during it is looked at next time.
-                interfacesChanged = false;
-                return probedReachable = ProbeInterfaces();
-            }
             double now = engine.Time.unscaledTime;
-            if (now - probedAt < ProbeSeconds && now >= probedAt) return probedReachable;
+            bool lookDue = watch == NetworkWatch.Watching
+                ? interfacesChanged || (!probedReachable && SecondSinceLastLook(now))
+                : SecondSinceLastLook(now);
+            if (!lookDue) return probedReachable;
+            // Cleared before the look, so a change reported during it is looked at next time.
+            interfacesChanged = false;
             probedAt = now;
-            return probedReachable = ProbeInterfaces();
+            InterfaceLooks++;
+            return probedReachable = AnyInterfaceUp();
         }
     }
+
+    private bool SecondSinceLastLook(double now) => now - probedAt >= ProbeSeconds || now < probedAt;
 
     /// <summary>The system reported a network change: the next ask looks at the interfaces again.</summary>
     internal void InterfacesChanged() => interfacesChanged = true;
@@ -164,9 +166,9 @@ public class LocalDeviceServices : IDeviceServices, IDisposable
         GC.SuppressFinalize(this);
     }
 
-    private bool ProbeInterfaces()
+    /// <summary>Whether a network interface other than loopback or a tunnel is up (a costly look that allocates).</summary>
+    protected virtual bool AnyInterfaceUp()
     {
-        InterfaceLooks++;
         try
         {
             foreach (var ni in NetworkInterface.GetAllNetworkInterfaces())

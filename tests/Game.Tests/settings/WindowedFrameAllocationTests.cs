@@ -70,6 +70,7 @@ public sealed class WindowedFrameAllocationTests : ArenaTestHost
     private void WindowedDevice()
     {
         Host.Device.ProbeNetwork = true;
+        Assert.True(Host.Device.IsNetworkReachable, "these tests need a machine with a network interface up");
         AnswerOnlineServicesAtOnce();
     }
 
