@@ -6,18 +6,29 @@ namespace SerpentArena.Runtime;
 /// Uniform grid over the ground plane (x–z), rebuilt from the volumes' cell ranges whenever it is needed: entries
 /// are sorted into buckets by a counting pass, so each bucket is one contiguous run of <see cref="GridEntry"/>.
 /// The plane is tiled by a window of 2^xBits by 2^zBits cells and each cell of the window owns a bucket, so an
-/// arena that fits the window never shares a bucket between cells (and a larger one shares them evenly). A walk
+/// arena that fits the window never shares a bucket between cells (and a larger one shares them evenly). The
+/// window is fitted to the cells the entries cover, so the build clears and sums only as many buckets as the
+/// arena has cells (give or take a factor of four), not one per entry of a crowd packed into it; only entries
+/// spread too far for that get about one bucket each, shared. A walk
 /// over cells the build found unshared reads every entry of a bucket as its own; elsewhere it works out each
-/// entry's cell from its box and skips those of other cells. Height is not binned: the arena is flat.
+/// entry's cell from its box and skips those of other cells. Height is not binned: the arena is flat. Each bucket
+/// also knows the layers of its entries, so a volume that meets none of them passes the bucket by unread (a
+/// fruit eater crossing the snakes' bodies in the moving grid).
 /// </summary>
 internal sealed class CellGrid
 {
     private const int MinBuckets = 1024;
+    private const int MinBucketBits = 10;
+
+    /// <summary>A window larger than the one that fits the entries by up to this factor (log2) is kept.</summary>
+    private const int SlackBits = 2;
     private const float MaxCellIndex = 1 << 28;
 
     private float inverseCellSize;
     private int[] bucketStart = new int[MinBuckets + 1];
     private int[] bucketFill = new int[MinBuckets];
+    // One bit per layer of the entries in each bucket.
+    private uint[] bucketLayers = new uint[MinBuckets];
     private int bucketMask = MinBuckets - 1;
     private int xBits = 5;
     private int xMask = (1 << 5) - 1;
@@ -77,16 +88,34 @@ internal sealed class CellGrid
     }
 
     /// <summary>
+    /// The run of entries in the bucket of cell (x, z), as <see cref="Bucket"/>, when any of them is on a layer of
+    /// <paramref name="layers"/>; false (and an empty run) when none is, as the entries are then not worth reading.
+    /// </summary>
+    public bool BucketMeeting(int x, int z, uint layers, out int start, out int end)
+    {
+        int b = BucketOf(x, z);
+        if ((bucketLayers[b] & layers) == 0)
+        {
+            start = end = 0;
+            return false;
+        }
+        start = bucketStart[b];
+        end = bucketStart[b + 1];
+        return true;
+    }
+
+    /// <summary>
     /// Sorts the volumes whose slots are the first <paramref name="count"/> of <paramref name="slots"/> into their
     /// buckets and lists those too large for the cells in <paramref name="oversize"/>, which holds room for all;
     /// returns how many those are.
     /// </summary>
     public int Build(LineArray<VolumeSlot> volumes, int[] slots, int count, int[] oversize)
     {
-        // One pass counts the buckets as they are laid out now and sizes everything; only when the entries have
-        // outgrown the buckets (rarely, they only grow) is the count taken again over the new layout.
+        // One pass counts the buckets as they are laid out now and sizes everything; only when the entries no
+        // longer suit the layout (rarely: the crowd spread or shrank by a factor of two) is the count taken again.
         var start = bucketStart;
-        Array.Clear(start);
+        Array.Clear(start, 0, BucketCount + 1);
+        Array.Clear(bucketLayers, 0, BucketCount);
         int total = 0, large = 0;
         int minX = int.MaxValue, maxX = int.MinValue, minZ = int.MaxValue, maxZ = int.MinValue;
         const int ahead = MemoryAhead.Distance;
@@ -108,7 +137,7 @@ internal sealed class CellGrid
             maxZ = Math.Max(maxZ, v.CellZ1);
             CountCells(ref v);
         }
-        if (EnsureCapacity(total))
+        if (Relayout(total, minX, maxX, minZ, maxZ))
         {
             start = bucketStart;
             for (int k = 0; k < count; k++)
@@ -119,8 +148,9 @@ internal sealed class CellGrid
         }
         EntryCount = total;
         FindExactCells(total, minX, maxX, minZ, maxZ);
-        for (int b = 1; b < start.Length; b++) start[b] += start[b - 1];
-        Array.Copy(start, bucketFill, bucketFill.Length);
+        int buckets = BucketCount;
+        for (int b = 1; b <= buckets; b++) start[b] += start[b - 1];
+        Array.Copy(start, bucketFill, buckets);
 
         var fill = bucketFill;
         var list = entries;
@@ -178,23 +208,79 @@ internal sealed class CellGrid
     private void CountCells(ref VolumeSlot v)
     {
         var start = bucketStart;
+        var layers = bucketLayers;
+        uint layer = 1u << v.Layer;
         for (int z = v.CellZ0; z <= v.CellZ1; z++)
+        {
             for (int x = v.CellX0; x <= v.CellX1; x++)
-                start[BucketOf(x, z) + 1]++;
+            {
+                int b = BucketOf(x, z);
+                start[b + 1]++;
+                layers[b] |= layer;
+            }
+        }
     }
 
-    // About one bucket per entry; both tables only grow. True when the buckets were laid out anew (cleared).
-    private bool EnsureCapacity(int total)
+    /// <summary>Buckets in the current layout.</summary>
+    internal int BucketCount => bucketMask + 1;
+
+    // The window that covers the entries' cells when that takes at most about two buckets per entry, else about
+    // one bucket per entry; a layout that still suits is kept. The tables only grow. True when the buckets were
+    // laid out anew (cleared).
+    private bool Relayout(int total, int minX, int maxX, int minZ, int maxZ)
     {
         if (total > entries.Length) Array.Resize(ref entries, (int)BitOperations.RoundUpToPowerOf2((uint)total));
-        int buckets = bucketFill.Length;
-        if (total <= buckets) return false;
-        while (buckets < total) buckets *= 2;
-        bucketStart = new int[buckets + 1];
-        bucketFill = new int[buckets];
-        bucketMask = buckets - 1;
-        xBits = (BitOperations.Log2((uint)buckets) + 1) / 2;
-        xMask = (1 << xBits) - 1;
+        if (total == 0) return false;
+        int bits = BitOperations.Log2((uint)BucketCount);
+        int zBits = bits - xBits;
+        int perEntry = Math.Max(MinBucketBits, BitOperations.Log2(BitOperations.RoundUpToPowerOf2((uint)total)));
+        int fitX = SpanBits(minX, maxX), fitZ = SpanBits(minZ, maxZ);
+        int wantX, wantZ;
+        if (fitX + fitZ <= perEntry + 1)
+        {
+            if (xBits >= fitX && zBits >= fitZ && bits <= Math.Max(MinBucketBits, fitX + fitZ) + SlackBits) return false;
+            // Small windows get their extra columns or rows where the entries spread least.
+            while (fitX + fitZ < MinBucketBits)
+            {
+                if (fitX <= fitZ) fitX++;
+                else fitZ++;
+            }
+            wantX = fitX;
+            wantZ = fitZ;
+        }
+        else
+        {
+            if (bits >= perEntry && bits <= perEntry + SlackBits) return false;
+            wantX = (perEntry + 1) / 2;
+            wantZ = perEntry - wantX;
+        }
+        SetLayout(wantX, wantZ);
         return true;
+    }
+
+    // Bits of a window edge that covers cells lo…hi.
+    private static int SpanBits(int lo, int hi)
+    {
+        long span = (long)hi - lo + 1;
+        return span <= 1 ? 0 : 64 - BitOperations.LeadingZeroCount((ulong)(span - 1));
+    }
+
+    private void SetLayout(int newXBits, int newZBits)
+    {
+        int buckets = 1 << (newXBits + newZBits);
+        if (bucketFill.Length < buckets)
+        {
+            bucketStart = new int[buckets + 1];
+            bucketFill = new int[buckets];
+            bucketLayers = new uint[buckets];
+        }
+        else
+        {
+            Array.Clear(bucketStart, 0, buckets + 1);
+            Array.Clear(bucketLayers, 0, buckets);
+        }
+        bucketMask = buckets - 1;
+        xBits = newXBits;
+        xMask = (1 << xBits) - 1;
     }
 }

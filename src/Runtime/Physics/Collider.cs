@@ -14,6 +14,12 @@ public abstract class Collider : Component
     [DoNotCopy] internal int worldSlot = -1;
     [DoNotCopy] internal Rigidbody? body;
 
+    /// <summary>
+    /// The rigidbody's object when it is not the volume's own (a piece moving with its parent), else null: contact
+    /// delivery tells it too without reading the rigidbody for every contact.
+    /// </summary>
+    [DoNotCopy] internal GameObject? bodyObjectElsewhere;
+
     /// <summary>Instance id of the <see cref="ContactGroup"/> the volume belongs to, 0 for none.</summary>
     [DoNotCopy] internal int group;
 
@@ -49,12 +55,6 @@ public abstract class Collider : Component
 
     /// <summary>The object's layer, the rigidbody or the contact group changed since the world last read them.</summary>
     [DoNotCopy] internal bool layerOrBodyChanged;
-
-    /// <summary>
-    /// Where the contacts this volume found as a mover lie in the contact tables of the last two steps, one for
-    /// the even steps and one for the odd: a step looks a pair up among those of the step before.
-    /// </summary>
-    [DoNotCopy] internal ContactRange contactsEven, contactsOdd;
 
     [DoNotCopy] private PhysicsWorld? world;
 
@@ -142,14 +142,26 @@ public abstract class Collider : Component
     /// <summary>Finds the rigidbody this volume moves with and its contact group; called when bodies, groups or parents change.</summary>
     internal void RefreshBody()
     {
-        var rb = GetComponentInParent<Rigidbody>();
-        var now = rb is not null && rb.live ? rb : null;
-        var g = GetComponentInParent<ContactGroup>();
-        int nowGroup = g is not null && g.live ? g.InstanceId : 0;
+        var now = NearestLiveAbove<Rigidbody>();
+        int nowGroup = NearestLiveAbove<ContactGroup>()?.InstanceId ?? 0;
         if (ReferenceEquals(now, body) && nowGroup == group) return;
         body = now;
+        bodyObjectElsewhere = now is not null && !ReferenceEquals(now.gameObject, gameObject) ? now.gameObject : null;
         group = nowGroup;
         if (worldSlot >= 0) world?.BodyChanged(this);
+    }
+
+    // The nearest one on this object or a parent that is in play: one being destroyed or not yet awake does not
+    // hide a live one further up.
+    private T? NearestLiveAbove<T>() where T : Component
+    {
+        for (var t = transform; t is not null; t = t.parent)
+        {
+            var list = t.gameObject.ComponentList;
+            for (int i = 0; i < list.Count; i++)
+                if (list[i] is T { live: true } found) return found;
+        }
+        return null;
     }
 
     internal static void RefreshBodiesUnder(Transform root)

@@ -72,19 +72,19 @@ internal static class ContactDelivery
     {
         if (!Present(self, selfIncarnation) || !Present(other, otherIncarnation)) return;
         SendTo(self.gameObject, other, message);
-        var body = self.body;
-        if (body is null || ReferenceEquals(body.gameObject, self.gameObject)) return;
+        var bodyObject = self.bodyObjectElsewhere;
+        if (bodyObject is null) return;
         if (!Present(self, selfIncarnation) || !Present(other, otherIncarnation)) return;
-        SendTo(body.gameObject, other, message);
+        SendTo(bodyObject, other, message);
     }
 
     private static void SendExit(Collider self, Collider other)
     {
         if (self.worldSlot < 0) return;
         SendTo(self.gameObject, other, TriggerMessage.Exit);
-        var body = self.body;
-        if (body is null || ReferenceEquals(body.gameObject, self.gameObject) || self.worldSlot < 0) return;
-        SendTo(body.gameObject, other, TriggerMessage.Exit);
+        var bodyObject = self.bodyObjectElsewhere;
+        if (bodyObject is null || self.worldSlot < 0) return;
+        SendTo(bodyObject, other, TriggerMessage.Exit);
     }
 
     private static void SendTo(GameObject go, Collider other, TriggerMessage message)

@@ -2,7 +2,7 @@ namespace SerpentArena.Runtime;
 
 /// <summary>
 /// The contacts of one physics step: a dense list of pairs in the order they were found. Each mover's pairs lie
-/// together in it, and the mover remembers where (see <see cref="Collider.contactsEven"/>), so the next step finds
+/// together in it, and the mover remembers where (see <see cref="VolumeRef.ContactsEven"/>), so the next step finds
 /// a pair again by looking through the few contacts of its two volumes, starting where the last one was found,
 /// instead of through an index over the whole table. Only a mover with more contacts than
 /// <see cref="ScanLimit"/> has its pairs put in an open-addressing index, so a wide volume touching thousands

@@ -128,6 +128,9 @@ public sealed partial class PhysicsWorld : IEngineSystem
     /// <summary>Pairs found touching by the last step.</summary>
     public int ContactCount => previous.Count;
 
+    /// <summary>Buckets the moving volumes' grid is laid out in (it follows the cells they cover).</summary>
+    internal int MovingGridBuckets => grid.BucketCount;
+
     /// <summary>Edge of a broadphase cell in world units. Setting it fixes it; otherwise it follows the volumes.</summary>
     public float CellSize
     {
@@ -526,8 +529,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
             order.PairsOf(rank, out int p, out int end);
             if (p == end) continue;
             // The mover remembers where its pairs go, for the next step to find them again.
-            var finder = refs[moving[rank]].Volume;
-            ref var range = ref (stepNumber & 1) == 0 ? ref finder.contactsEven : ref finder.contactsOdd;
+            ref var finder = ref refs[moving[rank]];
+            ref var range = ref (stepNumber & 1) == 0 ? ref finder.ContactsEven : ref finder.ContactsOdd;
             range = new ContactRange { First = current.Count, Count = end - p, Step = stepNumber };
             // The pairs mostly come in the order they came last step: each search starts after the last one found.
             int from = 0;
@@ -546,17 +549,22 @@ public sealed partial class PhysicsWorld : IEngineSystem
     {
         ref var v = ref slots[slot];
         if (v.Oversize != 0) return;
+        uint meets = matrix[v.Layer];
         for (int z = v.CellZ0; z <= v.CellZ1; z++)
         {
-            FetchRow(grid, v.CellX0, v.CellX1, z);
-            FetchRow(stillGrid, v.CellX0, v.CellX1, z);
+            FetchRow(grid, v.CellX0, v.CellX1, z, meets);
+            FetchRow(stillGrid, v.CellX0, v.CellX1, z, meets);
         }
     }
 
-    // A row of cells is one run of entries where the grid is exact (neighbouring cells have neighbouring buckets).
-    private static void FetchRow(CellGrid g, int x0, int x1, int z)
+    // A row of cells is one run of entries where the grid is exact (neighbouring cells have neighbouring buckets);
+    // it is asked for from its first bucket the volume will read.
+    private static void FetchRow(CellGrid g, int x0, int x1, int z, uint meets)
     {
-        g.Bucket(x0, z, out int start, out _);
+        int start = 0;
+        for (; x0 <= x1; x0++)
+            if (g.BucketMeeting(x0, z, meets, out start, out _)) break;
+        if (x0 > x1) return;
         g.Bucket(x1, z, out _, out int end);
         var entries = g.entries;
         int step = 64 / System.Runtime.CompilerServices.Unsafe.SizeOf<GridEntry>();
@@ -601,7 +609,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
         {
             for (int x = ax0; x <= ax1; x++)
             {
-                g.Bucket(x, z, out int k, out int end);
+                // A bucket holding none of the layers this volume meets is passed by unread.
+                if (!g.BucketMeeting(x, z, meets, out int k, out int end)) continue;
                 for (; k < end; k++)
                 {
                     ref var e = ref entries[k];
@@ -721,9 +730,9 @@ public sealed partial class PhysicsWorld : IEngineSystem
         ref var va = ref finderFirst ? ref f : ref p;
         ref var vb = ref finderFirst ? ref p : ref f;
         long key = ContactTable.KeyOf(va.InstanceId, vb.InstanceId);
-        int before = FindEarlier(f.Volume, key, from);
-        if (before >= 0) from = before - EarlierRange(f.Volume).First + 1;
-        else before = FindEarlier(p.Volume, key, 0);
+        int before = FindEarlier(ref f, key, from);
+        if (before >= 0) from = before - EarlierRange(ref f).First + 1;
+        else before = FindEarlier(ref p, key, 0);
         ref var earlier = ref previous.entries[Math.Max(before, 0)];
         if (before >= 0 && earlier.FirstIncarnation == va.Incarnation && earlier.SecondIncarnation == vb.Incarnation)
         {
@@ -734,12 +743,12 @@ public sealed partial class PhysicsWorld : IEngineSystem
         else current.Add(key, va.Volume, va.Incarnation, vb.Volume, vb.Incarnation, ContactTable.Began);
     }
 
-    private int FindEarlier(Collider c, long key, int from)
+    private int FindEarlier(ref VolumeRef c, long key, int from)
     {
-        ref var range = ref EarlierRange(c);
+        ref var range = ref EarlierRange(ref c);
         return range.Step == stepNumber - 1 ? previous.FindIn(range.First, range.Count, from, key) : -1;
     }
 
     // The volume's contacts as a mover in the last step.
-    private ref ContactRange EarlierRange(Collider c) => ref (stepNumber & 1) == 0 ? ref c.contactsOdd : ref c.contactsEven;
+    private ref ContactRange EarlierRange(ref VolumeRef c) => ref (stepNumber & 1) == 0 ? ref c.ContactsOdd : ref c.ContactsEven;
 }

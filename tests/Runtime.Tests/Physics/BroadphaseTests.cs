@@ -219,6 +219,37 @@ public sealed class BroadphaseTests : PhysicsTest
         }
     }
 
+    [Fact]
+    public void A_sparse_layer_matrix_still_gives_every_pair_it_allows_as_layers_change()
+    {
+        // Like a match: eaters (3) meet only food (6), food never meets food, and creatures (0, 1, 2) meet all
+        // but their own layer. Many cells then hold only layers an eater ignores, next to cells that mix them.
+        for (int a = 0; a < 8; a++)
+            for (int b = a; b < 8; b++)
+                Physics.IgnoreLayerCollision(a, b, a == 3 || b == 3 ? a + b != 9 : a == b);
+        var random = new Random(31);
+        var spheres = new List<SphereCollider>();
+        int[] layers = { 0, 1, 2, 3, 6, 6, 6, 7 };
+        for (int i = 0; i < 360; i++)
+            spheres.Add(Sphere("s" + i, RandomSpot(random), 0.3f + 2.5f * random.NextSingle(), moving: i % 3 == 0, layer: layers[i % layers.Length]));
+        var boxes = new List<BoxCollider> { Box("wall", new Vector3(0, 0, 30f), new Vector3(70f, 4f, 2f), layer: 7) };
+        for (int step = 0; step < 30; step++)
+        {
+            for (int i = 0; i < spheres.Count; i++)
+                if (spheres[i].attachedRigidbody is not null || i % 7 == 1) spheres[i].transform.position += new Vector3(random.NextSingle() * 4f - 2f, 0, random.NextSingle() * 4f - 2f);
+            // Volumes of both grids move to layers their buckets did not hold.
+            for (int k = 0; k < 5; k++) spheres[random.Next(spheres.Count)].gameObject.layer = layers[random.Next(layers.Length)];
+
+            var expected = AllPairsContacts(spheres, boxes);
+            journal.Clear();
+            Step();
+            var found = PairsEnteredOrStaying();
+            Assert.Equal(expected.OrderBy(p => p, StringComparer.Ordinal), found.OrderBy(p => p, StringComparer.Ordinal));
+            Assert.Equal(expected.Count, World.ContactCount);
+        }
+        Assert.True(World.ContactCount > 50);
+    }
+
     // The pairs the last step told of with an enter or a stay, from the journal.
     private HashSet<string> PairsEnteredOrStaying()
     {
@@ -300,6 +331,31 @@ public sealed class BroadphaseTests : PhysicsTest
         Step();
         Assert.InRange(World.CellSize, 20f, 40f);
     }
+
+    [Fact]
+    public void A_packed_crowd_gets_a_bucket_per_cell_and_keeps_its_contacts_as_it_spreads_out_and_gathers_again()
+    {
+        World.CellSize = 4f;
+        var random = new Random(41);
+        var spheres = new List<SphereCollider>();
+        for (int i = 0; i < 4000; i++) spheres.Add(Sphere("s" + i, Spot(random, 40f), 0.3f + 1.2f * random.NextSingle(), moving: i % 3 == 0));
+        var boxes = new List<BoxCollider>();
+        // Packed into ten by ten cells (a window of them, at most four times as many as fit), then spread over
+        // thousands of cells a side (about a bucket per entry, shared), then packed again.
+        foreach (float side in new[] { 40f, 40f, 16000f, 16000f, 40f, 40f })
+        {
+            foreach (var s in spheres) s.transform.position = Spot(random, side);
+            var expected = AllPairsContacts(spheres, boxes);
+            journal.Clear();
+            Step();
+            Assert.Equal(expected.OrderBy(p => p, StringComparer.Ordinal), PairsEnteredOrStaying().OrderBy(p => p, StringComparer.Ordinal));
+            int buckets = World.MovingGridBuckets;
+            if (side < 100f) Assert.InRange(buckets, 1, 4096);
+            else Assert.InRange(buckets, 4096, 4 * 16384);
+        }
+    }
+
+    private static Vector3 Spot(Random random, float side) => new(random.NextSingle() * side - side / 2f, 0, random.NextSingle() * side - side / 2f);
 
     [Fact]
     public void A_step_allocates_nothing_once_warmed_up()

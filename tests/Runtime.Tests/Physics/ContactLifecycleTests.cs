@@ -73,6 +73,36 @@ public sealed class ContactLifecycleTests : PhysicsTest
         Assert.Equal(new[] { "Exit child<-fruit", "Exit fruit<-child", "Exit root<-fruit" }, Frame());
     }
 
+    [Fact]
+    public void Messages_follow_the_nearest_rigidbody_as_the_volume_gets_its_own_loses_it_and_moves_to_a_new_parent()
+    {
+        var root = new GameObject("root");
+        root.AddComponent<Rigidbody>();
+        root.AddComponent<TriggerProbe>().journal = journal;
+        var child = Sphere("child", Vector3.Zero, 1f);
+        child.transform.SetParent(root.transform);
+        Sphere("fruit", new Vector3(1f, 0, 0), 0.5f);
+        Assert.Equal(new[] { "Enter child<-fruit", "Enter fruit<-child", "Enter root<-fruit" }, Frame());
+
+        // Its own rigidbody is nearer: the root hears no more.
+        var own = child.gameObject.AddComponent<Rigidbody>();
+        Frame();
+        Assert.Equal(new[] { "Stay child<-fruit", "Stay fruit<-child" }, Frame());
+
+        // Its own destroyed: the root's, which the dying one no longer hides, hears of it again.
+        EngineObject.Destroy(own);
+        Frame();
+        Assert.Equal(new[] { "Stay child<-fruit", "Stay fruit<-child", "Stay root<-fruit" }, Frame());
+
+        // Moved under another object with a rigidbody: that object hears of it instead.
+        var other = new GameObject("other");
+        other.AddComponent<Rigidbody>();
+        other.AddComponent<TriggerProbe>().journal = journal;
+        child.transform.SetParent(other.transform, worldPositionStays: true);
+        Frame();
+        Assert.Equal(new[] { "Stay child<-fruit", "Stay fruit<-child", "Stay other<-fruit" }, Frame());
+    }
+
     public static TheoryData<string> WaysToLeave => new() { "switch off", "hide object", "hide parent", "destroy object", "destroy volume" };
 
     [Theory]
