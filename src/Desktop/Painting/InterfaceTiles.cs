@@ -24,6 +24,9 @@ public sealed class InterfaceTiles
     private readonly List<PixelRect> shown = new(16), drawn = new(16), written = new(16);
     private readonly List<Run> open = new(16), runs = new(16);
     private bool[] mask = Array.Empty<bool>();
+    // Per square, the box of the pixels its draws reach: a part shown from the picture is laid down only there,
+    // since a software renderer spends its time on every pixel laid, clear or not.
+    private PixelRect[] ink = Array.Empty<PixelRect>();
 
     public int Width { get; private set; }
 
@@ -47,6 +50,7 @@ public sealed class InterfaceTiles
         width = Math.Max(0, width);
         height = Math.Max(0, height);
         Array.Clear(now);
+        Array.Clear(ink);
         if (width == Width && height == Height) return false;
         Width = width;
         Height = height;
@@ -57,6 +61,7 @@ public sealed class InterfaceTiles
         before = new ulong[n];
         held = new ulong[n];
         mask = new bool[n];
+        ink = new PixelRect[n];
         return true;
     }
 
@@ -74,6 +79,8 @@ public sealed class InterfaceTiles
             {
                 int t = r * columns + c;
                 now[t] = PaintDigest.Combine(now[t], digest);
+                var part = b.Intersect(new PixelRect(c * Size, r * Size, (c + 1) * Size, (r + 1) * Size));
+                ink[t] = ink[t].IsEmpty ? part : Union(ink[t], part);
             }
     }
 
@@ -92,7 +99,7 @@ public sealed class InterfaceTiles
         else
         {
             for (int t = 0; t < now.Length; t++) mask[t] = now[t] != 0 && held[t] == now[t];
-            Areas(shown);
+            InkedRuns(shown);
         }
         for (int t = 0; t < now.Length; t++) mask[t] = now[t] != 0 && now[t] == before[t] && held[t] != now[t];
         Areas(written);
@@ -113,6 +120,27 @@ public sealed class InterfaceTiles
     }
 
     private readonly record struct Run(int C0, int C1, int R0, int R1);
+
+    // The marked squares as runs along each row, each cut to the box of what is drawn in it.
+    private void InkedRuns(List<PixelRect> into)
+    {
+        into.Clear();
+        for (int r = 0; r < rows; r++)
+        {
+            int c = 0;
+            while (c < columns)
+            {
+                int t = r * columns + c;
+                if (!mask[t]) { c++; continue; }
+                var box = ink[t];
+                while (++c < columns && mask[r * columns + c]) box = Union(box, ink[r * columns + c]);
+                into.Add(box);
+            }
+        }
+    }
+
+    private static PixelRect Union(PixelRect a, PixelRect b) =>
+        new(Math.Min(a.X0, b.X0), Math.Min(a.Y0, b.Y0), Math.Max(a.X1, b.X1), Math.Max(a.Y1, b.Y1));
 
     private int OpenRunAbove(int c0, int c1, int row)
     {

@@ -33,4 +33,11 @@ internal struct PaintOp
     /// <summary>The whole pixels the draw may change, inside its clip.</summary>
     public PixelRect Bounds;
     public ulong Digest;
+
+    /// <summary>
+    /// The scissor to lay the draw down with in an area: the area cut to the draw's clip, or, when the screen
+    /// is drawn whole, the clip alone (null for none).
+    /// </summary>
+    public readonly PixelRect? CutTo(PixelRect area, bool whole) =>
+        whole ? (Clipped ? Clip : null) : Clipped ? Clip.Intersect(area) : area;
 }

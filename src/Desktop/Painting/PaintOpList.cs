@@ -28,6 +28,8 @@ internal sealed class PaintOpList
         (ops, last) = (last, ops);
         lastCount = Count;
         Count = 0;
+        // What the frame before last drew is let go of (a closed scene's pictures and captions).
+        Array.Clear(ops);
     }
 
     public void AddImage(in ImageDraw d, uint textureId, PixelRect? clip)

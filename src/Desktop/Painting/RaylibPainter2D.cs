@@ -42,8 +42,11 @@ internal sealed unsafe class RaylibPainter2D : IPainter2D, IDisposable
         ops = new PaintOpList(fonts);
     }
 
-    /// <summary>Keeps the interface in pictures between frames; off, every frame draws it whole.</summary>
-    public bool KeepsInterface { get; set; } = true;
+    /// <summary>Set to 1, the interface is drawn whole every frame, never kept in a picture (to compare the two).</summary>
+    public const string DrawWholeVariable = "SERPENT_ARENA_DRAW_INTERFACE_WHOLE";
+
+    /// <summary>Keeps the interface in a picture between frames; off, every frame draws it whole.</summary>
+    public bool KeepsInterface { get; set; } = Environment.GetEnvironmentVariable(DrawWholeVariable) != "1";
 
     private bool Keeps => keeping && drawingNow == 0;
 
@@ -161,7 +164,7 @@ internal sealed unsafe class RaylibPainter2D : IPainter2D, IDisposable
         {
             ref var op = ref ops[i];
             if (!op.Bounds.Overlaps(area)) continue;
-            PixelRect? cut = whole ? (op.Clipped ? op.Clip : null) : op.Clipped ? op.Clip.Intersect(area) : area;
+            var cut = op.CutTo(area, whole);
             if (cut is { IsEmpty: true }) continue;
             Scissor(cut);
             switch (op.Kind)
