@@ -13,8 +13,10 @@ public class KeptInterfaceWindowTests : IDisposable
     [Theory]
     // A match: the timer and scores change while the panels stay, the hint's hand moves every frame.
     [InlineData("Forest", 480, true)]
-    // The menu's home page, still once it has come in.
+    // The menu's home page of a player past the guided first match, still once it has come in.
     [InlineData("Menu/Home", 240, false)]
+    // A popup over a page.
+    [InlineData("Pages/Pause", 240, false)]
     public void AFrameLooksTheSameKeptOrDrawnWhole(string scene, int frames, bool play)
     {
         var kept = Shot(scene, frames, play, whole: false);
@@ -36,6 +38,8 @@ public class KeptInterfaceWindowTests : IDisposable
     {
         string name = whole ? "whole" : "kept";
         string data = Path.Combine(dir, name), shot = Path.Combine(dir, name + ".png");
+        // A player who has played the guided first match is shown the menu itself.
+        using (var store = new Runtime.SqliteKeyValueStore(data)) store.SetInt("TutoStatus", 1);
         var args = new List<string> { "--data-dir", data, "--seed", "5", "--scene", scene, "--frames", frames.ToString(), "--screenshot", shot };
         if (play) args.Add("--play");
         var (code, stdout, stderr) = GameProcess.RunWith(new[] { (RaylibPainter2D.DrawWholeVariable, whole ? "1" : "0") }, TimeSpan.FromSeconds(60), args.ToArray());
