@@ -28,7 +28,7 @@ internal sealed unsafe class RaylibPainter2D : IPainter2D, IDisposable
     private bool writesDue;
     private Shader grayscale;
     private bool grayscaleValid;
-    // Between BeginFrame and EndFrame the draws are kept, unless drawn at once (the world's labels, see DrawingNow).
+    // Between BeginFrame and EndFrame the draws are kept, unless drawn at once (the world's labels, see BeginDrawingNow).
     private bool keeping;
     private int drawingNow;
     // The scissor in force while kept draws are laid down; null when none.
