@@ -8,7 +8,7 @@ namespace SerpentArena.Game.Tests;
 public sealed class GameStaticsTests
 {
     // Caches of made things that hold no game state and are the same for every run.
-    private static readonly string[] ProcessWideCaches = { "Snake.pieceNames", "PageGallery.entries" };
+    private static readonly string[] ProcessWideCaches = { "Snake.pieceNames", "PageGallery.entries", "MatchLabels.moreRanks" };
 
     [Fact]
     public void Every_writable_static_of_the_game_is_owned_by_the_reset()

@@ -358,10 +358,12 @@ public sealed class DesktopHost
             {
                 if (options.FpsLog)
                 {
+                    var summary = timings.Summary();
                     Console.WriteLine($"FPS {fps}");
-                    Console.WriteLine(timings.Summary());
+                    Console.WriteLine(summary);
                     Console.WriteLine($"World: {world.LastDrawCalls} draws, {world.LastInstances} shown, {world.LastCulled} culled, " +
                                       $"{world.LastStandIns} stand-ins, {world.LastParticles} particles, lit per {(world.LastPerPixel ? "pixel" : "vertex")}");
+                    timings.LogWritten();
                 }
                 floor.GameSecondDone(underWay);
             }

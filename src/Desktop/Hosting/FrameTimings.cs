@@ -92,6 +92,9 @@ public sealed class FrameTimings
         return d;
     }
 
+    /// <summary>The frame-rate log's lines are written: what making and writing them allocated is not the game's, and is left out.</summary>
+    public void LogWritten() => allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+
     /// <summary>The averages since the last summary, as one log line, and starts counting afresh.</summary>
     public string Summary()
     {

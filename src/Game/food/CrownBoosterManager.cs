@@ -41,18 +41,20 @@ public sealed class CrownBoosterManager : Behaviour
         if (index >= 0 && index < boosters.Length && boosters[index] is not null) StartCoroutine(ShrinkOut(boosters[index]));
     }
 
+    // The icons' tweens are started and forgotten (no handle is kept), so they are recycled: a booster started
+    // or ended over and over reuses the same few tween objects instead of making new ones each time.
     private IEnumerator GrowIn(Transform icon)
     {
         icon.localScale = System.Numerics.Vector3.Zero;
         icon.gameObject.SetActive(true);
-        icon.DOScale(1f, 0.4f);
+        icon.DOScale(1f, 0.4f).SetRecyclable();
         yield return Grow;
         Arrange(currentIndex - 1);
     }
 
     private IEnumerator ShrinkOut(Transform icon)
     {
-        icon.DOScale(0f, 0.4f);
+        icon.DOScale(0f, 0.4f).SetRecyclable();
         yield return Grow;
         Arrange(currentIndex);
         icon.gameObject.SetActive(false);
@@ -64,7 +66,7 @@ public sealed class CrownBoosterManager : Behaviour
         if (arrangement < 0 || arrangement >= positionList.Length) return;
         var xs = positionList[arrangement].posList;
         for (int i = 0; i < boosters.Length && i < xs.Length; i++)
-            if (boosters[i] is not null) boosters[i].DOLocalMoveX(xs[i], 0.4f);
+            if (boosters[i] is not null) boosters[i].DOLocalMoveX(xs[i], 0.4f).SetRecyclable();
     }
 
     public void EnableCrown()

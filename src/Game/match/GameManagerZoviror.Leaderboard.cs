@@ -15,6 +15,8 @@ public sealed partial class GameManagerZoviror
         // compared side by side in one array, swapped along with their snakes: reading each from its snake would walk
         // the whole crowd once per place.
         int count = list.Count;
+        // The player can rank below every rival: a caption for each place is ready before it is shown.
+        MatchLabels.MakeRanksUpTo(count + 1);
         if (rankScores.Length < count) rankScores = new int[Math.Max(count, 2 * rankScores.Length)];
         var scores = rankScores;
         for (int i = 0; i < count; i++) scores[i] = list[i].score;

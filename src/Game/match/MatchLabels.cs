@@ -5,7 +5,7 @@ namespace SerpentArena.Game;
 /// <summary>
 /// The texts the in-match panel shows, made once so the counters, the clock and the once-a-second leaderboard
 /// never build a string during play: whole numbers to 9,999, then tenths of thousands ("12.3K") to 999.9K, clock
-/// faces to 99:59, two-digit parts and rank captions.
+/// faces to 99:59, two-digit parts and rank captions (to 99, and as far as a larger crowd needs).
 /// </summary>
 public static class MatchLabels
 {
@@ -19,6 +19,9 @@ public static class MatchLabels
     private static readonly string[] Clocks = new string[ClockLimit];
     private static readonly string[] Ranks = new string[RankLimit];
     private static readonly string[] Padded = new string[10];
+    // Rank captions past the first hundred, for a crowd that large: made for the whole crowd when its leaderboard
+    // first counts it, and kept (they are the same texts in every run).
+    private static string[] moreRanks = Array.Empty<string>();
 
     static MatchLabels()
     {
@@ -58,6 +61,25 @@ public static class MatchLabels
     }
 
     /// <summary>A rank caption, "3.".</summary>
-    public static string Rank(int rank) =>
-        rank >= 0 && rank < RankLimit ? Ranks[rank] : rank.ToString(CultureInfo.InvariantCulture) + ".";
+    public static string Rank(int rank)
+    {
+        if (rank >= 0 && rank < RankLimit) return Ranks[rank];
+        var more = moreRanks;
+        int k = rank - RankLimit;
+        if (k >= 0 && k < more.Length) return more[k];
+        return RankText(rank);
+    }
+
+    /// <summary>Makes the rank captions up to <paramref name="highest"/> ahead, so a leaderboard of that many never builds one.</summary>
+    public static void MakeRanksUpTo(int highest)
+    {
+        var more = moreRanks;
+        if (highest < RankLimit + more.Length) return;
+        var grown = new string[Math.Max(highest + 1 - RankLimit, 2 * more.Length)];
+        Array.Copy(more, grown, more.Length);
+        for (int k = more.Length; k < grown.Length; k++) grown[k] = RankText(k + RankLimit);
+        moreRanks = grown;
+    }
+
+    private static string RankText(int rank) => rank.ToString(CultureInfo.InvariantCulture) + ".";
 }

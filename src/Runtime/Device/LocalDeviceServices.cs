@@ -1,3 +1,4 @@
+using System.ComponentModel;
 using System.Diagnostics;
 using System.Net.NetworkInformation;
 
@@ -8,7 +9,7 @@ namespace SerpentArena.Runtime;
 /// web pages open through the platform's opener with the address as a single argument. Tests can set
 /// <see cref="LaunchBrowser"/> false to only record the addresses.
 /// </summary>
-public class LocalDeviceServices : IDeviceServices
+public class LocalDeviceServices : IDeviceServices, IDisposable
 {
     private readonly Engine engine;
 
@@ -75,15 +76,28 @@ public class LocalDeviceServices : IDeviceServices
         }
     }
 
-    /// <summary>How long one look at the machine's network interfaces is trusted, in seconds of real time.</summary>
+    /// <summary>
+    /// How long one look at the machine's network interfaces is trusted, in seconds of the game's unscaled clock,
+    /// where the system cannot report its network changes.
+    /// </summary>
     public const float ProbeSeconds = 1f;
 
     private bool probedReachable;
     private double probedAt = double.NegativeInfinity;
+    private NetworkWatch watch;
+    // Raised by the system's change reports, on a thread of its own: the next ask looks at the interfaces again.
+    private volatile bool interfacesChanged = true;
+
+    private enum NetworkWatch { NotStarted, Watching, Unavailable }
+
+    /// <summary>How many times the interfaces have been looked at (each look allocates tens of kilobytes).</summary>
+    internal int InterfaceLooks { get; private set; }
 
     /// <summary>
-    /// Asked every frame by the connectivity check, so the interfaces (a costly, allocating look) are probed at most
-    /// once a second; going offline by flag counts at once.
+    /// Asked every frame by the connectivity check. A look at the interfaces is costly and allocates, so they are
+    /// looked at once, then again when the system reports an address or availability change; while the last look
+    /// found no network (or where the system cannot report changes) also at most once a second, so a return the
+    /// system fails to report still lets the game back. Going offline by flag counts at once.
     /// </summary>
     public virtual bool IsNetworkReachable
     {
@@ -91,15 +105,69 @@ public class LocalDeviceServices : IDeviceServices
         {
             if (ForceOffline) return false;
             if (!ProbeNetwork) return true;
+            if (watch == NetworkWatch.NotStarted) StartWatching();
             double now = engine.Time.unscaledTime;
-            if (now - probedAt < ProbeSeconds && now >= probedAt) return probedReachable;
+            bool lookDue = watch == NetworkWatch.Watching
+                ? interfacesChanged || (!probedReachable && SecondSinceLastLook(now))
+                : SecondSinceLastLook(now);
+            if (!lookDue) return probedReachable;
+            // Cleared before the look, so a change reported during it is looked at next time.
+            interfacesChanged = false;
             probedAt = now;
-            probedReachable = ProbeInterfaces();
-            return probedReachable;
+            InterfaceLooks++;
+            return probedReachable = AnyInterfaceUp();
         }
     }
 
-    private static bool ProbeInterfaces()
+    private bool SecondSinceLastLook(double now) => now - probedAt >= ProbeSeconds || now < probedAt;
+
+    /// <summary>The system reported a network change: the next ask looks at the interfaces again.</summary>
+    internal void InterfacesChanged() => interfacesChanged = true;
+
+    private void OnAddressChanged(object? sender, EventArgs e) => InterfacesChanged();
+
+    private void OnAvailabilityChanged(object? sender, NetworkAvailabilityEventArgs e) => InterfacesChanged();
+
+    private void StartWatching()
+    {
+        try
+        {
+            NetworkChange.NetworkAddressChanged += OnAddressChanged;
+            NetworkChange.NetworkAvailabilityChanged += OnAvailabilityChanged;
+            watch = NetworkWatch.Watching;
+        }
+        catch (Exception e) when (e is PlatformNotSupportedException or Win32Exception)
+        {
+            // No change reports here (or no way to listen for them): fall back to looking once a second.
+            StopWatching();
+            watch = NetworkWatch.Unavailable;
+        }
+    }
+
+    private void StopWatching()
+    {
+        try
+        {
+            NetworkChange.NetworkAddressChanged -= OnAddressChanged;
+            NetworkChange.NetworkAvailabilityChanged -= OnAvailabilityChanged;
+        }
+        catch (Exception e) when (e is PlatformNotSupportedException or Win32Exception)
+        {
+            // Not listening after all: nothing is left to stop.
+        }
+    }
+
+    /// <summary>Stops listening for the system's network changes (the engine disposes its services when it closes).</summary>
+    public void Dispose()
+    {
+        if (watch == NetworkWatch.Watching) StopWatching();
+        // A closed engine's device no longer listens; should it still be asked, it looks once a second.
+        watch = NetworkWatch.Unavailable;
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Whether a network interface other than loopback or a tunnel is up (a costly look that allocates).</summary>
+    protected virtual bool AnyInterfaceUp()
     {
         try
         {

@@ -3,7 +3,7 @@ using System.Text.RegularExpressions;
 
 namespace SerpentArena.Desktop.Tests.Hosting;
 
-/// <summary>The frame-rate log's input-to-screen figure, with each frame's input read before the frame ahead of it is shown.</summary>
+/// <summary>The frame-rate log's figures: input to screen, with each frame's input read before the frame ahead of it is shown, and the bytes a frame allocates.</summary>
 public class FrameTimingsTests
 {
     private static double InputToScreenMs(string summary)
@@ -42,5 +42,30 @@ public class FrameTimingsTests
         t.InputRead();
         t.PresentDone();
         Assert.True(InputToScreenMs(t.Summary()) < 40);
+    }
+
+    private static long AllocatedPerFrame(string summary)
+    {
+        var m = Regex.Match(summary, @"(\d+) B allocated");
+        Assert.True(m.Success, summary);
+        return long.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
+    }
+
+    [Fact]
+    public void What_the_log_allocates_writing_its_lines_is_left_out_and_what_the_frames_allocate_is_counted()
+    {
+        var t = new FrameTimings();
+        t.BeginFrame();
+        t.PresentDone();
+        _ = t.Summary();
+        GC.KeepAlive(new byte[10_000]);     // the log's lines being made and written
+        t.LogWritten();
+        t.PresentDone();
+        Assert.Equal(0, AllocatedPerFrame(t.Summary()));
+        t.LogWritten();
+
+        GC.KeepAlive(new byte[10_000]);     // the game's frame
+        t.PresentDone();
+        Assert.InRange(AllocatedPerFrame(t.Summary()), 10_000, 11_000);
     }
 }

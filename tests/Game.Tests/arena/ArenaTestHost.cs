@@ -54,6 +54,19 @@ public abstract class ArenaTestHost : IDisposable
         return Gm;
     }
 
+    /// <summary>
+    /// The local ad network and remote configuration answer from threads of their own after real-time waits, so
+    /// their answers land in whichever frame is running then: without the waits they all arrive at the start, and a
+    /// test counting what frames allocate sees none of them in the frames it measures.
+    /// </summary>
+    protected void AnswerOnlineServicesAtOnce()
+    {
+        var network = Host.Engine.Services.Get<LocalAdNetwork>();
+        network.InitializationDelay = TimeSpan.Zero;
+        network.LoadDelay = TimeSpan.Zero;
+        Host.Engine.Services.Get<LocalRemoteConfigService>().FetchDelay = TimeSpan.Zero;
+    }
+
     /// <summary>The world's ad adapter turns the diagnostic log off as it starts (as a release game does); tests read it.</summary>
     protected static void KeepLogOn() => Log.Enabled = true;
 

@@ -39,6 +39,35 @@ public sealed class BoosterTests : MatchFlowHost
     }
 
     [Fact]
+    public void A_magnet_run_once_warmed_up_reuses_the_icon_tweens_instead_of_making_new_ones()
+    {
+        StaticVariables.MagnetCount = 5;
+        AnswerOnlineServicesAtOnce();
+        OpenLevel(14);
+        PressPlay();
+        var icon = Gm.crownBoosterManager!.boosters[0];
+        long Run()
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Boosters.OnMagnetButtonClick();
+            Host.StepSeconds(BoosterManager.BoosterSeconds + 1f);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Run();
+        // The online stand-ins' answers are in; the log's list of lines is emptied so that it has room for the
+        // run's few and does not grow inside it.
+        Thread.Sleep(50);
+        Host.Step(10);
+        Log.ClearHistory();
+        long second = Run();
+        // The press, the icon growing in and the icons rearranging, the countdown, the payment, the icon shrinking
+        // out and the rearranging again. Six new tweens alone came to some 2 KB.
+        Assert.InRange(second, 1, 2048);
+        Assert.False(icon.gameObject.activeSelf);
+        Assert.Equal(3, StaticVariables.MagnetCount);
+    }
+
+    [Fact]
     public void A_ghost_lets_the_player_through_snakes_and_trails_it_and_leaving_mid_run_keeps_it_owed()
     {
         StaticVariables.GhostCount = 2;

@@ -112,4 +112,26 @@ public sealed class LeaderboardTests : MatchFlowHost
         Assert.False(Gm.LBList.activeSelf);
         Assert.Equal("9999", Gm.aiPlayerScoreText[0].text);
     }
+
+    [Fact]
+    public void A_crowd_past_a_hundred_ranks_the_player_below_it_and_the_refresh_builds_no_caption_once_it_has_counted_the_crowd()
+    {
+        var snakes = Open(40, 90, 120, 100);
+        var list = Gm.playersListLB;
+        list.Clear();
+        for (int i = 0; i < 40; i++) list.AddRange(snakes);
+        GameManagerZoviror.myPlayerMass = 0;
+        Gm.SetPlayersLB();
+        Assert.Equal("161.", Gm.myPlayerRankText!.text);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 5; i++) Gm.SetPlayersLB();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("161.", Gm.myPlayerRankText.text);
+
+        // Climbing through the crowd shows each place it passes, from the same captions.
+        GameManagerZoviror.myPlayerMass = 50;
+        Gm.SetPlayersLB();
+        Assert.Equal("121.", Gm.myPlayerRankText.text);
+    }
 }
