@@ -8,7 +8,11 @@ namespace SerpentArena.Desktop;
 
 /// <summary>
 /// Paints the interface with raylib's 2D batch: panels (rounded or not), pictures, bars and radial fills,
-/// rotation about a pivot, a grayscale effect, outlined text and nested clipping.
+/// rotation about a pivot, a grayscale effect, outlined text and nested clipping. Between <see cref="BeginFrame"/>
+/// and <see cref="EndFrame"/> the draws are kept and laid down at the end of the frame, where the parts of the
+/// screen whose draws did not change are shown from a kept picture of the interface (see
+/// <see cref="InterfaceTiles"/>): a software renderer spends its time per letter and per panel corner, and most
+/// of the interface stays the same from one frame to the next.
 /// </summary>
 internal sealed unsafe class RaylibPainter2D : IPainter2D, IDisposable
 {
@@ -17,15 +21,42 @@ internal sealed unsafe class RaylibPainter2D : IPainter2D, IDisposable
     private readonly FontSet fonts;
     private readonly ClipStack clips = new();
     private readonly TextLayout layout = new();
+    private readonly PaintOpList ops;
+    private readonly InterfaceTiles tiles = new();
+    private readonly InterfacePicture picture = new();
+    // The areas planned last frame to be written into the picture, with that frame's draws, before this frame's world.
+    private bool writesDue;
     private Shader grayscale;
     private bool grayscaleValid;
+    // Between BeginFrame and EndFrame the draws are kept, unless drawn at once (the world's labels, see BeginDrawingNow).
+    private bool keeping;
+    private int drawingNow;
+    // The scissor in force while kept draws are laid down; null when none.
+    private PixelRect? scissor;
 
     /// <summary>Needs no window yet, so the game can be set up while it opens; <see cref="LoadShaders"/> once it is.</summary>
     public RaylibPainter2D(GpuTextureCache textures, FontSet fonts)
     {
         this.textures = textures;
         this.fonts = fonts;
+        ops = new PaintOpList(fonts);
     }
+
+    /// <summary>Set to 1, the interface is drawn whole every frame, never kept in a picture (to compare the two).</summary>
+    public const string DrawWholeVariable = "SERPENT_ARENA_DRAW_INTERFACE_WHOLE";
+
+    /// <summary>Keeps the interface in a picture between frames; off, every frame draws it whole.</summary>
+    public bool KeepsInterface { get; set; } = Environment.GetEnvironmentVariable(DrawWholeVariable) != "1";
+
+    private bool Keeps => keeping && drawingNow == 0;
+
+    /// <summary>
+    /// Draws are put on the screen at once until <see cref="EndDrawingNow"/>: for what moves every frame and lies
+    /// under the interface (the snakes' name labels).
+    /// </summary>
+    public void BeginDrawingNow() => drawingNow++;
+
+    public void EndDrawingNow() => drawingNow = Math.Max(0, drawingNow - 1);
 
     /// <summary>Compiles the painter's own shader; call once the window is open, before the first frame.</summary>
     public void LoadShaders()
@@ -38,8 +69,21 @@ internal sealed unsafe class RaylibPainter2D : IPainter2D, IDisposable
 
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
 
-    /// <summary>The frame being drawn, so the texture cache knows what is still in use.</summary>
-    public int Frame { get; set; }
+    /// <summary>
+    /// The frame being drawn, so the texture cache knows what is still in use. Set as the frame starts, before the
+    /// world: the interface's kept picture is brought up to date then, while the driver has nothing to fill.
+    /// </summary>
+    public int Frame
+    {
+        get => frame;
+        set
+        {
+            frame = value;
+            WriteDue();
+        }
+    }
+
+    private int frame;
 
     public int ClipDepth => clips.Depth;
 
@@ -47,12 +91,21 @@ internal sealed unsafe class RaylibPainter2D : IPainter2D, IDisposable
     public void BeginFrame()
     {
         clips.Clear();
+        WriteDue();
         Rlgl.DisableBackfaceCulling();
+        keeping = KeepsInterface && picture.Usable;
+        if (keeping) ops.Begin();
     }
 
-    /// <summary>Closes clips the interface left open, so the next frame starts unclipped.</summary>
+    /// <summary>Lays down the frame's kept draws and closes clips the interface left open, so the next frame starts unclipped.</summary>
     public void EndFrame()
     {
+        if (keeping)
+        {
+            keeping = false;
+            clips.Clear();
+            LayDown();
+        }
         if (clips.Depth > 0)
         {
             clips.Clear();
@@ -61,12 +114,100 @@ internal sealed unsafe class RaylibPainter2D : IPainter2D, IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
+    private void LayDown()
+    {
+        int w = (int)ScreenSize.X, h = (int)ScreenSize.Y;
+        if (tiles.Begin(w, h)) tiles.Forget();
+        if (!picture.Fit(w, h))
+        {
+            tiles.Forget();
+            DrawKept(new PixelRect(0, 0, w, h), whole: true);
+            return;
+        }
+        for (int i = 0; i < ops.Count; i++) tiles.Add(ops[i].Bounds, ops[i].Digest);
+        tiles.Plan();
+        picture.Show(tiles.Shown);
+        for (int i = 0; i < tiles.Drawn.Count; i++) DrawKept(tiles.Drawn[i], tiles.DrawsWhole);
+        Scissor(null);
+        writesDue = tiles.Written.Count > 0;
+        tiles.EndFrame();
+    }
+
+    // Writes the areas planned last frame into the picture, with last frame's draws (kept until this frame's begin).
+    private void WriteDue()
+    {
+        if (!writesDue) return;
+        writesDue = false;
+        if (picture.Width != tiles.Width || picture.Height != tiles.Height)
+        {
+            tiles.Forget();
+            return;
+        }
+        Rlgl.DisableBackfaceCulling();
+        picture.BeginWrite();
+        for (int i = 0; i < tiles.Written.Count; i++)
+        {
+            var area = tiles.Written[i];
+            Scissor(area);
+            InterfacePicture.Clear();
+            DrawKept(area, whole: false);
+        }
+        Scissor(null);
+        picture.EndWrite();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    // Draws the kept draws reaching into an area, cut to it (or, whole, to their own clips only).
+    private void DrawKept(PixelRect area, bool whole)
+    {
+        for (int i = 0; i < ops.Count; i++)
+        {
+            ref var op = ref ops[i];
+            if (!op.Bounds.Overlaps(area)) continue;
+            var cut = op.CutTo(area, whole);
+            if (cut is { IsEmpty: true }) continue;
+            Scissor(cut);
+            switch (op.Kind)
+            {
+                case PaintOpKind.Image: DrawImageNow(op.Image); break;
+                case PaintOpKind.Text: DrawTextNow(op.Text, op.Rect, op.FontSize, op.Color, op.Anchor, op.Outline); break;
+                case PaintOpKind.Frame: DrawFrameNow(op.Rect, op.Thickness, op.CornerRadius, op.Color); break;
+            }
+        }
+        if (whole) Scissor(null);
+    }
+
+    // Each change of the scissor hands the batch to the driver, so it is changed only when it must be.
+    private void Scissor(PixelRect? to)
+    {
+        if (to == scissor) return;
+        scissor = to;
+        if (to is { } r) Raylib.BeginScissorMode(r.X0, r.Y0, r.Width, r.Height);
+        else Raylib.EndScissorMode();
+    }
+
+    private PixelRect? KeptClip => clips.Current is { } c ? PixelRect.Around(c) : null;
+
     public void DrawImage(in ImageDraw d)
     {
         var rect = d.rect;
         if (d.color.a <= 0.001f || rect.width <= 0f || rect.height <= 0f) return;
         float amount = d.fillMethod == FillMethod.None ? 1f : Math.Clamp(d.fillAmount, 0f, 1f);
         if (amount <= 0f) return;
+        if (!Keeps)
+        {
+            DrawImageNow(d);
+            return;
+        }
+        // Looked up now, so a picture shown from the kept interface stays on the graphics card.
+        uint id = d.texture is { } t ? textures.Get(t, Frame).Id : 0;
+        ops.AddImage(d, id, KeptClip);
+    }
+
+    private void DrawImageNow(in ImageDraw d)
+    {
+        var rect = d.rect;
+        float amount = d.fillMethod == FillMethod.None ? 1f : Math.Clamp(d.fillAmount, 0f, 1f);
 
         var color = d.grayscale && d.texture is null ? Gray(d.color) : d.color;
         var tint = Colors.ToRaylib(color);
@@ -113,6 +254,12 @@ internal sealed unsafe class RaylibPainter2D : IPainter2D, IDisposable
     public void DrawFrame(Runtime.Rect rect, float thickness, float cornerRadius, Runtime.Color color)
     {
         if (thickness <= 0f || rect.width <= 0f || rect.height <= 0f || color.a <= 0.001f) return;
+        if (Keeps) ops.AddFrame(rect, thickness, cornerRadius, color, KeptClip);
+        else DrawFrameNow(rect, thickness, cornerRadius, color);
+    }
+
+    private static void DrawFrameNow(Runtime.Rect rect, float thickness, float cornerRadius, Runtime.Color color)
+    {
         var rec = new Rectangle(rect.x, rect.y, rect.width, rect.height);
         float shortSide = MathF.Min(rec.Width, rec.Height);
         float roundness = shortSide > 0f ? Math.Clamp(cornerRadius / (shortSide * 0.5f), 0f, 1f) : 0f;
@@ -161,6 +308,12 @@ internal sealed unsafe class RaylibPainter2D : IPainter2D, IDisposable
     public void DrawText(string text, Runtime.Rect rect, float fontSize, Runtime.Color color, TextAnchor anchor, bool outline = false)
     {
         if (string.IsNullOrEmpty(text) || fontSize < 1f || color.a <= 0.001f) return;
+        if (Keeps) ops.AddText(text, rect, fontSize, color, anchor, outline, KeptClip);
+        else DrawTextNow(text, rect, fontSize, color, anchor, outline);
+    }
+
+    private void DrawTextNow(string text, Runtime.Rect rect, float fontSize, Runtime.Color color, TextAnchor anchor, bool outline)
+    {
         layout.Layout(text, fontSize, rect.width, fonts);
         float lineHeight = fonts.LineHeight(fontSize);
         var font = fonts.For(fontSize);
@@ -222,12 +375,13 @@ internal sealed unsafe class RaylibPainter2D : IPainter2D, IDisposable
     public void PushClip(Runtime.Rect rect)
     {
         var r = clips.Push(rect);
-        Apply(r);
+        // A kept draw carries its clip with it.
+        if (!keeping) Apply(r);
     }
 
     public void PopClip()
     {
-        if (!clips.Pop()) return;
+        if (!clips.Pop() || keeping) return;
         if (clips.Current is { } r) Apply(r);
         else Raylib.EndScissorMode();
     }
@@ -241,6 +395,7 @@ internal sealed unsafe class RaylibPainter2D : IPainter2D, IDisposable
 
     public void Dispose()
     {
+        picture.Dispose();
         if (grayscaleValid) Raylib.UnloadShader(grayscale);
         grayscale = default;
         grayscaleValid = false;

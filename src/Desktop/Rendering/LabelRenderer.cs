@@ -28,6 +28,21 @@ public sealed class LabelRenderer
     /// <param name="maxDistance">The quality level's label distance: labels farther in front of the camera are left out.</param>
     public void Draw(IPainter2D painter, IReadOnlyList<WorldLabel> labels, in Matrix4x4 viewProjection, Vector2 screen, float maxDistance)
     {
+        // Labels move with the snakes every frame: they go on the screen at once, under the interface.
+        var direct = painter as RaylibPainter2D;
+        direct?.BeginDrawingNow();
+        try
+        {
+            DrawAll(painter, labels, viewProjection, screen, maxDistance);
+        }
+        finally
+        {
+            direct?.EndDrawingNow();
+        }
+    }
+
+    private void DrawAll(IPainter2D painter, IReadOnlyList<WorldLabel> labels, in Matrix4x4 viewProjection, Vector2 screen, float maxDistance)
+    {
         LastDrawn = 0;
         for (int i = 0; i < labels.Count; i++)
         {

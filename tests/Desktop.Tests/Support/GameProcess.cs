@@ -10,6 +10,14 @@ public static class GameProcess
     public static (int exitCode, string stdout, string stderr) Run(TimeSpan timeout, params string[] gameArgs) =>
         Wait(StartInfo(gameArgs), timeout);
 
+    /// <summary>As <see cref="Run"/>, with environment variables set for the game.</summary>
+    public static (int exitCode, string stdout, string stderr) RunWith((string Name, string Value)[] environment, TimeSpan timeout, params string[] gameArgs)
+    {
+        var psi = StartInfo(gameArgs);
+        foreach (var (name, value) in environment) psi.Environment[name] = value;
+        return Wait(psi, timeout);
+    }
+
     /// <summary>Runs the game straight, with no display at all.</summary>
     public static (int exitCode, string stdout, string stderr) RunWithoutDisplay(TimeSpan timeout, params string[] gameArgs)
     {
