@@ -28,17 +28,6 @@ internal static class RendererPlacement
         // The parent's matrix is read first: reading it settles the parent, and its version is read settled.
         var placedParent = parent.localToWorldMatrix;
         parentVersion = parent.Version;
-        return Compose(transform.localPosition, transform.localRotation, transform.localScale) * placedParent;
-    }
-
-    /// <summary>Scale, then rotation, then translation, written out as the transform composes its own local matrix.</summary>
-    public static Matrix4x4 Compose(Vector3 position, Quaternion rotation, Vector3 scale)
-    {
-        var m = Matrix4x4.CreateFromQuaternion(rotation);
-        m.M11 *= scale.X; m.M12 *= scale.X; m.M13 *= scale.X;
-        m.M21 *= scale.Y; m.M22 *= scale.Y; m.M23 *= scale.Y;
-        m.M31 *= scale.Z; m.M32 *= scale.Z; m.M33 *= scale.Z;
-        m.M41 = position.X; m.M42 = position.Y; m.M43 = position.Z;
-        return m;
+        return Transform.Compose(transform.localPosition, transform.localRotation, transform.localScale) * placedParent;
     }
 }

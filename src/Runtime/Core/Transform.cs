@@ -414,7 +414,7 @@ public sealed class Transform : Component
     /// row, the same numbers the three matrices multiplied give (for finite values) without two full products, which
     /// every moving body piece of a crowd would pay each frame.
     /// </summary>
-    internal static Matrix4x4 Compose(Vector3 position, Quaternion rotation, Vector3 scale)
+    public static Matrix4x4 Compose(Vector3 position, Quaternion rotation, Vector3 scale)
     {
         var m = Matrix4x4.CreateFromQuaternion(rotation);
         m.M11 *= scale.X; m.M12 *= scale.X; m.M13 *= scale.X;
