@@ -149,11 +149,7 @@ public sealed class BroadphaseTests : PhysicsTest
                 if (s.attachedRigidbody is not null) s.transform.position += new Vector3(random.NextSingle() * 4f - 2f, 0, random.NextSingle() * 4f - 2f);
             if (step == 6) spheres[1].radius = 6f;
 
-            var expected = AllPairsContacts(spheres, boxes);
-            journal.Clear();
-            Step();
-            var found = PairsEnteredOrStaying();
-            Assert.Equal(expected.OrderBy(p => p, StringComparer.Ordinal), found.OrderBy(p => p, StringComparer.Ordinal));
+            var expected = StepAndCompareWithAllPairs(spheres, boxes);
             Assert.Equal(expected.Count, World.ContactCount);
             Assert.Equal(2 * expected.Count, journal.Count(l => !l.StartsWith("Exit", StringComparison.Ordinal)));
 
@@ -240,17 +236,23 @@ public sealed class BroadphaseTests : PhysicsTest
             // Volumes of both grids move to layers their buckets did not hold.
             for (int k = 0; k < 5; k++) spheres[random.Next(spheres.Count)].gameObject.layer = layers[random.Next(layers.Length)];
 
-            var expected = AllPairsContacts(spheres, boxes);
-            journal.Clear();
-            Step();
-            var found = PairsEnteredOrStaying();
-            Assert.Equal(expected.OrderBy(p => p, StringComparer.Ordinal), found.OrderBy(p => p, StringComparer.Ordinal));
+            var expected = StepAndCompareWithAllPairs(spheres, boxes);
             Assert.Equal(expected.Count, World.ContactCount);
         }
         Assert.True(World.ContactCount > 50);
     }
 
     // The pairs the last step told of with an enter or a stay, from the journal.
+    // One step, whose entered and staying pairs must be exactly those a test of every pair finds; gives those pairs.
+    private HashSet<string> StepAndCompareWithAllPairs(List<SphereCollider> spheres, List<BoxCollider> boxes)
+    {
+        var expected = AllPairsContacts(spheres, boxes);
+        journal.Clear();
+        Step();
+        Assert.Equal(expected.OrderBy(p => p, StringComparer.Ordinal), PairsEnteredOrStaying().OrderBy(p => p, StringComparer.Ordinal));
+        return expected;
+    }
+
     private HashSet<string> PairsEnteredOrStaying()
     {
         var found = new HashSet<string>(StringComparer.Ordinal);
@@ -345,10 +347,7 @@ public sealed class BroadphaseTests : PhysicsTest
         foreach (float side in new[] { 40f, 40f, 16000f, 16000f, 40f, 40f })
         {
             foreach (var s in spheres) s.transform.position = Spot(random, side);
-            var expected = AllPairsContacts(spheres, boxes);
-            journal.Clear();
-            Step();
-            Assert.Equal(expected.OrderBy(p => p, StringComparer.Ordinal), PairsEnteredOrStaying().OrderBy(p => p, StringComparer.Ordinal));
+            StepAndCompareWithAllPairs(spheres, boxes);
             int buckets = World.MovingGridBuckets;
             if (side < 100f) Assert.InRange(buckets, 1, 4096);
             else Assert.InRange(buckets, 4096, 4 * 16384);

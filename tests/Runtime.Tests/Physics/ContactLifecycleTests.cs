@@ -61,9 +61,7 @@ public sealed class ContactLifecycleTests : PhysicsTest
     [Fact]
     public void Messages_reach_the_volume_object_and_the_rigidbody_object_above_it()
     {
-        var root = new GameObject("root");
-        root.AddComponent<Rigidbody>();
-        root.AddComponent<TriggerProbe>().journal = journal;
+        var root = ListeningBody("root");
         var child = Sphere("child", Vector3.Zero, 1f);
         child.transform.SetParent(root.transform);
         Sphere("fruit", new Vector3(1f, 0, 0), 0.5f);
@@ -76,9 +74,7 @@ public sealed class ContactLifecycleTests : PhysicsTest
     [Fact]
     public void Messages_follow_the_nearest_rigidbody_as_the_volume_gets_its_own_loses_it_and_moves_to_a_new_parent()
     {
-        var root = new GameObject("root");
-        root.AddComponent<Rigidbody>();
-        root.AddComponent<TriggerProbe>().journal = journal;
+        var root = ListeningBody("root");
         var child = Sphere("child", Vector3.Zero, 1f);
         child.transform.SetParent(root.transform);
         Sphere("fruit", new Vector3(1f, 0, 0), 0.5f);
@@ -95,12 +91,19 @@ public sealed class ContactLifecycleTests : PhysicsTest
         Assert.Equal(new[] { "Stay child<-fruit", "Stay fruit<-child", "Stay root<-fruit" }, Frame());
 
         // Moved under another object with a rigidbody: that object hears of it instead.
-        var other = new GameObject("other");
-        other.AddComponent<Rigidbody>();
-        other.AddComponent<TriggerProbe>().journal = journal;
+        var other = ListeningBody("other");
         child.transform.SetParent(other.transform, worldPositionStays: true);
         Frame();
         Assert.Equal(new[] { "Stay child<-fruit", "Stay fruit<-child", "Stay other<-fruit" }, Frame());
+    }
+
+    // An object with a rigidbody whose messages land in the journal.
+    private GameObject ListeningBody(string name)
+    {
+        var body = new GameObject(name);
+        body.AddComponent<Rigidbody>();
+        body.AddComponent<TriggerProbe>().journal = journal;
+        return body;
     }
 
     public static TheoryData<string> WaysToLeave => new() { "switch off", "hide object", "hide parent", "destroy object", "destroy volume" };
@@ -241,9 +244,7 @@ public sealed class ContactLifecycleTests : PhysicsTest
     [Fact]
     public void A_volume_that_switches_itself_off_on_enter_keeps_the_news_from_its_rigidbody_object()
     {
-        var root = new GameObject("root");
-        root.AddComponent<Rigidbody>();
-        root.AddComponent<TriggerProbe>().journal = journal;
+        var root = ListeningBody("root");
         var mouth = Sphere("mouth", Vector3.Zero, 1f);
         mouth.transform.SetParent(root.transform);
         Sphere("fruit", new Vector3(1f, 0, 0), 1f);
