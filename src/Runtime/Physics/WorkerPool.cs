@@ -19,7 +19,8 @@ internal interface IChunkWork
 /// </summary>
 internal sealed class WorkerPool : IDisposable
 {
-    private readonly Thread?[] threads;
+    private readonly int helpers;
+    private Thread[] threads = [];
     private readonly SemaphoreSlim wake = new(0);
     private IChunkWork? work;
     private int chunkCount;
@@ -36,11 +37,14 @@ internal sealed class WorkerPool : IDisposable
     public WorkerPool(int helpers)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(helpers);
-        threads = new Thread?[helpers];
+        this.helpers = helpers;
     }
 
     /// <summary>Threads besides the caller's.</summary>
-    public int Helpers => threads.Length;
+    public int Helpers => helpers;
+
+    /// <summary>The helper threads, once started.</summary>
+    internal IReadOnlyList<Thread> Threads => threads;
 
     /// <summary>True once the threads have started (and until they end).</summary>
     public bool Started { get; private set; }
@@ -56,14 +60,14 @@ internal sealed class WorkerPool : IDisposable
     {
         ObjectDisposedException.ThrowIf(stopping, this);
         if (chunks <= 0) return;
-        if (threads.Length > 0 && chunks > 1 && !Started) Start();
+        if (helpers > 0 && chunks > 1 && !Started) Start();
         work = job;
         chunkCount = chunks;
         done = 0;
         long run = (Volatile.Read(ref state) >> 32) + 1;
         Interlocked.Exchange(ref state, run << 32);
         // Only as many helpers as there are chunks left for them, less those already woken and not yet up.
-        int wanted = Math.Min(threads.Length, chunks - 1) - wake.CurrentCount;
+        int wanted = Math.Min(helpers, chunks - 1) - wake.CurrentCount;
         if (wanted > 0) wake.Release(wanted);
         Take(run, 0, job, chunks);
         // The chunks the helpers took are short: wait for them without giving up the processor for long.
@@ -101,7 +105,8 @@ internal sealed class WorkerPool : IDisposable
     private void Start()
     {
         Started = true;
-        for (int i = 0; i < threads.Length; i++)
+        threads = new Thread[helpers];
+        for (int i = 0; i < helpers; i++)
         {
             int worker = i + 1;
             var t = new Thread(() => Serve(worker)) { IsBackground = true, Name = "step helper " + worker };
@@ -132,8 +137,8 @@ internal sealed class WorkerPool : IDisposable
         if (stopping) return;
         stopping = true;
         if (!Started) return;
-        wake.Release(threads.Length);
-        foreach (var t in threads) t?.Join();
+        wake.Release(helpers);
+        foreach (var t in threads) t.Join();
         Started = false;
     }
 }

@@ -376,8 +376,10 @@ public sealed class BroadphaseTests : PhysicsTest
         }
 
         for (int f = 0; f < 64; f++) { Walk(f); Step(); }
-        // Only the physics step is measured, so the rest of the frame cannot hide or add anything.
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        // Only the physics step is measured, so the rest of the frame cannot hide or add anything; the crowd is
+        // large enough for the search's helper threads, whose bytes count too.
+        Assert.True(World.MoverCount >= PhysicsWorld.DefaultThreadedFromMovers);
+        long before = GC.GetAllocatedBytesForCurrentThread() + World.HelperBytesAllocated;
         int contacts = 0;
         for (int f = 0; f < 64; f++)
         {
@@ -385,7 +387,7 @@ public sealed class BroadphaseTests : PhysicsTest
             World.Tick(engine.Time);
             contacts += World.ContactCount;
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() + World.HelperBytesAllocated - before;
         Assert.Equal(0, allocated);
         Assert.True(contacts > 64, $"the walk should keep volumes touching ({contacts} contacts)");
         int calls = 0;
