@@ -1,32 +1,48 @@
 namespace SerpentArena.Runtime;
 
 /// <summary>
-/// The pairs one thread of the search found, each as the searching mover's slot and its partner's, in the order
-/// they were found. Each thread writes only its own; the arrays only grow.
+/// The pairs one thread of the search found: for each, the partner's slot as the walk found it, then the contact
+/// record made from it, in the order they were found. Each thread writes only its own; the arrays only grow.
 /// </summary>
 internal sealed class PairBuffer
 {
-    private int[] finders = new int[1024];
     private int[] partners = new int[1024];
+    internal ContactEntry[] contacts = new ContactEntry[1024];
 
     public int Count { get; private set; }
 
-    public void Clear() => Count = 0;
-
-    public void Found(int a, int b)
+    /// <summary>The searching mover meets the volume in this slot.</summary>
+    public void Found(int partner)
     {
         int n = Count;
-        if (n == finders.Length)
+        if (n == partners.Length)
         {
-            Array.Resize(ref finders, n * 2);
             Array.Resize(ref partners, n * 2);
+            Array.Resize(ref contacts, n * 2);
         }
-        finders[n] = a;
-        partners[n] = b;
+        partners[n] = partner;
         Count = n + 1;
     }
 
-    public int A(int pair) => finders[pair];
+    public int Partner(int pair) => partners[pair];
 
-    public int B(int pair) => partners[pair];
+    public void SetContact(int pair, long key, Collider first, int firstIncarnation, Collider second, int secondIncarnation, byte flags)
+    {
+        ref var e = ref contacts[pair];
+        e.Key = key;
+        e.First = first;
+        e.Second = second;
+        e.FirstIncarnation = firstIncarnation;
+        e.SecondIncarnation = secondIncarnation;
+        e.Flags = flags;
+        e.Carried = false;
+        e.Indexed = false;
+    }
+
+    /// <summary>Empties the buffer, dropping its references so departed volumes are not held.</summary>
+    public void Clear()
+    {
+        Array.Clear(contacts, 0, Count);
+        Count = 0;
+    }
 }

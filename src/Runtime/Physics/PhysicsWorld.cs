@@ -145,10 +145,19 @@ public sealed partial class PhysicsWorld : IEngineSystem, IChunkWork, IDisposabl
         }
     }
 
-    /// <summary>Fewer movers than this search on the calling thread alone: waking helpers would cost more than it saves.</summary>
-    internal int ThreadedFromMovers { get; set; } = DefaultThreadedFromMovers;
+    /// <summary>
+    /// Fewer movers than this search on the calling thread alone, whatever <see cref="Threads"/> says: waking the
+    /// helpers would cost more than they save.
+    /// </summary>
+    public int ThreadedFromMovers
+    {
+        get => threadedFromMovers;
+        set => threadedFromMovers = value >= 1 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "At least one mover is needed to share a search.");
+    }
 
-    internal const int DefaultThreadedFromMovers = 256;
+    public const int DefaultThreadedFromMovers = 256;
+
+    private int threadedFromMovers = DefaultThreadedFromMovers;
 
     /// <summary>Chunks of the search order each thread takes in a step, on average: enough to even out the threads.</summary>
     private const int ChunksPerThread = 8;
@@ -590,6 +599,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IChunkWork, IDisposabl
             pool ??= new WorkerPool(useThreads - 1);
             pool.Run(this, searchChunks);
         }
+        // The contacts in world order of their movers, each mover's in the order it found them.
         for (int rank = 0; rank < movingCount; rank++)
         {
             var found = order.PairsOf(rank, out int p, out int end);
@@ -598,11 +608,10 @@ public sealed partial class PhysicsWorld : IEngineSystem, IChunkWork, IDisposabl
             ref var finder = ref refs[moving[rank]];
             ref var range = ref (stepNumber & 1) == 0 ? ref finder.ContactsEven : ref finder.ContactsOdd;
             range = new ContactRange { First = current.Count, Count = end - p, Step = stepNumber };
-            // The pairs mostly come in the order they came last step: each search starts after the last one found.
-            int from = 0;
-            for (; p < end; p++) Record(found.A(p), found.B(p), ref from);
+            current.Append(found.contacts, p, end - p);
             current.IndexIfLong(range.First, range.Count);
         }
+        order.ClearBuffers();
     }
 
     void IChunkWork.RunChunk(int chunk, int worker)
@@ -627,6 +636,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IChunkWork, IDisposabl
             int start = found.Count;
             if (slots[a].Oversize != 0) FindPartnersOfLarge(a, found);
             else FindPartnersInCells(a, large: false, found);
+            PrepareContacts(a, found, start, found.Count);
             order.Searched(rank, worker, start, found.Count);
         }
     }
@@ -739,14 +749,14 @@ public sealed partial class PhysicsWorld : IEngineSystem, IChunkWork, IDisposabl
                             // A still volume placed again since the still grid was built is met through the
                             // moving grid (which is built afresh for each step).
                             if (still && !g.Current(placed[b])) continue;
-                            found.Found(a, b);
+                            found.Found(b);
                             continue;
                         }
                     }
                     if (still && !g.Current(placed[b])) continue;
                     ref var other = ref slots[b];
                     if (other.MinY > aMaxY || other.MaxY < aMinY) continue;
-                    if (ShapesTouch(a, b)) found.Found(a, b);
+                    if (ShapesTouch(a, b)) found.Found(b);
                 }
             }
         }
@@ -796,7 +806,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IChunkWork, IDisposabl
         if (va.Group != 0 && va.Group == vb.Group) return;
         if ((matrix[va.Layer] & (1u << vb.Layer)) == 0) return;
         if (vb.MinX > va.MaxX || vb.MaxX < va.MinX || vb.MinZ > va.MaxZ || vb.MaxZ < va.MinZ || vb.MinY > va.MaxY || vb.MaxY < va.MinY) return;
-        if (ShapesTouch(a, b)) found.Found(a, b);
+        if (ShapesTouch(a, b)) found.Found(b);
     }
 
     private bool ShapesTouch(int a, int b)
@@ -812,27 +822,34 @@ public sealed partial class PhysicsWorld : IEngineSystem, IChunkWork, IDisposabl
         return TriggerOverlap.Touch(colliders[a], colliders[b]);
     }
 
-    // A pair touching in the last step was found then by one of its two volumes, as a mover, and lies among that
-    // volume's contacts: only those are looked through.
-    private void Record(int finder, int partner, ref int from)
+    // Makes the contact records of the pairs start…end the mover in this slot just found. A pair touching in the
+    // last step was found then by one of its two volumes, as a mover, and lies among that volume's contacts: only
+    // those are looked through, and the contact carries on. The last step's table is only read here, but for
+    // the mark that a contact was found again, which each contact gets from the one pair that is it.
+    private void PrepareContacts(int finder, PairBuffer found, int start, int end)
     {
         ref var f = ref refs[finder];
-        ref var p = ref refs[partner];
-        bool finderFirst = f.InstanceId <= p.InstanceId;
-        ref var va = ref finderFirst ? ref f : ref p;
-        ref var vb = ref finderFirst ? ref p : ref f;
-        long key = ContactTable.KeyOf(va.InstanceId, vb.InstanceId);
-        int before = FindEarlier(ref f, key, from);
-        if (before >= 0) from = before - EarlierRange(ref f).First + 1;
-        else before = FindEarlier(ref p, key, 0);
-        ref var earlier = ref previous.entries[Math.Max(before, 0)];
-        if (before >= 0 && earlier.FirstIncarnation == va.Incarnation && earlier.SecondIncarnation == vb.Incarnation)
+        // The pairs mostly come in the order they came last step: each search starts after the last one found.
+        int from = 0;
+        for (int pair = start; pair < end; pair++)
         {
-            earlier.Carried = true;
-            byte told = (byte)(earlier.Flags & (ContactTable.EnteredFirst | ContactTable.EnteredSecond));
-            current.Add(key, va.Volume, va.Incarnation, vb.Volume, vb.Incarnation, told);
+            ref var p = ref refs[found.Partner(pair)];
+            bool finderFirst = f.InstanceId <= p.InstanceId;
+            ref var va = ref finderFirst ? ref f : ref p;
+            ref var vb = ref finderFirst ? ref p : ref f;
+            long key = ContactTable.KeyOf(va.InstanceId, vb.InstanceId);
+            int before = FindEarlier(ref f, key, from);
+            if (before >= 0) from = before - EarlierRange(ref f).First + 1;
+            else before = FindEarlier(ref p, key, 0);
+            ref var earlier = ref previous.entries[Math.Max(before, 0)];
+            byte flags = ContactTable.Began;
+            if (before >= 0 && earlier.FirstIncarnation == va.Incarnation && earlier.SecondIncarnation == vb.Incarnation)
+            {
+                earlier.Carried = true;
+                flags = (byte)(earlier.Flags & (ContactTable.EnteredFirst | ContactTable.EnteredSecond));
+            }
+            found.SetContact(pair, key, va.Volume, va.Incarnation, vb.Volume, vb.Incarnation, flags);
         }
-        else current.Add(key, va.Volume, va.Incarnation, vb.Volume, vb.Incarnation, ContactTable.Began);
     }
 
     private int FindEarlier(ref VolumeRef c, long key, int from)

@@ -34,7 +34,6 @@ internal sealed class SearchOrder
             Array.Resize(ref buffers, threads);
             for (int i = had; i < threads; i++) buffers[i] = new PairBuffer();
         }
-        for (int i = 0; i < buffers.Length; i++) buffers[i].Clear();
         count = 0;
     }
 
@@ -58,6 +57,12 @@ internal sealed class SearchOrder
         firstPair[rank] = start;
         pairEnd[rank] = end;
         bufferOf[rank] = worker;
+    }
+
+    /// <summary>Empties every thread's buffer once its pairs are recorded.</summary>
+    public void ClearBuffers()
+    {
+        for (int i = 0; i < buffers.Length; i++) buffers[i].Clear();
     }
 
     /// <summary>The pairs the mover of this world rank found: places start…end of the buffer given.</summary>
