@@ -11,6 +11,15 @@ internal sealed class PairBuffer
 
     public int Count { get; private set; }
 
+    /// <summary>Makes room for this many pairs ahead of a search, so the thread that fills the buffer need not.</summary>
+    public void EnsureRoom(int pairs)
+    {
+        if (partners.Length >= pairs) return;
+        int room = Math.Max(pairs, partners.Length * 2);
+        Array.Resize(ref partners, room);
+        Array.Resize(ref contacts, room);
+    }
+
     /// <summary>The searching mover meets the volume in this slot.</summary>
     public void Found(int partner)
     {

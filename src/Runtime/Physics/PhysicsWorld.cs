@@ -155,12 +155,15 @@ public sealed partial class PhysicsWorld : IEngineSystem, IChunkWork, IDisposabl
         set => threadedFromMovers = value >= 1 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "At least one mover is needed to share a search.");
     }
 
-    public const int DefaultThreadedFromMovers = 256;
+    public const int DefaultThreadedFromMovers = 512;
 
     private int threadedFromMovers = DefaultThreadedFromMovers;
 
-    /// <summary>Chunks of the search order each thread takes in a step, on average: enough to even out the threads.</summary>
-    private const int ChunksPerThread = 8;
+    /// <summary>
+    /// Chunks of the search order each thread takes in a step, on average: enough to even out the threads, and
+    /// short enough that a helper starting late does not keep the others waiting for long.
+    /// </summary>
+    private const int ChunksPerThread = 12;
 
     /// <summary>Movers in the smallest chunk worth handing to another thread.</summary>
     private const int FewestMoversPerChunk = 16;
@@ -585,7 +588,8 @@ public sealed partial class PhysicsWorld : IEngineSystem, IChunkWork, IDisposabl
         current.Clear();
         var order = searchOrder;
         int useThreads = disposed || movingCount < ThreadedFromMovers ? 1 : threads;
-        order.Begin(movingCount, useThreads);
+        // The last step's contacts, and a little more, tell how many pairs to make room for.
+        order.Begin(movingCount, useThreads, useThreads == 1 ? 0 : previous.Count + (previous.Count >> 3));
         for (int i = 0; i < movingCount; i++)
         {
             ref var v = ref slots[moving[i]];

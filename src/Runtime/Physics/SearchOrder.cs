@@ -17,8 +17,11 @@ internal sealed class SearchOrder
     private int[] bufferOf = new int[256];
     private PairBuffer[] buffers = { new() };
 
-    /// <summary>Starts a step's search over this many movers, given by their world rank from 0, on this many threads.</summary>
-    public void Begin(int movers, int threads)
+    /// <summary>
+    /// Starts a step's search over this many movers, given by their world rank from 0, on this many threads, each
+    /// of which may find about as many pairs as <paramref name="expectedPairs"/>.
+    /// </summary>
+    public void Begin(int movers, int threads, int expectedPairs)
     {
         if (keys.Length < movers)
         {
@@ -34,6 +37,8 @@ internal sealed class SearchOrder
             Array.Resize(ref buffers, threads);
             for (int i = had; i < threads; i++) buffers[i] = new PairBuffer();
         }
+        // Any thread may find nearly every pair; the game's thread makes the room, so helpers allocate nothing.
+        for (int i = 0; i < threads; i++) buffers[i].EnsureRoom(expectedPairs);
         count = 0;
     }
 

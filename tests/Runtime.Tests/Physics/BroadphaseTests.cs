@@ -375,10 +375,12 @@ public sealed class BroadphaseTests : PhysicsTest
             for (int i = 0; i < movers.Count; i++) movers[i].transform.position += steps[(frame % 64) * movers.Count + i];
         }
 
+        // The crowd is large enough to share the search with the helper threads, whose bytes count too.
+        World.Threads = 4;
+        World.ThreadedFromMovers = 100;
         for (int f = 0; f < 64; f++) { Walk(f); Step(); }
-        // Only the physics step is measured, so the rest of the frame cannot hide or add anything; the crowd is
-        // large enough for the search's helper threads, whose bytes count too.
-        Assert.True(World.MoverCount >= PhysicsWorld.DefaultThreadedFromMovers);
+        // Only the physics step is measured, so the rest of the frame cannot hide or add anything.
+        Assert.True(World.MoverCount >= World.ThreadedFromMovers);
         long before = GC.GetAllocatedBytesForCurrentThread() + World.HelperBytesAllocated;
         int contacts = 0;
         for (int f = 0; f < 64; f++)

@@ -36,6 +36,7 @@ public sealed class ThreadedSearchTests
         using (var run = new CrowdRun(seed: 3))
         {
             run.World.Threads = 4;
+            run.World.ThreadedFromMovers = 64;
             run.Play(2);
             helpers = run.World.Helpers!;
             Assert.True(helpers.Started);
@@ -57,10 +58,23 @@ public sealed class ThreadedSearchTests
         Assert.Equal(before, run.World.Threads);
     }
 
+    [Fact]
+    public void A_crowd_with_few_movers_searches_on_the_calling_thread_alone()
+    {
+        using var run = new CrowdRun(seed: 5);
+        run.World.Threads = 4;
+        Assert.InRange(run.World.MoverCount, 1, run.World.ThreadedFromMovers - 1);
+        run.Play(3);
+        Assert.Null(run.World.Helpers);
+        Assert.True(run.World.ContactCount > 0);
+    }
+
     private static (List<string[]> Heard, int[] Contacts, long HelperChunks) PlayCrowd(int threads, int seed)
     {
         using var run = new CrowdRun(seed);
         run.World.Threads = threads;
+        // This crowd is smaller than the ones worth sharing out; it is shared all the same.
+        run.World.ThreadedFromMovers = 64;
         var heard = new List<string[]>();
         var contacts = new int[Steps];
         for (int step = 0; step < Steps; step++)
