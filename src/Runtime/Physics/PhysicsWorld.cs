@@ -25,6 +25,12 @@ namespace SerpentArena.Runtime;
 /// search) are wider than that, the power of two above their typical width. It is re-chosen when that drifts by
 /// more than a factor of two.
 ///
+/// Threads: the pair search of a large crowd (<see cref="ThreadedFromMovers"/> movers or more) is cut into runs of
+/// the search order that the calling thread and a few helpers (<see cref="Threads"/>) take in turn. The search only
+/// reads the step's records, grids, captured shapes and the last step's contacts, and each thread writes its pairs
+/// and their contact records to its own buffer; the calling thread then copies them into the step's contacts in
+/// world order, so the contacts, their order and every callback are the same whatever the number of threads.
+///
 /// Contacts: a pair is in contact in a step when its layers meet in the matrix, the two volumes do not move with
 /// the same rigidbody nor belong to the same contact group, and the shapes overlap (sphere–sphere, sphere–box and box–box exact, boxes oriented).
 /// Enter comes in the first step of an overlap, stay in each further one, exit in the first step without it.
