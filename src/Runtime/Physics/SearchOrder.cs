@@ -37,6 +37,9 @@ internal sealed class SearchOrder
             Array.Resize(ref buffers, threads);
             for (int i = had; i < threads; i++) buffers[i] = new PairBuffer();
         }
+        // A search cut short by a fault left its pairs behind.
+        for (int i = 0; i < buffers.Length; i++)
+            if (buffers[i].Count != 0) buffers[i].Clear();
         // Any thread may find nearly every pair; the game's thread makes the room, so helpers allocate nothing.
         for (int i = 0; i < threads; i++) buffers[i].EnsureRoom(expectedPairs);
         count = 0;
