@@ -120,6 +120,8 @@ public static class ArenaBenchmark
         if (IntArg(args, "--cell", 0) is > 0 and var cellArg) physics.CellSize = cellArg;
         // --threads N sets the threads the physics step may use (1: the game's thread alone).
         if (IntArg(args, "--threads", 0) is > 0 and var threadsArg) physics.Threads = threadsArg;
+        // --threaded-from M: the fewest moving volumes whose search is shared among those threads.
+        if (IntArg(args, "--threaded-from", 0) is > 0 and var fromArg) physics.ThreadedFromMovers = fromArg;
         var steer = new Random(seed);
         var times = new double[frames];
         var cpuTimes = new double[frames];
