@@ -15,7 +15,7 @@ namespace SerpentArena.Runtime;
 /// also knows the layers of its entries, so a volume that meets none of them passes the bucket by unread (a
 /// fruit eater crossing the snakes' bodies in the moving grid).
 /// </summary>
-internal sealed partial class CellGrid
+internal sealed class CellGrid
 {
     private const int MinBuckets = 1024;
     private const int MinBucketBits = 10;
@@ -113,50 +113,21 @@ internal sealed partial class CellGrid
     {
         // One pass counts the buckets as they are laid out now and sizes everything; only when the entries no
         // longer suit the layout (rarely: the crowd spread or shrank by a factor of two) is the count taken again.
-        Array.Clear(bucketStart, 0, BucketCount + 1);
+        var start = bucketStart;
+        Array.Clear(start, 0, BucketCount + 1);
         Array.Clear(bucketLayers, 0, BucketCount);
-        var span = CellSpan.Empty;
-        int large = CountRange(volumes, slots, 0, count, bucketStart, 1, bucketLayers, oversize, ref span);
-        int total = span.Total, minX = span.MinX, maxX = span.MaxX, minZ = span.MinZ, maxZ = span.MaxZ;
-        if (Relayout(total, minX, maxX, minZ, maxZ)) CountAgain(volumes, slots, count);
-        Finish(volumes, slots, count, total, minX, maxX, minZ, maxZ);
-        return large;
-    }
-
-    /// <summary>Entries of some volumes, and the columns and rows of cells they lie in.</summary>
-    private struct CellSpan
-    {
-        public int Total, MinX, MaxX, MinZ, MaxZ;
-
-        public static CellSpan Empty => new() { MinX = int.MaxValue, MaxX = int.MinValue, MinZ = int.MaxValue, MaxZ = int.MinValue };
-
-        public void Add(in CellSpan other)
-        {
-            Total += other.Total;
-            MinX = Math.Min(MinX, other.MinX);
-            MaxX = Math.Max(MaxX, other.MaxX);
-            MinZ = Math.Min(MinZ, other.MinZ);
-            MaxZ = Math.Max(MaxZ, other.MaxZ);
-        }
-    }
-
-    // Counts the cells of the volumes listed at k = from…to-1 into counts[bucket + shift], with their layers, and
-    // lists those too large for the cells in large; returns how many those are, and widens the span by the rest.
-    private int CountRange(LineArray<VolumeSlot> volumes, int[] slots, int from, int to, int[] counts, int shift, uint[] layers, int[] large, ref CellSpan span)
-    {
-        int n = 0;
-        int total = 0;
-        int minX = span.MinX, maxX = span.MaxX, minZ = span.MinZ, maxZ = span.MaxZ;
+        int total = 0, large = 0;
+        int minX = int.MaxValue, maxX = int.MinValue, minZ = int.MaxValue, maxZ = int.MinValue;
         const int ahead = MemoryAhead.Distance;
-        for (int k = from; k < to; k++)
+        for (int k = 0; k < count; k++)
         {
             // The volumes are listed in no order of memory: their records are asked for a few ahead.
-            if (k + ahead < to) MemoryAhead.Fetch(ref volumes[slots[k + ahead]]);
+            if (k + ahead < count) MemoryAhead.Fetch(ref volumes[slots[k + ahead]]);
             int i = slots[k];
             ref var v = ref volumes[i];
             if (v.Oversize != 0)
             {
-                large[n++] = i;
+                oversize[large++] = i;
                 continue;
             }
             total += (v.CellX1 - v.CellX0 + 1) * (v.CellZ1 - v.CellZ0 + 1);
@@ -164,54 +135,31 @@ internal sealed partial class CellGrid
             maxX = Math.Max(maxX, v.CellX1);
             minZ = Math.Min(minZ, v.CellZ0);
             maxZ = Math.Max(maxZ, v.CellZ1);
-            uint layer = 1u << v.Layer;
-            for (int z = v.CellZ0; z <= v.CellZ1; z++)
+            CountCells(ref v);
+        }
+        if (Relayout(total, minX, maxX, minZ, maxZ))
+        {
+            start = bucketStart;
+            for (int k = 0; k < count; k++)
             {
-                for (int x = v.CellX0; x <= v.CellX1; x++)
-                {
-                    int b = BucketOf(x, z);
-                    counts[b + shift]++;
-                    layers[b] |= layer;
-                }
+                ref var v = ref volumes[slots[k]];
+                if (v.Oversize == 0) CountCells(ref v);
             }
         }
-        span = new CellSpan { Total = span.Total + total, MinX = minX, MaxX = maxX, MinZ = minZ, MaxZ = maxZ };
-        return n;
-    }
-
-    // The buckets were laid out anew: the cells are counted again.
-    private void CountAgain(LineArray<VolumeSlot> volumes, int[] slots, int count)
-    {
-        for (int k = 0; k < count; k++)
-        {
-            ref var v = ref volumes[slots[k]];
-            if (v.Oversize == 0) CountCells(ref v);
-        }
-    }
-
-    // With the cells counted, the buckets are summed into their runs and the entries written into them.
-    private void Finish(LineArray<VolumeSlot> volumes, int[] slots, int count, int total, int minX, int maxX, int minZ, int maxZ)
-    {
-        var start = bucketStart;
         EntryCount = total;
         FindExactCells(total, minX, maxX, minZ, maxZ);
         int buckets = BucketCount;
         for (int b = 1; b <= buckets; b++) start[b] += start[b - 1];
         Array.Copy(start, bucketFill, buckets);
-        Fill(volumes, slots, 0, count, bucketFill);
-    }
 
-    // Writes the entries of the volumes listed at k = from…to-1, each at the next place of its bucket's run.
-    private void Fill(LineArray<VolumeSlot> volumes, int[] slots, int from, int to, int[] fill)
-    {
+        var fill = bucketFill;
         var list = entries;
-        const int ahead = MemoryAhead.Distance;
-        for (int k = from; k < to; k++)
+        for (int k = 0; k < count; k++)
         {
             // The records again, then (once they are in) the place in its bucket each volume's first entry goes
             // to: the entries are written all over the grid, and each write would otherwise wait for its line.
-            if (k + ahead < to) MemoryAhead.Fetch(ref volumes[slots[k + ahead]]);
-            if (k + ahead / 2 < to)
+            if (k + ahead < count) MemoryAhead.Fetch(ref volumes[slots[k + ahead]]);
+            if (k + ahead / 2 < count)
             {
                 ref var next = ref volumes[slots[k + ahead / 2]];
                 if (next.Oversize == 0) MemoryAhead.Fetch(ref list[Math.Min(fill[BucketOf(next.CellX0, next.CellZ0)], list.Length - 1)]);
@@ -235,6 +183,7 @@ internal sealed partial class CellGrid
                 }
             }
         }
+        return large;
     }
 
     // Entries lie in columns minX…maxX; a cell whose column is less than a window's width from every one of them

@@ -510,29 +510,11 @@ public sealed partial class PhysicsWorld : IEngineSystem, IChunkWork, IDisposabl
         Array.Copy(straySlots, 0, moving, gridCount, strays.Count);
         gridCount += strays.Count;
         if (oversize.Length < gridCount) oversize = new int[moving.Length];
-        oversizeCount = BuildShared(grid, moving, gridCount, oversize);
+        oversizeCount = grid.Build(slots, moving, gridCount, oversize);
         grid.BuiltAtStamp = stamps;
         gridStale = false;
         staleQueries = 0;
     }
-
-    // A grid of many volumes is counted and written by the search's threads too.
-    private int BuildShared(CellGrid g, int[] listed, int count, int[] large)
-    {
-        if (disposed || threads == 1 || count < sharedGridFromVolumes) return g.Build(slots, listed, count, large);
-        return g.Build(slots, listed, count, large, pool ??= new WorkerPool(threads - 1), threads);
-    }
-
-    /// <summary>Grids of fewer volumes than this are built on the calling thread alone.</summary>
-    internal int SharedGridFromVolumes
-    {
-        get => sharedGridFromVolumes;
-        set => sharedGridFromVolumes = Math.Max(1, value);
-    }
-
-    private int sharedGridFromVolumes = DefaultSharedGridFromVolumes;
-
-    internal const int DefaultSharedGridFromVolumes = 4096;
 
     private bool StillGridDue =>
         !stillGridValid || strays.Count - restlessAtBuild > Math.Max(FewStrays, (colliders.Count - movers.Count) >> StrayShareLog);
@@ -553,7 +535,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IChunkWork, IDisposabl
             stillOversize = new int[stillSlots.Length];
             stillOversizeStamps = new int[stillSlots.Length];
         }
-        stillOversizeCount = BuildShared(stillGrid, stillSlots, count, stillOversize);
+        stillOversizeCount = stillGrid.Build(slots, stillSlots, count, stillOversize);
         stillGrid.BuiltAtStamp = stamps;
         for (int i = 0; i < stillOversizeCount; i++) stillOversizeStamps[i] = stampOf[stillOversize[i]];
         // Strays placed lately keep their places in the list (compacted in order); the rest leave it.

@@ -336,13 +336,12 @@ public sealed class BroadphaseTests : PhysicsTest
 
     [Theory]
     [InlineData(1)]
-    [InlineData(4)] // the grids built and searched by several threads
+    [InlineData(4)] // searched by several threads
     public void A_packed_crowd_gets_a_bucket_per_cell_and_keeps_its_contacts_as_it_spreads_out_and_gathers_again(int threads)
     {
         World.CellSize = 4f;
         World.Threads = threads;
         World.ThreadedFromMovers = 64;
-        World.SharedGridFromVolumes = 64;
         var random = new Random(41);
         var spheres = new List<SphereCollider>();
         for (int i = 0; i < 4000; i++) spheres.Add(Sphere("s" + i, Spot(random, 40f), 0.3f + 1.2f * random.NextSingle(), moving: i % 3 == 0));

@@ -75,7 +75,6 @@ public sealed class ThreadedSearchTests
         run.World.Threads = threads;
         // This crowd is smaller than the ones worth sharing out; it is shared all the same.
         run.World.ThreadedFromMovers = 64;
-        run.World.SharedGridFromVolumes = 64;
         var heard = new List<string[]>();
         var contacts = new int[Steps];
         for (int step = 0; step < Steps; step++)
