@@ -73,6 +73,10 @@ internal sealed class WorkerPool : IDisposable
         // The chunks the helpers took are short: wait for them without giving up the processor for long.
         var spin = new SpinWait();
         while (Volatile.Read(ref done) < chunks) spin.SpinOnce(sleep1Threshold: -1);
+        // Closed before the next run's work is set out: a helper still holding this run's counter (woken late, or
+        // held up between reading the counter and the work) would otherwise take a chunk of the next run's work
+        // before that run has begun, and that chunk would then be handed out twice.
+        Interlocked.Exchange(ref state, (run << 32) | int.MaxValue);
         work = null;
         var failed = fault;
         if (failed is null) return;
