@@ -40,12 +40,14 @@ public static class ArenaBenchmark
         var manys = new double[rounds];
         var oneCpus = new double[rounds];
         var manyCpus = new double[rounds];
+        var oneProcesses = new double[rounds];
+        var manyProcesses = new double[rounds];
         int oneSnakes = 0, manySnakes = 0;
         for (int r = 0; r < rounds; r++)
         {
-            (ones[r], oneCpus[r], oneSnakes) = Measure(args, 1, endless: false);
+            (ones[r], oneCpus[r], oneProcesses[r], oneSnakes) = Measure(args, 1, endless: false);
             Console.WriteLine();
-            (manys[r], manyCpus[r], manySnakes) = Measure(args, compare, endless: false);
+            (manys[r], manyCpus[r], manyProcesses[r], manySnakes) = Measure(args, compare, endless: false);
             Console.WriteLine();
             Console.WriteLine($"round {r + 1}: scale {compare} against scale 1: {manys[r]:0.000} / {ones[r]:0.000} ms = {manys[r] / ones[r]:0.0}x");
             Console.WriteLine();
@@ -61,6 +63,9 @@ public static class ArenaBenchmark
             double oneCpu = MedianOf(oneCpus), manyCpu = MedianOf(manyCpus);
             Console.WriteLine($"processor time of the game's thread: median of medians {manyCpu:0.000} / {oneCpu:0.000} ms = {manyCpu / oneCpu:0.0}x; " +
                               $"per snake {manyCpu * 1000.0 / manySnakes:0.00} / {oneCpu * 1000.0 / oneSnakes:0.00} µs");
+            double oneProcess = MedianOf(oneProcesses), manyProcess = MedianOf(manyProcesses);
+            Console.WriteLine($"processor time of the whole process: median of medians {manyProcess:0.000} / {oneProcess:0.000} ms = {manyProcess / oneProcess:0.0}x; " +
+                              $"per snake {manyProcess * 1000.0 / manySnakes:0.00} / {oneProcess * 1000.0 / oneSnakes:0.00} µs");
         }
         return 0;
     }
@@ -74,7 +79,7 @@ public static class ArenaBenchmark
     }
 
     // Runs one match and prints its figures; returns the median frame time in milliseconds and the snakes it had.
-    private static (double Median, double Cpu, int Snakes) Measure(string[] args, int scale, bool endless)
+    private static (double Median, double Cpu, double Process, int Snakes) Measure(string[] args, int scale, bool endless)
     {
         // The hundredfold crowd takes a while per frame: it is measured over fewer frames unless told otherwise.
         int fewest = scale >= 100 ? 600 : 3600;
@@ -110,11 +115,17 @@ public static class ArenaBenchmark
             PhysicsWorld.Of(host.Engine).Stages = stepStages;
         }
 
+        var physics = PhysicsWorld.Of(host.Engine);
         // --cell N fixes the broadphase cell edge instead of letting it follow the volumes.
-        if (IntArg(args, "--cell", 0) is > 0 and var cellArg) PhysicsWorld.Of(host.Engine).CellSize = cellArg;
+        if (IntArg(args, "--cell", 0) is > 0 and var cellArg) physics.CellSize = cellArg;
+        // --threads N sets the threads the physics step may use (1: the game's thread alone).
+        if (IntArg(args, "--threads", 0) is > 0 and var threadsArg) physics.Threads = threadsArg;
+        // --threaded-from M: the fewest moving volumes whose search is shared among those threads.
+        if (IntArg(args, "--threaded-from", 0) is > 0 and var fromArg) physics.ThreadedFromMovers = fromArg;
         var steer = new Random(seed);
         var times = new double[frames];
         var cpuTimes = new double[frames];
+        var processTimes = new double[frames];
         long allocated = 0;
         int allocatingFrames = 0;
         for (int f = -warmup; f < frames; f++)
@@ -125,13 +136,15 @@ public static class ArenaBenchmark
                 host.SetStick(MathF.Cos(a), MathF.Sin(a));
                 if (!boosters.IsMagnetRunning) boosters.OnMagnetButtonClick();
             }
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            long before = GC.GetAllocatedBytesForCurrentThread() + physics.HelperBytesAllocated;
+            long processStart = ThreadClock.ProcessNanoseconds();
             long cpuStart = ThreadClock.Nanoseconds();
             long start = Stopwatch.GetTimestamp();
             host.Engine.Step(host.FrameTime);
             long end = Stopwatch.GetTimestamp();
             long cpuEnd = ThreadClock.Nanoseconds();
-            long after = GC.GetAllocatedBytesForCurrentThread();
+            long processEnd = ThreadClock.ProcessNanoseconds();
+            long after = GC.GetAllocatedBytesForCurrentThread() + physics.HelperBytesAllocated;
             if (progress && (f + warmup) % 300 == 0)
                 Console.Error.WriteLine($"  frame {f + warmup}: {(end - start) * 1000.0 / Stopwatch.Frequency:0.00} ms, {Population.instance!.aiSnakeList.Count} snakes");
             if (f == -1)
@@ -142,6 +155,7 @@ public static class ArenaBenchmark
             if (f < 0) continue;
             times[f] = (end - start) * 1000.0 / Stopwatch.Frequency;
             cpuTimes[f] = (cpuEnd - cpuStart) / 1e6;
+            processTimes[f] = (processEnd - processStart) / 1e6;
             allocated += after - before;
             if (after - before > 0)
             {
@@ -159,6 +173,7 @@ public static class ArenaBenchmark
 
         Array.Sort(times);
         Array.Sort(cpuTimes);
+        Array.Sort(processTimes);
         var population = Population.instance!;
         var food = FoodManager.instance!;
         Console.WriteLine($"arena benchmark: Forest, {(endless ? "endless run" : "career level 100")}, scale {scale}: {population.aiSnakeList.Count} AI snakes, {food.foodList.Count} fruit, " +
@@ -167,7 +182,12 @@ public static class ArenaBenchmark
         Console.WriteLine($"  p99      {times[(int)(frames * 0.99)]:0.000} ms/frame");
         Console.WriteLine($"  max      {times[^1]:0.000} ms/frame");
         // The thread's own processor time leaves out the spells it waited for the processor on a busy machine.
-        if (ThreadClock.Available) Console.WriteLine($"  cpu      {cpuTimes[frames / 2]:0.000} ms/frame median processor time of the game's thread");
+        // The whole process's counts the physics step's helpers too (and anything else the process ran meanwhile).
+        if (ThreadClock.Available)
+        {
+            Console.WriteLine($"  cpu      {cpuTimes[frames / 2]:0.000} ms/frame median processor time of the game's thread");
+            Console.WriteLine($"  process  {processTimes[frames / 2]:0.000} ms/frame median processor time of the whole process ({physics.Threads} physics threads at most)");
+        }
         // Every snake, the player's too: a crowd that costs the same per snake at every size scales evenly.
         int snakes = population.aiSnakeList.Count + 1;
         Console.WriteLine($"  per snake {times[frames / 2] * 1000.0 / snakes:0.00} µs/frame (median over {snakes} snakes; load average {LoadAverage()})");
@@ -181,10 +201,9 @@ public static class ArenaBenchmark
         {
             PrintStages("frame", frameStages);
             PrintStages("physics step", stepStages);
-            var physics = PhysicsWorld.Of(host.Engine);
-            Console.WriteLine($"  physics  {physics.Count} volumes, {physics.ContactCount} contacts, cells of {physics.CellSize} units");
+            Console.WriteLine($"  physics  {physics.Count} volumes ({physics.MoverCount} moving), {physics.ContactCount} contacts, cells of {physics.CellSize} units");
         }
-        return (times[frames / 2], cpuTimes[frames / 2], snakes);
+        return (times[frames / 2], cpuTimes[frames / 2], processTimes[frames / 2], snakes);
     }
 
     private static void PrintStages(string what, StageClock clock)

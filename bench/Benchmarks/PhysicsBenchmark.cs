@@ -20,6 +20,9 @@ public static class PhysicsBenchmark
 
     public static int Run(string[] args)
     {
+        // --threads N and --threaded-from M: the threads the step may use, and the fewest movers that share it.
+        int threads = NamedArg(ref args, "--threads", 0);
+        int threadedFrom = NamedArg(ref args, "--threaded-from", 0);
         int movingCount = ArgOr(args, 0, 5000);
         int stillCount = ArgOr(args, 1, 0);
         int steps = ArgOr(args, 2, 600);
@@ -62,6 +65,8 @@ public static class PhysicsBenchmark
 
         var world = PhysicsWorld.Of(engine);
         if (cellSize > 0) world.CellSize = cellSize;
+        if (threads > 0) world.Threads = threads;
+        if (threadedFrom > 0) world.ThreadedFromMovers = threadedFrom;
         var headings = new Vector3[movingCount];
         for (int i = 0; i < movingCount; i++) headings[i] = RandomHeading(random);
 
@@ -74,7 +79,7 @@ public static class PhysicsBenchmark
         var times = new double[steps];
         long contacts = 0;
         long callsBefore = ContactCounter.Calls;
-        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread() + world.HelperBytesAllocated;
         int collectionsBefore = GC.CollectionCount(0);
         for (int s = 0; s < steps; s++)
         {
@@ -84,14 +89,15 @@ public static class PhysicsBenchmark
             times[s] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             contacts += world.ContactCount;
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() + world.HelperBytesAllocated - allocatedBefore;
         int collections = GC.CollectionCount(0) - collectionsBefore;
         long calls = ContactCounter.Calls - callsBefore;
 
         Array.Sort(times);
         var inv = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Format(inv, "physics: {0:N0} moving + {1:N0} still sphere volumes, arena {2:F0} x {2:F0}, cell {3:G} units, {4} timed steps",
-            movingCount, stillCount, 2f * half, world.CellSize, steps));
+        Console.WriteLine(string.Format(inv, "physics: {0:N0} moving + {1:N0} still sphere volumes, arena {2:F0} x {2:F0}, cell {3:G} units, {4} timed steps, " +
+            "{5} threads from {6} movers",
+            movingCount, stillCount, 2f * half, world.CellSize, steps, world.Threads, world.ThreadedFromMovers));
         Console.WriteLine(string.Format(inv, "  step median {0:F3} ms   p99 {1:F3} ms   max {2:F3} ms   mean {3:F3} ms",
             Percentile(times, 0.5), Percentile(times, 0.99), times[^1], Average(times)));
         Console.WriteLine(string.Format(inv, "  contacts per step {0:F0}   callbacks per step {1:F0}", (double)contacts / steps, (double)calls / steps));
@@ -130,6 +136,16 @@ public static class PhysicsBenchmark
         double sum = 0;
         foreach (var v in values) sum += v;
         return sum / values.Length;
+    }
+
+    // Takes "--name N" out of the arguments, so the rest stay positional.
+    private static int NamedArg(ref string[] args, string name, int fallback)
+    {
+        int i = Array.IndexOf(args, name);
+        if (i < 0 || i + 1 >= args.Length) return fallback;
+        int value = int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : fallback;
+        args = args.Take(i).Concat(args.Skip(i + 2)).ToArray();
+        return value;
     }
 
     private static int ArgOr(string[] args, int index, int fallback) =>

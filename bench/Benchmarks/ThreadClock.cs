@@ -10,6 +10,7 @@ namespace SerpentArena.Benchmarks;
 internal static class ThreadClock
 {
     private const int ThreadCpuClock = 3;
+    private const int ProcessCpuClock = 2;
 
     [StructLayout(LayoutKind.Sequential)]
     private struct TimeSpec
@@ -23,10 +24,15 @@ internal static class ThreadClock
 
     public static readonly bool Available = Probe();
 
-    public static long Nanoseconds()
+    public static long Nanoseconds() => Read(ThreadCpuClock);
+
+    /// <summary>Processor time of every thread of the process, helpers included, in nanoseconds.</summary>
+    public static long ProcessNanoseconds() => Read(ProcessCpuClock);
+
+    private static long Read(int clock)
     {
         if (!Available) return 0;
-        ClockGetTime(ThreadCpuClock, out var t);
+        ClockGetTime(clock, out var t);
         return t.Seconds * 1_000_000_000L + t.Nanoseconds;
     }
 

@@ -84,19 +84,12 @@ internal sealed class ContactTable
         }
     }
 
-    /// <summary>Appends a pair that is not yet in the table.</summary>
-    public void Add(long pairKey, Collider a, int aIncarnation, Collider b, int bIncarnation, byte pairFlags)
+    /// <summary>Appends pairs not yet in the table, made ready elsewhere (neither carried on nor indexed).</summary>
+    public void Append(ContactEntry[] source, int start, int count)
     {
-        if (Count == entries.Length) Grow();
-        ref var e = ref entries[Count++];
-        e.Key = pairKey;
-        e.First = a;
-        e.Second = b;
-        e.FirstIncarnation = aIncarnation;
-        e.SecondIncarnation = bIncarnation;
-        e.Flags = pairFlags;
-        e.Carried = false;
-        e.Indexed = false;
+        while (Count + count > entries.Length) Grow();
+        Array.Copy(source, start, entries, Count, count);
+        Count += count;
     }
 
     /// <summary>Puts one mover's contacts, entries start…start+count, in the index when they are more than <see cref="ScanLimit"/>.</summary>

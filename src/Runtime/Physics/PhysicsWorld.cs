@@ -25,6 +25,12 @@ namespace SerpentArena.Runtime;
 /// search) are wider than that, the power of two above their typical width. It is re-chosen when that drifts by
 /// more than a factor of two.
 ///
+/// Threads: the pair search of a large crowd (<see cref="ThreadedFromMovers"/> movers or more) is cut into runs of
+/// the search order that the calling thread and a few helpers (<see cref="Threads"/>) take in turn. The search only
+/// reads the step's records, grids, captured shapes and the last step's contacts, and each thread writes its pairs
+/// and their contact records to its own buffer; the calling thread then copies them into the step's contacts in
+/// world order, so the contacts, their order and every callback are the same whatever the number of threads.
+///
 /// Contacts: a pair is in contact in a step when its layers meet in the matrix, the two volumes do not move with
 /// the same rigidbody nor belong to the same contact group, and the shapes overlap (sphere–sphere, sphere–box and box–box exact, boxes oriented).
 /// Enter comes in the first step of an overlap, stay in each further one, exit in the first step without it.
@@ -41,7 +47,7 @@ namespace SerpentArena.Runtime;
 /// Within one delivery pass, a contact whose volume has left the world by an earlier callback (or left and
 /// come back) is skipped for both sides; destroying volumes from a callback is safe.
 /// </summary>
-public sealed partial class PhysicsWorld : IEngineSystem
+public sealed partial class PhysicsWorld : IEngineSystem, IChunkWork, IDisposable
 {
     private const float StartCellSize = 8f;
     private const float SmallestCell = 0.25f;
@@ -118,6 +124,85 @@ public sealed partial class PhysicsWorld : IEngineSystem
     public PhysicsWorld()
     {
         for (int i = 0; i < 32; i++) matrix[i] = uint.MaxValue;
+        threads = DefaultThreads;
+    }
+
+    /// <summary>Threads the pair search uses by default: one per processor, a few at most.</summary>
+    public static int DefaultThreads => Math.Clamp(Environment.ProcessorCount, 1, MostDefaultThreads);
+
+    /// <summary>More threads than this bring a match little: the search's share of the step is small by then.</summary>
+    private const int MostDefaultThreads = 4;
+
+    private const int MostThreads = 64;
+
+    /// <summary>
+    /// Threads the pair search of a large crowd may use, the calling one included; 1 keeps every step on the
+    /// calling thread. The contacts and their order are the same whatever the count.
+    /// </summary>
+    public int Threads
+    {
+        get => threads;
+        set
+        {
+            if (value is < 1 or > MostThreads) throw new ArgumentOutOfRangeException(nameof(value), value, $"A step uses 1 to {MostThreads} threads.");
+            if (value == threads) return;
+            threads = value;
+            RetirePool();
+        }
+    }
+
+    /// <summary>
+    /// Fewer movers than this search on the calling thread alone, whatever <see cref="Threads"/> says: waking the
+    /// helpers would cost more than they save.
+    /// </summary>
+    public int ThreadedFromMovers
+    {
+        get => threadedFromMovers;
+        set => threadedFromMovers = value >= 1 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "At least one mover is needed to share a search.");
+    }
+
+    public const int DefaultThreadedFromMovers = 512;
+
+    private int threadedFromMovers = DefaultThreadedFromMovers;
+
+    /// <summary>
+    /// Chunks of the search order each thread takes in a step, on average: enough to even out the threads, and
+    /// short enough that a helper starting late does not keep the others waiting for long.
+    /// </summary>
+    private const int ChunksPerThread = 12;
+
+    /// <summary>Movers in the smallest chunk worth handing to another thread.</summary>
+    private const int FewestMoversPerChunk = 16;
+
+    private int threads;
+    private WorkerPool? pool;
+    private int searchChunks;
+    private bool disposed;
+
+    /// <summary>The helper threads, once a step has started them (for tests and figures).</summary>
+    internal WorkerPool? Helpers => pool;
+
+    /// <summary>Volumes moving with a rigidbody: the ones that look for partners.</summary>
+    public int MoverCount => movers.Count;
+
+    /// <summary>Bytes the helper threads allocated in steps so far (the calling thread's own are counted by the runtime).</summary>
+    public long HelperBytesAllocated => retiredHelperBytes + (pool?.HelperBytes ?? 0);
+
+    private long retiredHelperBytes;
+
+    /// <summary>Ends the helper threads; later steps search on the calling thread.</summary>
+    public void Dispose()
+    {
+        disposed = true;
+        RetirePool();
+    }
+
+    private void RetirePool()
+    {
+        if (pool is null) return;
+        pool.Dispose();
+        retiredHelperBytes += pool.HelperBytes;
+        pool = null;
     }
 
     public FramePhase Phase => FramePhase.Physics;
@@ -502,40 +587,67 @@ public sealed partial class PhysicsWorld : IEngineSystem
     // ----- pair search -----
 
     // The movers search in the order of their cells (see SearchOrder), and their pairs are recorded in world order.
+    // A large crowd's search is cut into runs of the order that several threads take in turn; it only reads the
+    // step's records, grids and captured shapes, which nothing changes until it ends.
     private void SearchPairs()
     {
         current.Clear();
         var order = searchOrder;
-        order.Begin(movingCount);
+        int useThreads = disposed || movingCount < ThreadedFromMovers ? 1 : threads;
+        // The last step's contacts, and a little more, tell how many pairs to make room for.
+        order.Begin(movingCount, useThreads, useThreads == 1 ? 0 : previous.Count + (previous.Count >> 3));
         for (int i = 0; i < movingCount; i++)
         {
             ref var v = ref slots[moving[i]];
             order.Add(grid.BucketOf(v.CellX0, v.CellZ0), i);
         }
         order.Sort();
-        for (int place = 0; place < order.Count; place++)
+        if (useThreads == 1) SearchRun(0, order.Count, 0);
+        else
         {
-            // The movers further on: first their records, then (once those have arrived) the runs of grid
-            // entries they will walk, so a crowd spread over the arena does not wait for each row it reads.
-            if (place + MemoryAhead.Distance < order.Count) MemoryAhead.Fetch(ref slots[moving[order.RankAt(place + MemoryAhead.Distance)]]);
-            if (place + CellsAhead < order.Count) FetchCells(moving[order.RankAt(place + CellsAhead)]);
-            int a = moving[order.Next(place)];
-            if (slots[a].Oversize != 0) FindPartnersOfLarge(a);
-            else FindPartnersInCells(a, large: false);
+            searchChunks = Math.Clamp(order.Count / FewestMoversPerChunk, 1, useThreads * ChunksPerThread);
+            pool ??= new WorkerPool(useThreads - 1);
+            pool.Run(this, searchChunks);
         }
-        order.End();
+        // The contacts in world order of their movers, each mover's in the order it found them.
         for (int rank = 0; rank < movingCount; rank++)
         {
-            order.PairsOf(rank, out int p, out int end);
+            var found = order.PairsOf(rank, out int p, out int end);
             if (p == end) continue;
             // The mover remembers where its pairs go, for the next step to find them again.
             ref var finder = ref refs[moving[rank]];
             ref var range = ref (stepNumber & 1) == 0 ? ref finder.ContactsEven : ref finder.ContactsOdd;
             range = new ContactRange { First = current.Count, Count = end - p, Step = stepNumber };
-            // The pairs mostly come in the order they came last step: each search starts after the last one found.
-            int from = 0;
-            for (; p < end; p++) Record(order.A(p), order.B(p), ref from);
+            current.Append(found.contacts, p, end - p);
             current.IndexIfLong(range.First, range.Count);
+        }
+        order.ClearBuffers();
+    }
+
+    void IChunkWork.RunChunk(int chunk, int worker)
+    {
+        int n = searchOrder.Count;
+        SearchRun((int)((long)chunk * n / searchChunks), (int)((long)(chunk + 1) * n / searchChunks), worker);
+    }
+
+    // The movers at places from…to-1 of the search order look for partners, their pairs going to the thread's buffer.
+    private void SearchRun(int from, int to, int worker)
+    {
+        var order = searchOrder;
+        var found = order.BufferOf(worker);
+        for (int place = from; place < to; place++)
+        {
+            // The movers further on: first their records, then (once those have arrived) the runs of grid
+            // entries they will walk, so a crowd spread over the arena does not wait for each row it reads.
+            if (place + MemoryAhead.Distance < to) MemoryAhead.Fetch(ref slots[moving[order.RankAt(place + MemoryAhead.Distance)]]);
+            if (place + CellsAhead < to) FetchCells(moving[order.RankAt(place + CellsAhead)]);
+            int rank = order.RankAt(place);
+            int a = moving[rank];
+            int start = found.Count;
+            if (slots[a].Oversize != 0) FindPartnersOfLarge(a, found);
+            else FindPartnersInCells(a, large: false, found);
+            PrepareContacts(a, found, start, found.Count);
+            order.Searched(rank, worker, start, found.Count);
         }
     }
 
@@ -574,25 +686,25 @@ public sealed partial class PhysicsWorld : IEngineSystem
     // A small mover meets the volumes in its cells and the large still ones. A large mover meets every volume in
     // its cells, moving or not (small movers leave large movers to them), and the other large volumes; of two large
     // movers the earlier one tests.
-    private void FindPartnersInCells(int a, bool large)
+    private void FindPartnersInCells(int a, bool large, PairBuffer found)
     {
-        WalkCells(grid, a, large, still: false);
-        WalkCells(stillGrid, a, large, still: true);
+        WalkCells(grid, a, large, still: false, found);
+        WalkCells(stillGrid, a, large, still: true, found);
         for (int i = 0; i < oversizeCount; i++)
         {
             int b = oversize[i];
-            if (slots[b].BodyId == 0 || (large && b > a)) TestPair(a, b);
+            if (slots[b].BodyId == 0 || (large && b > a)) TestPair(a, b, found);
         }
         for (int i = 0; i < stillOversizeCount; i++)
         {
             int b = stillOversize[i];
-            if (stampOf[b] == stillOversizeStamps[i]) TestPair(a, b);
+            if (stampOf[b] == stillOversizeStamps[i]) TestPair(a, b, found);
         }
     }
 
     // Most candidates are turned away by what their grid entry holds, and two spheres are tested from it alone;
     // only other shapes read the candidate's record.
-    private void WalkCells(CellGrid g, int a, bool large, bool still)
+    private void WalkCells(CellGrid g, int a, bool large, bool still, PairBuffer found)
     {
         var entries = g.entries;
         var placed = stampOf;
@@ -647,14 +759,14 @@ public sealed partial class PhysicsWorld : IEngineSystem
                             // A still volume placed again since the still grid was built is met through the
                             // moving grid (which is built afresh for each step).
                             if (still && !g.Current(placed[b])) continue;
-                            searchOrder.Found(a, b);
+                            found.Found(b);
                             continue;
                         }
                     }
                     if (still && !g.Current(placed[b])) continue;
                     ref var other = ref slots[b];
                     if (other.MinY > aMaxY || other.MaxY < aMinY) continue;
-                    if (ShapesTouch(a, b)) searchOrder.Found(a, b);
+                    if (ShapesTouch(a, b)) found.Found(b);
                 }
             }
         }
@@ -662,18 +774,18 @@ public sealed partial class PhysicsWorld : IEngineSystem
 
     // A large mover walks the cells its box covers when that reads fewer entries than there are volumes (a long
     // thin wall over a wide arena), and otherwise looks at every volume once.
-    private void FindPartnersOfLarge(int a)
+    private void FindPartnersOfLarge(int a, PairBuffer found)
     {
         if (CellWalkIsCheaper(ref slots[a]))
         {
-            FindPartnersInCells(a, large: true);
+            FindPartnersInCells(a, large: true, found);
             return;
         }
         for (int b = 0; b < colliders.Count; b++)
         {
             if (b == a) continue;
             if (slots[b].BodyId != 0 && slots[b].Oversize != 0 && b < a) continue;
-            TestPair(a, b);
+            TestPair(a, b, found);
         }
     }
 
@@ -696,7 +808,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         return true;
     }
 
-    private void TestPair(int a, int b)
+    private void TestPair(int a, int b, PairBuffer found)
     {
         ref var va = ref slots[a];
         ref var vb = ref slots[b];
@@ -704,7 +816,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         if (va.Group != 0 && va.Group == vb.Group) return;
         if ((matrix[va.Layer] & (1u << vb.Layer)) == 0) return;
         if (vb.MinX > va.MaxX || vb.MaxX < va.MinX || vb.MinZ > va.MaxZ || vb.MaxZ < va.MinZ || vb.MinY > va.MaxY || vb.MaxY < va.MinY) return;
-        if (ShapesTouch(a, b)) searchOrder.Found(a, b);
+        if (ShapesTouch(a, b)) found.Found(b);
     }
 
     private bool ShapesTouch(int a, int b)
@@ -720,27 +832,34 @@ public sealed partial class PhysicsWorld : IEngineSystem
         return TriggerOverlap.Touch(colliders[a], colliders[b]);
     }
 
-    // A pair touching in the last step was found then by one of its two volumes, as a mover, and lies among that
-    // volume's contacts: only those are looked through.
-    private void Record(int finder, int partner, ref int from)
+    // Makes the contact records of the pairs start…end the mover in this slot just found. A pair touching in the
+    // last step was found then by one of its two volumes, as a mover, and lies among that volume's contacts: only
+    // those are looked through, and the contact carries on. The last step's table is only read here, but for
+    // the mark that a contact was found again, which each contact gets from the one pair that is it.
+    private void PrepareContacts(int finder, PairBuffer found, int start, int end)
     {
         ref var f = ref refs[finder];
-        ref var p = ref refs[partner];
-        bool finderFirst = f.InstanceId <= p.InstanceId;
-        ref var va = ref finderFirst ? ref f : ref p;
-        ref var vb = ref finderFirst ? ref p : ref f;
-        long key = ContactTable.KeyOf(va.InstanceId, vb.InstanceId);
-        int before = FindEarlier(ref f, key, from);
-        if (before >= 0) from = before - EarlierRange(ref f).First + 1;
-        else before = FindEarlier(ref p, key, 0);
-        ref var earlier = ref previous.entries[Math.Max(before, 0)];
-        if (before >= 0 && earlier.FirstIncarnation == va.Incarnation && earlier.SecondIncarnation == vb.Incarnation)
+        // The pairs mostly come in the order they came last step: each search starts after the last one found.
+        int from = 0;
+        for (int pair = start; pair < end; pair++)
         {
-            earlier.Carried = true;
-            byte told = (byte)(earlier.Flags & (ContactTable.EnteredFirst | ContactTable.EnteredSecond));
-            current.Add(key, va.Volume, va.Incarnation, vb.Volume, vb.Incarnation, told);
+            ref var p = ref refs[found.Partner(pair)];
+            bool finderFirst = f.InstanceId <= p.InstanceId;
+            ref var va = ref finderFirst ? ref f : ref p;
+            ref var vb = ref finderFirst ? ref p : ref f;
+            long key = ContactTable.KeyOf(va.InstanceId, vb.InstanceId);
+            int before = FindEarlier(ref f, key, from);
+            if (before >= 0) from = before - EarlierRange(ref f).First + 1;
+            else before = FindEarlier(ref p, key, 0);
+            ref var earlier = ref previous.entries[Math.Max(before, 0)];
+            byte flags = ContactTable.Began;
+            if (before >= 0 && earlier.FirstIncarnation == va.Incarnation && earlier.SecondIncarnation == vb.Incarnation)
+            {
+                earlier.Carried = true;
+                flags = (byte)(earlier.Flags & (ContactTable.EnteredFirst | ContactTable.EnteredSecond));
+            }
+            found.SetContact(pair, key, va.Volume, va.Incarnation, vb.Volume, vb.Incarnation, flags);
         }
-        else current.Add(key, va.Volume, va.Incarnation, vb.Volume, vb.Incarnation, ContactTable.Began);
     }
 
     private int FindEarlier(ref VolumeRef c, long key, int from)

@@ -3,9 +3,10 @@ namespace SerpentArena.Runtime;
 /// <summary>
 /// The order in which the movers look for partners in a step. They search in the order of the buckets their first
 /// cell falls in, so movers in neighbouring cells read the grid memory their predecessors just read instead of
-/// hopping across the whole arena; each mover's pairs are kept together, and the pairs are handed back in the
-/// movers' world order, each mover's in the order it found them, so the contacts come out exactly as a search
-/// in world order finds them. The arrays only grow.
+/// hopping across the whole arena. The order may be cut into runs searched by several threads at once, each
+/// writing its pairs to its own <see cref="PairBuffer"/>; each mover's pairs are kept together, and the pairs are
+/// handed back in the movers' world order, each mover's in the order it found them, so the contacts come out
+/// exactly as a search in world order on one thread finds them. The arrays only grow.
 /// </summary>
 internal sealed class SearchOrder
 {
@@ -13,13 +14,14 @@ internal sealed class SearchOrder
     private int count;
     private int[] firstPair = new int[256];
     private int[] pairEnd = new int[256];
-    private int[] pairA = new int[1024];
-    private int[] pairB = new int[1024];
-    private int pairCount;
-    private int searching = -1;
+    private int[] bufferOf = new int[256];
+    private PairBuffer[] buffers = { new() };
 
-    /// <summary>Starts a step's search over this many movers, given by their world rank from 0.</summary>
-    public void Begin(int movers)
+    /// <summary>
+    /// Starts a step's search over this many movers, given by their world rank from 0, on this many threads, each
+    /// of which may find about as many pairs as <paramref name="expectedPairs"/>.
+    /// </summary>
+    public void Begin(int movers, int threads, int expectedPairs)
     {
         if (keys.Length < movers)
         {
@@ -27,10 +29,20 @@ internal sealed class SearchOrder
             keys = new long[room];
             firstPair = new int[room];
             pairEnd = new int[room];
+            bufferOf = new int[room];
         }
+        if (buffers.Length < threads)
+        {
+            int had = buffers.Length;
+            Array.Resize(ref buffers, threads);
+            for (int i = had; i < threads; i++) buffers[i] = new PairBuffer();
+        }
+        // A search cut short by a fault left its pairs behind.
+        for (int i = 0; i < buffers.Length; i++)
+            if (buffers[i].Count != 0) buffers[i].Clear();
+        // Any thread may find nearly every pair; the game's thread makes the room, so helpers allocate nothing.
+        for (int i = 0; i < threads; i++) buffers[i].EnsureRoom(expectedPairs);
         count = 0;
-        pairCount = 0;
-        searching = -1;
     }
 
     /// <summary>Lists the mover of this world rank, starting in this bucket.</summary>
@@ -44,42 +56,28 @@ internal sealed class SearchOrder
     /// <summary>World rank of the mover that searches at this place of the order.</summary>
     public int RankAt(int place) => (int)(uint)keys[place];
 
-    /// <summary>World rank of the mover that searches at this place of the order; its search starts now.</summary>
-    public int Next(int place)
+    /// <summary>Where the thread numbered <paramref name="worker"/> (0 for the calling one) puts its pairs.</summary>
+    public PairBuffer BufferOf(int worker) => buffers[worker];
+
+    /// <summary>The mover of this world rank found the pairs start…end of the thread's buffer.</summary>
+    public void Searched(int rank, int worker, int start, int end)
     {
-        if (searching >= 0) pairEnd[searching] = pairCount;
-        searching = RankAt(place);
-        firstPair[searching] = pairCount;
-        return searching;
+        firstPair[rank] = start;
+        pairEnd[rank] = end;
+        bufferOf[rank] = worker;
     }
 
-    /// <summary>A pair found by the mover now searching.</summary>
-    public void Found(int a, int b)
+    /// <summary>Empties every thread's buffer once its pairs are recorded.</summary>
+    public void ClearBuffers()
     {
-        if (pairCount == pairA.Length)
-        {
-            Array.Resize(ref pairA, pairCount * 2);
-            Array.Resize(ref pairB, pairCount * 2);
-        }
-        pairA[pairCount] = a;
-        pairB[pairCount++] = b;
+        for (int i = 0; i < buffers.Length; i++) buffers[i].Clear();
     }
 
-    /// <summary>Ends the search; the pairs are then read by world rank with <see cref="PairsOf"/>.</summary>
-    public void End()
-    {
-        if (searching >= 0) pairEnd[searching] = pairCount;
-        searching = -1;
-    }
-
-    /// <summary>The pairs the mover of this world rank found: places start…end of <see cref="A"/> and <see cref="B"/>.</summary>
-    public void PairsOf(int rank, out int start, out int end)
+    /// <summary>The pairs the mover of this world rank found: places start…end of the buffer given.</summary>
+    public PairBuffer PairsOf(int rank, out int start, out int end)
     {
         start = firstPair[rank];
         end = pairEnd[rank];
+        return buffers[bufferOf[rank]];
     }
-
-    public int A(int pair) => pairA[pair];
-
-    public int B(int pair) => pairB[pair];
 }

@@ -334,10 +334,14 @@ public sealed class BroadphaseTests : PhysicsTest
         Assert.InRange(World.CellSize, 20f, 40f);
     }
 
-    [Fact]
-    public void A_packed_crowd_gets_a_bucket_per_cell_and_keeps_its_contacts_as_it_spreads_out_and_gathers_again()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)] // searched by several threads
+    public void A_packed_crowd_gets_a_bucket_per_cell_and_keeps_its_contacts_as_it_spreads_out_and_gathers_again(int threads)
     {
         World.CellSize = 4f;
+        World.Threads = threads;
+        World.ThreadedFromMovers = 64;
         var random = new Random(41);
         var spheres = new List<SphereCollider>();
         for (int i = 0; i < 4000; i++) spheres.Add(Sphere("s" + i, Spot(random, 40f), 0.3f + 1.2f * random.NextSingle(), moving: i % 3 == 0));
@@ -375,9 +379,13 @@ public sealed class BroadphaseTests : PhysicsTest
             for (int i = 0; i < movers.Count; i++) movers[i].transform.position += steps[(frame % 64) * movers.Count + i];
         }
 
+        // The crowd is large enough to share the search with the helper threads, whose bytes count too.
+        World.Threads = 4;
+        World.ThreadedFromMovers = 100;
         for (int f = 0; f < 64; f++) { Walk(f); Step(); }
         // Only the physics step is measured, so the rest of the frame cannot hide or add anything.
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.True(World.MoverCount >= World.ThreadedFromMovers);
+        long before = GC.GetAllocatedBytesForCurrentThread() + World.HelperBytesAllocated;
         int contacts = 0;
         for (int f = 0; f < 64; f++)
         {
@@ -385,7 +393,7 @@ public sealed class BroadphaseTests : PhysicsTest
             World.Tick(engine.Time);
             contacts += World.ContactCount;
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() + World.HelperBytesAllocated - before;
         Assert.Equal(0, allocated);
         Assert.True(contacts > 64, $"the walk should keep volumes touching ({contacts} contacts)");
         int calls = 0;
