@@ -12,7 +12,8 @@ namespace SerpentArena.Benchmarks;
 /// and the first second uploads meshes and textures), the mean update, draw and present times of a frame and
 /// the mean time from reading a frame's input to showing it. With --floor (uncapped), the game
 /// records one frame's world draw list once started and, after each second of play, redraws it alone for a
-/// second with no game work; the game's median rate is printed as a share of that floor's. With --quality N (0 low, 1 medium, 2 high) the run is drawn at that graphics
+/// second with no game work; the share printed is the median, over the seconds counted, of each game second's
+/// rate over the floor second played right after it (each pair meets the same spell of the machine), beside the floor's median rate. With --quality N (0 low, 1 medium, 2 high) the run is drawn at that graphics
 /// level, with --quality all each world is played at every level in turn; each row then also gives the level, the
 /// mean stand-ins and particles drawn per frame, and whether the world was lit per pixel or per vertex.
 /// With --against another build (its SerpentArena.dll, or another copy of the repository, built first) is played
@@ -146,25 +147,26 @@ public static class RenderBenchmark
             string input = InputToScreen(output, skip) is { } ms ? ms.ToString("0.0", CultureInfo.InvariantCulture) : "-";
             string share = "";
             int floorRate = floor ? FloorRate(output, skip) : 0;
+            double shareOfFloor = floor ? PairedShare(output, skip) : 0;
             if (floor)
-                share = floorRate > 0 ? $"  {floorRate,9}  {median / (double)floorRate,5:0.00} {(median >= FloorBar * floorRate ? "within" : "below")}" : "  no floor measured";
+                share = shareOfFloor > 0 ? $"  {floorRate,9}  {shareOfFloor,5:0.00} {(shareOfFloor >= FloorBar ? "within" : "below")}" : "  no floor measured";
             var (standIns, particles, lighting) = WorldFigures(output, skip);
             Console.WriteLine($"{world,-8} {build.Name,-6} {quality,-8} {min,8} {median,8} {max,6} {update,10:0.00} {draw,8:0.00} {present,11:0.00} {input,8}  {log.Fps.Count - skip,7}" +
                               $"  {standIns,9:0} {particles,9:0}  {lighting,-7} {load,5}{share}");
-            results.Add(new Result(world, quality, build.Name, min, median, floorRate));
+            results.Add(new Result(world, quality, build.Name, min, median, floorRate, shareOfFloor));
         }
         if (rounds > 1 || builds.Count > 1) PrintSummary(results, builds, floor);
         DesktopGame.RemoveDataRoot("render");
         return failures == 0 ? 0 : 1;
     }
 
-    private sealed record Result(string World, string Quality, string Build, int Min, int Median, int Floor);
+    private sealed record Result(string World, string Quality, string Build, int Min, int Median, int Floor, double Share);
 
     /// <summary>Per world and level, each build's median over the rounds: lowest and median rate, floor and share of it.</summary>
     private static void PrintSummary(List<Result> results, List<(string Name, string Program, string Root)> builds, bool floor)
     {
         Console.WriteLine();
-        Console.WriteLine("Medians over the rounds (of two rounds, their mean)" + (floor ? $" (share: the game's median rate over the floor's, bar {FloorBar:0.0})" : "") + ":");
+        Console.WriteLine("Medians over the rounds (of two rounds, their mean)" + (floor ? $" (share: of the game's rate over the floor's, second by second, bar {FloorBar:0.0})" : "") + ":");
         var header = $"{"world",-8} {"quality",-8}";
         foreach (var b in builds) header += $" | {b.Name + " min",11} {"median",7}" + (floor ? $" {"floor",6} {"share",6}" : "");
         Console.WriteLine(header);
@@ -183,7 +185,7 @@ public static class RenderBenchmark
                 }
                 int min = (int)Math.Round(Middle(mine.ConvertAll(x => (double)x.Min))), median = (int)Math.Round(Middle(mine.ConvertAll(x => (double)x.Median))),
                     fl = (int)Math.Round(Middle(mine.ConvertAll(x => (double)x.Floor)));
-                var shares = mine.FindAll(x => x.Floor > 0).ConvertAll(x => x.Median / (double)x.Floor);
+                var shares = mine.FindAll(x => x.Share > 0).ConvertAll(x => x.Share);
                 string share = shares.Count > 0 ? Middle(shares).ToString("0.00", CultureInfo.InvariantCulture) : "-";
                 line += $" | {min,11} {median,7}" + (floor ? $" {fl,6} {share,6}" : "");
             }
@@ -272,6 +274,33 @@ public static class RenderBenchmark
             if (m.Success && gameRates >= afterRates) rates.Add(int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
         }
         return MinAndMedian(rates, rates.Count > 1 ? 1 : 0).Median;
+    }
+
+    /// <summary>
+    /// The game's rate as a share of the floor's, steady under a machine whose load comes and goes: each counted game
+    /// second (after the first <paramref name="afterRates"/>) is held to the floor second played right after it, and
+    /// the median of those ratios is the figure; 0 when no game second was followed by a floor one.
+    /// </summary>
+    public static double PairedShare(string output, int afterRates = 0)
+    {
+        var ratios = new List<double>();
+        int gameRates = 0, pending = 0;
+        foreach (var raw in output.Split('\n'))
+        {
+            var line = raw.TrimEnd('\r');
+            var f = FpsLine.Match(line);
+            if (f.Success)
+            {
+                pending = ++gameRates > afterRates ? int.Parse(f.Groups[1].Value, CultureInfo.InvariantCulture) : 0;
+                continue;
+            }
+            var m = FloorLine.Match(line);
+            if (!m.Success || pending == 0) continue;
+            int floorRate = int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
+            if (floorRate > 0) ratios.Add(pending / (double)floorRate);
+            pending = 0;
+        }
+        return Middle(ratios);
     }
 
     /// <summary>

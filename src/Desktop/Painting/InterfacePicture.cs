@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Raylib_cs;
 
 namespace SerpentArena.Desktop;
@@ -15,6 +16,9 @@ internal sealed unsafe class InterfacePicture : IDisposable
     private static readonly delegate* unmanaged<void> glFinish = (delegate* unmanaged<void>)(GlFunctions.Open()?.Invoke("glFinish") ?? 0);
     private const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
     private RenderTexture2D picture;
+    // The program that lays the picture down; raylib's own when it could not be made.
+    private Shader copy;
+    private bool copyTried;
 
     public int Width { get; private set; }
 
@@ -49,6 +53,8 @@ internal sealed unsafe class InterfacePicture : IDisposable
     {
         if (areas.Count == 0 || picture.Id == 0) return;
         var texture = picture.Texture;
+        LoadCopyProgram();
+        if (copy.Id != 0) Raylib.BeginShaderMode(copy);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         for (int i = 0; i < areas.Count; i++)
         {
@@ -58,6 +64,17 @@ internal sealed unsafe class InterfacePicture : IDisposable
             Raylib.DrawTexturePro(texture, src, new Rectangle(a.X0, a.Y0, a.Width, a.Height), Vector2.Zero, 0f, Color.White);
         }
         Raylib.EndBlendMode();
+        if (copy.Id != 0) Raylib.EndShaderMode();
+    }
+
+    private void LoadCopyProgram()
+    {
+        if (copyTried) return;
+        copyTried = true;
+        var source = Encoding.UTF8.GetBytes(ShaderSources.PictureCopyFragment + "\0");
+        fixed (byte* fs = source) copy = Raylib.LoadShaderFromMemory(null, (sbyte*)fs);
+        // raylib hands back its own program when one does not compile: that one is not ours to free.
+        if (copy.Id == Rlgl.GetShaderIdDefault()) copy = default;
     }
 
     /// <summary>Draws into the picture until <see cref="EndWrite"/>: each colour is stored weighted by its cover, and the cover adds up.</summary>
@@ -94,5 +111,11 @@ internal sealed unsafe class InterfacePicture : IDisposable
         Width = Height = 0;
     }
 
-    public void Dispose() => Free();
+    public void Dispose()
+    {
+        Free();
+        if (copy.Id != 0) Raylib.UnloadShader(copy);
+        copy = default;
+        copyTried = false;
+    }
 }

@@ -121,7 +121,9 @@ public sealed class InterfaceTiles
 
     private readonly record struct Run(int C0, int C1, int R0, int R1);
 
-    // The marked squares as runs along each row, each cut to the box of what is drawn in it.
+    // The marked squares' drawn boxes, joined along a row only where the next square's box goes on from this
+    // one's at the same height: a row's separate panels (and a text's clear margin above a banner) are not laid as
+    // one long strip. Each area is one quad of a single batch, so many small ones cost next to nothing.
     private void InkedRuns(List<PixelRect> into)
     {
         into.Clear();
@@ -133,7 +135,9 @@ public sealed class InterfaceTiles
                 int t = r * columns + c;
                 if (!mask[t]) { c++; continue; }
                 var box = ink[t];
-                while (++c < columns && mask[r * columns + c]) box = Union(box, ink[r * columns + c]);
+                while (++c < columns && mask[r * columns + c] && ink[r * columns + c] is var next &&
+                       next.X0 == box.X1 && next.Y0 == box.Y0 && next.Y1 == box.Y1)
+                    box = box with { X1 = next.X1 };
                 into.Add(box);
             }
         }

@@ -142,6 +142,21 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>
+    /// Lays the kept interface picture down as it is: the same pixels raylib's own program gives with a white tint,
+    /// without its two multiplies, which a software renderer pays for on every pixel of the picture laid.
+    /// </summary>
+    public const string PictureCopyFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texture(texture0, fragTexCoord);
+        }
+        """;
+
     /// <summary>raylib's 2D batch drawn in shades of grey (for locked or unavailable items).</summary>
     public const string GrayscaleFragment = """
         #version 330

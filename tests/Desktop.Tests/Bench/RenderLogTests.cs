@@ -117,6 +117,16 @@ public class RenderLogTests
     }
 
     [Theory]
+    // Each counted game second over the floor second after it: 80/100, 90/100, 120/150; their median.
+    [InlineData("FPS 40\nFloor FPS 300\nFPS 80\nFrame: a\nFloor FPS 100\nFPS 90\nFloor FPS 100\nFPS 120\nFloor FPS 150", 1, 0.8)]
+    // A game second with no floor second after it (the run's end, or a second game second) pairs with nothing.
+    [InlineData("FPS 80\nFPS 60\nFloor FPS 100\nFPS 70", 0, 0.6)]
+    [InlineData("FPS 40\nFloor FPS 300\nFPS 80", 1, 0)]     // no pair among the seconds counted
+    [InlineData("Floor FPS 100\nFloor FPS 100", 0, 0)]
+    public void The_share_holds_each_game_second_to_the_floor_second_after_it(string output, int afterRates, double expected) =>
+        Assert.Equal(expected, RenderBenchmark.PairedShare(output.Replace("\n", "\r\n"), afterRates), 6);
+
+    [Theory]
     [InlineData(new double[] { 0.62 }, 0.62)]
     [InlineData(new double[] { 0.7, 0.5 }, 0.6)]            // two rounds: their mean, not the higher one
     [InlineData(new double[] { 0.9, 0.4, 0.6 }, 0.6)]

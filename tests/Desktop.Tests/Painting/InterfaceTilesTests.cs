@@ -44,6 +44,24 @@ public class InterfaceTilesTests
     }
 
     [Fact]
+    public void SideBySidePanelsOfDifferentHeightsAreShownEachOverItsOwnPixels()
+    {
+        var tiles = new InterfaceTiles();
+        // A tall pill and a thin strip in neighbouring squares of one row, and a bar crossing three squares.
+        var pill = new PixelRect(10, 10, 100, 60);
+        var strip = new PixelRect(128, 40, 250, 48);
+        var bar = new PixelRect(300, 100, 500, 120);
+        for (int frame = 0; frame < 3; frame++)
+        {
+            Frame(tiles, (pill, 1), (strip, 2), (bar, 3));
+            tiles.EndFrame();
+        }
+        Frame(tiles, (pill, 1), (strip, 2), (bar, 3));
+        // Not one strip over the whole row's squares: the clear space between and around them is not laid down.
+        Assert.Equal(new[] { pill, strip, bar }, tiles.Shown);
+    }
+
+    [Fact]
     public void AChangedDrawIsDrawnOnlyWhereItLiesAndAMovedOneLeavesNothingBehind()
     {
         var tiles = new InterfaceTiles();
