@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using Raylib_cs;
 
 namespace SerpentArena.Desktop;
@@ -31,6 +32,9 @@ public sealed unsafe class FontAtlas
     /// <summary>The glyphs of <paramref name="codepoints"/> at <paramref name="size"/> pixels, or null when the font data holds none.</summary>
     public static FontAtlas? Bake(byte[] fontFile, int size, int[] codepoints)
     {
+        // The rasterizer trusts the file's table directory and reads wherever it points, so a file that is not a
+        // font, or was cut short, would make it read past the data and crash the game: it is turned away here.
+        if (!TablesFit(fontFile)) return null;
         GlyphInfo* glyphs;
         fixed (byte* data = fontFile)
         fixed (int* cps = codepoints)
@@ -46,6 +50,26 @@ public sealed unsafe class FontAtlas
             glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
         }
         return new FontAtlas(size, count, glyphs, recs, atlas);
+    }
+
+    /// <summary>
+    /// True when the data starts as a single TrueType or OpenType font whose table directory, and every table it
+    /// lists, lie within the data.
+    /// </summary>
+    public static bool TablesFit(ReadOnlySpan<byte> data)
+    {
+        if (data.Length < 12) return false;
+        uint version = BinaryPrimitives.ReadUInt32BigEndian(data);
+        if (version is not (0x00010000u or 0x74727565u /* true */ or 0x4F54544Fu /* OTTO */)) return false;
+        int tables = BinaryPrimitives.ReadUInt16BigEndian(data[4..]);
+        if (tables == 0 || 12L + 16L * tables > data.Length) return false;
+        for (int i = 0; i < tables; i++)
+        {
+            var record = data.Slice(12 + 16 * i, 16);
+            long offset = BinaryPrimitives.ReadUInt32BigEndian(record[8..]), length = BinaryPrimitives.ReadUInt32BigEndian(record[12..]);
+            if (offset + length > data.Length) return false;
+        }
+        return true;
     }
 
     /// <summary>Copies the atlas to the graphics card; the returned font owns the glyph tables from then on (UnloadFont frees them).</summary>

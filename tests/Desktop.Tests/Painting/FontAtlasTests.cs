@@ -26,4 +26,20 @@ public class FontAtlasTests
         }
         Assert.Null(await Task.Run(() => FontAtlas.Bake("not a font at all"u8.ToArray(), 24, Letters)));
     }
+
+    [Fact]
+    public void Data_that_is_not_a_whole_font_is_turned_away_before_the_rasterizer_reads_it()
+    {
+        // These once sent the rasterizer reading far past the data (it trusts the table count and offsets).
+        Assert.False(FontAtlas.TablesFit("not a font at all"u8));
+        Assert.False(FontAtlas.TablesFit(new byte[] { 0, 1, 0, 0, 0x60, 0, 0, 0, 0, 0, 0, 0 }));
+        if (!File.Exists(DejaVuBold)) return;
+        var whole = File.ReadAllBytes(DejaVuBold);
+        Assert.True(FontAtlas.TablesFit(whole));
+        foreach (int keep in new[] { 11, 40, whole.Length / 2 })
+        {
+            Assert.False(FontAtlas.TablesFit(whole.AsSpan(0, keep)), $"a font cut to {keep} bytes");
+            Assert.Null(FontAtlas.Bake(whole[..keep], 24, Letters));
+        }
+    }
 }
