@@ -29,7 +29,8 @@ public sealed class WorkerPoolTests
         using var pool = new WorkerPool(2);
         var faulty = new FaultOnHelper();
         var e = Assert.Throws<InvalidOperationException>(() => pool.Run(faulty, 2));
-        Assert.Equal("chunk 1 failed on a helper", e.Message);
+        // Whichever chunk the helper got to first.
+        Assert.Matches("^chunk [01] failed on a helper$", e.Message);
         Assert.Contains(nameof(FaultOnHelper.RunChunk), e.StackTrace);
 
         var job = new CountingJob(20);
