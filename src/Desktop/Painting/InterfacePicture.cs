@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Raylib_cs;
 
 namespace SerpentArena.Desktop;
@@ -71,10 +70,7 @@ internal sealed unsafe class InterfacePicture : IDisposable
     {
         if (copyTried) return;
         copyTried = true;
-        var source = Encoding.UTF8.GetBytes(ShaderSources.PictureCopyFragment + "\0");
-        fixed (byte* fs = source) copy = Raylib.LoadShaderFromMemory(null, (sbyte*)fs);
-        // raylib hands back its own program when one does not compile: that one is not ours to free.
-        if (copy.Id == Rlgl.GetShaderIdDefault()) copy = default;
+        copy = FragmentProgram.Load(ShaderSources.PictureCopyFragment);
     }
 
     /// <summary>Draws into the picture until <see cref="EndWrite"/>: each colour is stored weighted by its cover, and the cover adds up.</summary>

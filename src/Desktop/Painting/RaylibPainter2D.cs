@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Raylib_cs;
 using SerpentArena.Runtime;
 using RlColor = Raylib_cs.Color;
@@ -62,9 +61,8 @@ internal sealed unsafe class RaylibPainter2D : IPainter2D, IDisposable
     public void LoadShaders()
     {
         if (grayscaleValid) return;
-        var fs = Encoding.UTF8.GetBytes(ShaderSources.GrayscaleFragment + "\0");
-        fixed (byte* f = fs) grayscale = Raylib.LoadShaderFromMemory(null, (sbyte*)f);
-        grayscaleValid = grayscale.Id != 0 && grayscale.Id != Rlgl.GetShaderIdDefault();
+        grayscale = FragmentProgram.Load(ShaderSources.GrayscaleFragment);
+        grayscaleValid = grayscale.Id != 0;
     }
 
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
