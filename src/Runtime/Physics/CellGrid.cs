@@ -15,7 +15,7 @@ namespace SerpentArena.Runtime;
 /// also knows the layers of its entries, so a volume that meets none of them passes the bucket by unread (a
 /// fruit eater crossing the snakes' bodies in the moving grid).
 /// </summary>
-internal sealed class CellGrid
+internal sealed partial class CellGrid
 {
     private const int MinBuckets = 1024;
     private const int MinBucketBits = 10;
@@ -113,21 +113,37 @@ internal sealed class CellGrid
     {
         // One pass counts the buckets as they are laid out now and sizes everything; only when the entries no
         // longer suit the layout (rarely: the crowd spread or shrank by a factor of two) is the count taken again.
-        var start = bucketStart;
-        Array.Clear(start, 0, BucketCount + 1);
+        Array.Clear(bucketStart, 0, BucketCount + 1);
         Array.Clear(bucketLayers, 0, BucketCount);
+        var tally = CountRange(volumes, slots, 0, count, bucketStart, bucketLayers, oversize);
+        if (Relayout(tally.Total, tally.MinX, tally.MaxX, tally.MinZ, tally.MaxZ))
+            CountRange(volumes, slots, 0, count, bucketStart, bucketLayers, oversize);
+        EntryCount = tally.Total;
+        FindExactCells(tally.Total, tally.MinX, tally.MaxX, tally.MinZ, tally.MaxZ);
+        var start = bucketStart;
+        int buckets = BucketCount;
+        for (int b = 1; b <= buckets; b++) start[b] += start[b - 1];
+        Array.Copy(start, bucketFill, buckets);
+        ScatterRange(volumes, slots, 0, count, bucketFill);
+        return tally.Large;
+    }
+
+    // Counts the cells of the volumes listed at from…to-1 into counts (bucket b's at b + 1) and their layers into
+    // layers, and lists the oversize ones from oversize[from] on, in order.
+    private CellTally CountRange(LineArray<VolumeSlot> volumes, int[] slots, int from, int to, int[] counts, uint[] layers, int[] oversize)
+    {
         int total = 0, large = 0;
         int minX = int.MaxValue, maxX = int.MinValue, minZ = int.MaxValue, maxZ = int.MinValue;
         const int ahead = MemoryAhead.Distance;
-        for (int k = 0; k < count; k++)
+        for (int k = from; k < to; k++)
         {
             // The volumes are listed in no order of memory: their records are asked for a few ahead.
-            if (k + ahead < count) MemoryAhead.Fetch(ref volumes[slots[k + ahead]]);
+            if (k + ahead < to) MemoryAhead.Fetch(ref volumes[slots[k + ahead]]);
             int i = slots[k];
             ref var v = ref volumes[i];
             if (v.Oversize != 0)
             {
-                oversize[large++] = i;
+                oversize[from + large++] = i;
                 continue;
             }
             total += (v.CellX1 - v.CellX0 + 1) * (v.CellZ1 - v.CellZ0 + 1);
@@ -135,31 +151,31 @@ internal sealed class CellGrid
             maxX = Math.Max(maxX, v.CellX1);
             minZ = Math.Min(minZ, v.CellZ0);
             maxZ = Math.Max(maxZ, v.CellZ1);
-            CountCells(ref v);
-        }
-        if (Relayout(total, minX, maxX, minZ, maxZ))
-        {
-            start = bucketStart;
-            for (int k = 0; k < count; k++)
+            uint layer = 1u << v.Layer;
+            for (int z = v.CellZ0; z <= v.CellZ1; z++)
             {
-                ref var v = ref volumes[slots[k]];
-                if (v.Oversize == 0) CountCells(ref v);
+                for (int x = v.CellX0; x <= v.CellX1; x++)
+                {
+                    int b = BucketOf(x, z);
+                    counts[b + 1]++;
+                    layers[b] |= layer;
+                }
             }
         }
-        EntryCount = total;
-        FindExactCells(total, minX, maxX, minZ, maxZ);
-        int buckets = BucketCount;
-        for (int b = 1; b <= buckets; b++) start[b] += start[b - 1];
-        Array.Copy(start, bucketFill, buckets);
+        return new CellTally { Total = total, Large = large, MinX = minX, MaxX = maxX, MinZ = minZ, MaxZ = maxZ };
+    }
 
-        var fill = bucketFill;
+    // Writes the entries of the volumes listed at from…to-1, each at the next place of its bucket in fill.
+    private void ScatterRange(LineArray<VolumeSlot> volumes, int[] slots, int from, int to, Span<int> fill)
+    {
         var list = entries;
-        for (int k = 0; k < count; k++)
+        const int ahead = MemoryAhead.Distance;
+        for (int k = from; k < to; k++)
         {
             // The records again, then (once they are in) the place in its bucket each volume's first entry goes
             // to: the entries are written all over the grid, and each write would otherwise wait for its line.
-            if (k + ahead < count) MemoryAhead.Fetch(ref volumes[slots[k + ahead]]);
-            if (k + ahead / 2 < count)
+            if (k + ahead < to) MemoryAhead.Fetch(ref volumes[slots[k + ahead]]);
+            if (k + ahead / 2 < to)
             {
                 ref var next = ref volumes[slots[k + ahead / 2]];
                 if (next.Oversize == 0) MemoryAhead.Fetch(ref list[Math.Min(fill[BucketOf(next.CellX0, next.CellZ0)], list.Length - 1)]);
@@ -183,7 +199,6 @@ internal sealed class CellGrid
                 }
             }
         }
-        return large;
     }
 
     // Entries lie in columns minX…maxX; a cell whose column is less than a window's width from every one of them
@@ -205,24 +220,17 @@ internal sealed class CellGrid
 
     public int BucketOf(int x, int z) => (x & xMask) | ((z << xBits) & bucketMask);
 
-    private void CountCells(ref VolumeSlot v)
-    {
-        var start = bucketStart;
-        var layers = bucketLayers;
-        uint layer = 1u << v.Layer;
-        for (int z = v.CellZ0; z <= v.CellZ1; z++)
-        {
-            for (int x = v.CellX0; x <= v.CellX1; x++)
-            {
-                int b = BucketOf(x, z);
-                start[b + 1]++;
-                layers[b] |= layer;
-            }
-        }
-    }
-
     /// <summary>Buckets in the current layout.</summary>
     internal int BucketCount => bucketMask + 1;
+
+    /// <summary>Where each bucket's run of entries starts, and after the last where the entries end (for tests).</summary>
+    internal ReadOnlySpan<int> BucketStarts => bucketStart.AsSpan(0, BucketCount + 1);
+
+    /// <summary>The layers of each bucket's entries (for tests).</summary>
+    internal ReadOnlySpan<uint> BucketLayerMasks => bucketLayers.AsSpan(0, BucketCount);
+
+    /// <summary>The cells the last build found unshared, first and last column and row (for tests).</summary>
+    internal (int X0, int Z0, int X1, int Z1) ExactCells => (exactX0, exactZ0, exactX1, exactZ1);
 
     // The window that covers the entries' cells when that takes at most about two buckets per entry, else about
     // one bucket per entry; a layout that still suits is kept. The tables only grow. True when the buckets were

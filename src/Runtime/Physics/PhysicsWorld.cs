@@ -163,6 +163,20 @@ public sealed partial class PhysicsWorld : IEngineSystem, IChunkWork, IDisposabl
 
     public const int DefaultThreadedFromMovers = 512;
 
+    /// <summary>
+    /// A moving grid of fewer volumes than this is built on the calling thread alone, whatever <see cref="Threads"/>
+    /// says; a larger one is shared out, and comes out the same.
+    /// </summary>
+    public int ThreadedGridFrom
+    {
+        get => threadedGridFrom;
+        set => threadedGridFrom = value >= 1 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "At least one volume is needed to share a grid build.");
+    }
+
+    public const int DefaultThreadedGridFrom = 4096;
+
+    private int threadedGridFrom = DefaultThreadedGridFrom;
+
     private int threadedFromMovers = DefaultThreadedFromMovers;
 
     /// <summary>
@@ -212,6 +226,9 @@ public sealed partial class PhysicsWorld : IEngineSystem, IChunkWork, IDisposabl
 
     /// <summary>Pairs found touching by the last step.</summary>
     public int ContactCount => previous.Count;
+
+    /// <summary>Threads the last step's moving grid was built by.</summary>
+    internal int MovingGridThreads { get; private set; }
 
     /// <summary>Buckets the moving volumes' grid is laid out in (it follows the cells they cover).</summary>
     internal int MovingGridBuckets => grid.BucketCount;
@@ -502,6 +519,9 @@ public sealed partial class PhysicsWorld : IEngineSystem, IChunkWork, IDisposabl
     // The moving grid: the movers, listed for the search in world order, and the strays.
     private void BuildGrid()
     {
+        int useThreads = disposed || movers.Count + strays.Count < ThreadedGridFrom ? 1 : threads;
+        // The helpers wake while the list is put together.
+        if (useThreads > 1) (pool ??= new WorkerPool(useThreads - 1)).Rouse(useThreads);
         if (moving.Length < movers.Count + strays.Count) moving = new int[slots.Length];
         Array.Copy(moverSlots, moving, movers.Count);
         movingCount = movers.Count;
@@ -510,7 +530,12 @@ public sealed partial class PhysicsWorld : IEngineSystem, IChunkWork, IDisposabl
         Array.Copy(straySlots, 0, moving, gridCount, strays.Count);
         gridCount += strays.Count;
         if (oversize.Length < gridCount) oversize = new int[moving.Length];
-        oversizeCount = grid.Build(slots, moving, gridCount, oversize);
+        MovingGridThreads = useThreads;
+        if (useThreads == 1) oversizeCount = grid.Build(slots, moving, gridCount, oversize);
+        else
+        {
+            oversizeCount = grid.Build(slots, moving, gridCount, oversize, pool!, useThreads, poolRunFollows: SearchThreads > 1);
+        }
         grid.BuiltAtStamp = stamps;
         gridStale = false;
         staleQueries = 0;
@@ -593,7 +618,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IChunkWork, IDisposabl
     {
         current.Clear();
         var order = searchOrder;
-        int useThreads = disposed || movingCount < ThreadedFromMovers ? 1 : threads;
+        int useThreads = SearchThreads;
         // The last step's contacts, and a little more, tell how many pairs to make room for.
         order.Begin(movingCount, useThreads, useThreads == 1 ? 0 : previous.Count + (previous.Count >> 3));
         for (int i = 0; i < movingCount; i++)
@@ -623,6 +648,8 @@ public sealed partial class PhysicsWorld : IEngineSystem, IChunkWork, IDisposabl
         }
         order.ClearBuffers();
     }
+
+    private int SearchThreads => disposed || movingCount < ThreadedFromMovers ? 1 : threads;
 
     void IChunkWork.RunChunk(int chunk, int worker)
     {

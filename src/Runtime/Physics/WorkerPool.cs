@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.ExceptionServices;
 
 namespace SerpentArena.Runtime;
@@ -29,6 +30,9 @@ internal sealed class WorkerPool : IDisposable
     private long state;
     private int done;
     private ExceptionDispatchInfo? fault;
+    // Whether the caller said another run follows shortly, and how many helpers wait for it without sleeping.
+    private volatile bool lingerAfter;
+    private int lingering;
     private long workerBytes;
     private long workerChunks;
     private volatile bool stopping;
@@ -52,11 +56,24 @@ internal sealed class WorkerPool : IDisposable
     /// <summary>Chunks the helpers have run, over every run so far.</summary>
     public long HelperChunks => Interlocked.Read(ref workerChunks);
 
+    /// <summary>Helpers awake between runs, waiting for the next one.</summary>
+    internal int Lingering => Volatile.Read(ref lingering);
+
     /// <summary>Bytes the helpers allocated while running chunks, over every run so far.</summary>
     public long HelperBytes => Interlocked.Read(ref workerBytes);
 
-    /// <summary>Runs chunks 0…<paramref name="chunks"/>-1 on the caller and the helpers; returns when all are done.</summary>
-    public void Run(IChunkWork job, int chunks)
+    /// <summary>
+    /// How long a helper waits for the next run, without sleeping, when the caller said one follows: long enough for
+    /// the calling thread's work between two runs of one step, far too short to keep a core busy between frames.
+    /// </summary>
+    internal static readonly long LingerTicks = Stopwatch.Frequency / 5000;
+
+    /// <summary>
+    /// Runs chunks 0…<paramref name="chunks"/>-1 on the caller and the helpers; returns when all are done. When
+    /// <paramref name="anotherFollows"/>, the helpers stay awake a moment for the next run instead of going to sleep,
+    /// so it does not wait for them to wake.
+    /// </summary>
+    public void Run(IChunkWork job, int chunks, bool anotherFollows = false)
     {
         ObjectDisposedException.ThrowIf(stopping, this);
         if (chunks <= 0) return;
@@ -64,10 +81,12 @@ internal sealed class WorkerPool : IDisposable
         work = job;
         chunkCount = chunks;
         done = 0;
+        lingerAfter = anotherFollows;
         long run = (Volatile.Read(ref state) >> 32) + 1;
         Interlocked.Exchange(ref state, run << 32);
-        // Only as many helpers as there are chunks left for them, less those already woken and not yet up.
-        int wanted = Math.Min(helpers, chunks - 1) - wake.CurrentCount;
+        // Only as many helpers as there are chunks left for them, less those already woken and not yet up and
+        // those still awake after the last run (read after the run is set out: see Linger).
+        int wanted = Math.Min(helpers, chunks - 1) - wake.CurrentCount - Volatile.Read(ref lingering);
         if (wanted > 0) wake.Release(wanted);
         Take(run, 0, job, chunks);
         // The chunks the helpers took are short: wait for them without giving up the processor for long.
@@ -82,6 +101,19 @@ internal sealed class WorkerPool : IDisposable
         if (failed is null) return;
         fault = null;
         failed.Throw();
+    }
+
+    /// <summary>
+    /// Wakes the sleeping helpers ahead of a run the caller is about to set out, so they are up when it comes
+    /// instead of waking then; they wait for it awake, a moment at most (see <see cref="LingerTicks"/>).
+    /// </summary>
+    public void Rouse(int chunks)
+    {
+        ObjectDisposedException.ThrowIf(stopping, this);
+        if (helpers == 0 || chunks <= 1) return;
+        if (!Started) Start();
+        int wanted = Math.Min(helpers, chunks - 1) - wake.CurrentCount - Volatile.Read(ref lingering);
+        if (wanted > 0) wake.Release(wanted);
     }
 
     private void Take(long run, int worker, IChunkWork job, int chunks)
@@ -126,15 +158,50 @@ internal sealed class WorkerPool : IDisposable
             wake.Wait();
             if (stopping) return;
             long s = Volatile.Read(ref state);
-            var job = work;
-            int chunks = chunkCount;
-            if (job is null) continue;
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            Take(s >> 32, worker, job, chunks);
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (bytes != 0) Interlocked.Add(ref workerBytes, bytes);
+            // Woken ahead of a run (see Rouse): it waits for it awake.
+            if (!IsOpenAfter(s, long.MinValue) && !Linger(s >> 32, out s)) continue;
+            while (true)
+            {
+                bool linger = Help(s, worker);
+                if (!linger || !Linger(s >> 32, out s)) break;
+            }
         }
     }
+
+    // Takes chunks of the run the state names, if it is still going; true when the caller said another follows.
+    private bool Help(long s, int worker)
+    {
+        var job = work;
+        int chunks = chunkCount;
+        bool linger = lingerAfter;
+        if (job is null) return false;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Take(s >> 32, worker, job, chunks);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        if (bytes != 0) Interlocked.Add(ref workerBytes, bytes);
+        return linger;
+    }
+
+    // Waits a moment, awake, for a run after the given one; true (with its state) when one began in time.
+    private bool Linger(long lastRun, out long s)
+    {
+        Interlocked.Increment(ref lingering);
+        long until = Stopwatch.GetTimestamp() + LingerTicks;
+        var spin = new SpinWait();
+        while (true)
+        {
+            s = Volatile.Read(ref state);
+            if (IsOpenAfter(s, lastRun) || stopping) break;
+            if (Stopwatch.GetTimestamp() > until) break;
+            spin.SpinOnce(sleep1Threshold: -1);
+        }
+        Interlocked.Decrement(ref lingering);
+        // A run set out just as this helper stopped waiting counted it as awake and did not wake it: it joins.
+        s = Volatile.Read(ref state);
+        return !stopping && IsOpenAfter(s, lastRun);
+    }
+
+    private static bool IsOpenAfter(long s, long lastRun) => s >> 32 != lastRun && (int)(uint)s != int.MaxValue;
 
     public void Dispose()
     {

@@ -379,12 +379,15 @@ public sealed class BroadphaseTests : PhysicsTest
             for (int i = 0; i < movers.Count; i++) movers[i].transform.position += steps[(frame % 64) * movers.Count + i];
         }
 
-        // The crowd is large enough to share the search with the helper threads, whose bytes count too.
+        // The crowd is large enough to share the grid build and the search with the helper threads, whose bytes
+        // count too.
         World.Threads = 4;
         World.ThreadedFromMovers = 100;
+        World.ThreadedGridFrom = 100;
         for (int f = 0; f < 64; f++) { Walk(f); Step(); }
         // Only the physics step is measured, so the rest of the frame cannot hide or add anything.
         Assert.True(World.MoverCount >= World.ThreadedFromMovers);
+        Assert.Equal(4, World.MovingGridThreads);
         long before = GC.GetAllocatedBytesForCurrentThread() + World.HelperBytesAllocated;
         int contacts = 0;
         for (int f = 0; f < 64; f++)

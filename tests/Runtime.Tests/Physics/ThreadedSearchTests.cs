@@ -29,6 +29,28 @@ public sealed class ThreadedSearchTests
         Assert.All(alone.Contacts, c => Assert.True(c > 500, $"only {c} contacts"));
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void A_crowd_whose_moving_grid_is_built_by_several_threads_hears_what_one_thread_delivers(int threads)
+    {
+        var alone = PlayCrowd(threads: 1, seed: 29);
+        var shared = PlayCrowd(threads, seed: 29, gridFrom: 64);
+
+        Assert.Equal(threads, shared.GridThreads);
+        Assert.Equal(alone.Contacts, shared.Contacts);
+        for (int step = 0; step < Steps; step++) Assert.Equal(alone.Heard[step], shared.Heard[step]);
+    }
+
+    [Fact]
+    public void A_grid_threshold_out_of_range_is_refused()
+    {
+        using var run = new CrowdRun(seed: 1);
+        var e = Assert.Throws<ArgumentOutOfRangeException>(() => run.World.ThreadedGridFrom = 0);
+        Assert.Contains("share a grid build", e.Message);
+        Assert.Equal(PhysicsWorld.DefaultThreadedGridFrom, run.World.ThreadedGridFrom);
+    }
+
     [Fact]
     public void A_world_with_helper_threads_ends_them_when_the_engine_is_disposed()
     {
@@ -69,12 +91,13 @@ public sealed class ThreadedSearchTests
         Assert.True(run.World.ContactCount > 0);
     }
 
-    private static (List<string[]> Heard, int[] Contacts, long HelperChunks) PlayCrowd(int threads, int seed)
+    private static (List<string[]> Heard, int[] Contacts, long HelperChunks, int GridThreads) PlayCrowd(int threads, int seed, int gridFrom = PhysicsWorld.DefaultThreadedGridFrom)
     {
         using var run = new CrowdRun(seed);
         run.World.Threads = threads;
         // This crowd is smaller than the ones worth sharing out; it is shared all the same.
         run.World.ThreadedFromMovers = 64;
+        run.World.ThreadedGridFrom = gridFrom;
         var heard = new List<string[]>();
         var contacts = new int[Steps];
         for (int step = 0; step < Steps; step++)
@@ -85,7 +108,7 @@ public sealed class ThreadedSearchTests
             run.Journal.Clear();
             contacts[step] = run.World.ContactCount;
         }
-        return (heard, contacts, run.World.Helpers?.HelperChunks ?? 0);
+        return (heard, contacts, run.World.Helpers?.HelperChunks ?? 0, run.World.MovingGridThreads);
     }
 
     /// <summary>

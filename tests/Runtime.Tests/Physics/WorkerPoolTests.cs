@@ -23,6 +23,52 @@ public sealed class WorkerPoolTests
         Assert.Equal(0, pool.HelperBytes);
     }
 
+    [Theory]
+    [InlineData(3, 4)]
+    [InlineData(6, 50)]
+    public void Helpers_kept_awake_between_runs_or_woken_ahead_run_every_chunk_exactly_once(int helpers, int chunks)
+    {
+        using var pool = new WorkerPool(helpers);
+        var job = new CountingJob(chunks);
+        for (int run = 0; run < 300; run++)
+        {
+            Array.Clear(job.Runs);
+            // Woken ahead of some runs, told another follows for most, as a step's grid build and search are.
+            if (run % 3 == 0) pool.Rouse(chunks);
+            pool.Run(job, chunks, anotherFollows: run % 5 != 4);
+            Assert.All(job.Runs, n => Assert.Equal(1, n));
+        }
+        Assert.True(pool.HelperChunks > 0);
+        Assert.Equal(0, pool.HelperBytes);
+    }
+
+    [Fact]
+    public void Helpers_told_another_run_follows_go_back_to_sleep_when_none_comes()
+    {
+        using var pool = new WorkerPool(3);
+        var job = new CountingJob(8);
+        pool.Run(job, 8, anotherFollows: true);
+        // Between frames nothing runs: a helper must not keep a processor busy waiting.
+        Assert.True(SpinWait.SpinUntil(() => pool.Lingering == 0, TimeSpan.FromSeconds(5)), $"{pool.Lingering} helpers still awake");
+        pool.Rouse(8);
+        Thread.Sleep(20);
+        Assert.True(SpinWait.SpinUntil(() => pool.Lingering == 0, TimeSpan.FromSeconds(5)), "helpers woken ahead of a run that never came stay awake");
+        Array.Clear(job.Runs);
+        pool.Run(job, 8);
+        Assert.All(job.Runs, n => Assert.Equal(1, n));
+    }
+
+    [Fact]
+    public void A_pool_disposed_while_its_helpers_wait_awake_ends_them()
+    {
+        var pool = new WorkerPool(3);
+        pool.Run(new CountingJob(8), 8, anotherFollows: true);
+        var threads = pool.Threads.ToArray();
+        pool.Dispose();
+        Assert.All(threads, t => Assert.False(t.IsAlive));
+        Assert.Throws<ObjectDisposedException>(() => pool.Rouse(2));
+    }
+
     [Fact]
     public void A_fault_on_a_helper_reaches_the_caller_and_the_next_run_goes_on()
     {
