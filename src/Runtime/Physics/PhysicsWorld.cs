@@ -440,8 +440,12 @@ public sealed partial class PhysicsWorld : IEngineSystem, IChunkWork, IDisposabl
     private void PlaceQueued()
     {
         var list = queued;
+        // A crowd whose grid the helpers build gets them woken a little before the placements end, so they are up
+        // when the build begins (waking takes longer than the rest of the way there).
+        int rouseAt = ExpectSharedGrid ? Math.Max(0, queuedCount - RouseAheadPlacements) : -1;
         for (int i = 0; i < queuedCount; i++)
         {
+            if (i == rouseAt) RouseForGrid();
             // The volumes further on, then their transforms and records, each read once it has arrived.
             const int ahead = MemoryAhead.Distance;
             if (i + ahead < queuedCount) MemoryAhead.Fetch(list[i + ahead]!, ColliderLines);
@@ -516,12 +520,22 @@ public sealed partial class PhysicsWorld : IEngineSystem, IChunkWork, IDisposabl
         v.Oversize = cells > MaxCellsPerVolume || !float.IsFinite(minX + minZ + maxX + maxZ) ? (byte)1 : (byte)0;
     }
 
+    /// <summary>Placements that take about as long as the step's helpers take to wake.</summary>
+    private const int RouseAheadPlacements = 384;
+
+    private int GridThreads => disposed || movers.Count + strays.Count < ThreadedGridFrom ? 1 : threads;
+
+    // Known before the placements end: the volumes they add to the moving grid are few beside such a crowd's.
+    private bool ExpectSharedGrid => GridThreads > 1;
+
+    private void RouseForGrid() => (pool ??= new WorkerPool(threads - 1)).Rouse(threads);
+
     // The moving grid: the movers, listed for the search in world order, and the strays.
     private void BuildGrid()
     {
-        int useThreads = disposed || movers.Count + strays.Count < ThreadedGridFrom ? 1 : threads;
-        // The helpers wake while the list is put together.
-        if (useThreads > 1) (pool ??= new WorkerPool(useThreads - 1)).Rouse(useThreads);
+        int useThreads = GridThreads;
+        // The helpers wake while the list is put together (if the placements have not woken them already).
+        if (useThreads > 1) RouseForGrid();
         if (moving.Length < movers.Count + strays.Count) moving = new int[slots.Length];
         Array.Copy(moverSlots, moving, movers.Count);
         movingCount = movers.Count;
