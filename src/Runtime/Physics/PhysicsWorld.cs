@@ -30,6 +30,10 @@ namespace SerpentArena.Runtime;
 /// reads the step's records, grids, captured shapes and the last step's contacts, and each thread writes its pairs
 /// and their contact records to its own buffer; the calling thread then copies them into the step's contacts in
 /// world order, so the contacts, their order and every callback are the same whatever the number of threads.
+/// The moving grid of a large crowd (<see cref="ThreadedGridFrom"/> volumes or more) is built by the same threads,
+/// each counting and then writing the entries of its own run of the volume list (see <see cref="CellGrid"/>), to
+/// the bit the grid one thread builds. The helpers are woken a little before the placements end, and stay awake
+/// between the runs of one step; they sleep between steps.
 ///
 /// Contacts: a pair is in contact in a step when its layers meet in the matrix, the two volumes do not move with
 /// the same rigidbody nor belong to the same contact group, and the shapes overlap (sphere–sphere, sphere–box and box–box exact, boxes oriented).
@@ -165,7 +169,10 @@ public sealed partial class PhysicsWorld : IEngineSystem, IChunkWork, IDisposabl
 
     /// <summary>
     /// A moving grid of fewer volumes than this is built on the calling thread alone, whatever <see cref="Threads"/>
-    /// says; a larger one is shared out, and comes out the same.
+    /// says; a larger one is shared out, and comes out the same. Sharing has a price beyond waking the helpers: they
+    /// read the volumes' records, which the next step's placements write, and each of those writes then waits for
+    /// its line to come back. A crowd of several thousand moving volumes loses more there than the build saves; one
+    /// of tens of thousands gains (its build takes half the time).
     /// </summary>
     public int ThreadedGridFrom
     {
@@ -173,7 +180,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IChunkWork, IDisposabl
         set => threadedGridFrom = value >= 1 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "At least one volume is needed to share a grid build.");
     }
 
-    public const int DefaultThreadedGridFrom = 4096;
+    public const int DefaultThreadedGridFrom = 16384;
 
     private int threadedGridFrom = DefaultThreadedGridFrom;
 
