@@ -22,6 +22,22 @@ public static class ArenaBenchmark
 
     public static int Run(string[] args)
     {
+        // --squeeze MB: a neighbour streams through that much memory on another core for the whole run, as on a
+        // machine whose cache is smaller or busier than this one's.
+        int squeeze = IntArg(args, "--squeeze", 0);
+        if (Array.IndexOf(args, "--squeeze") >= 0 && squeeze < 1)
+        {
+            Console.Error.WriteLine("arena: --squeeze takes the megabytes the neighbour streams through (1 or more), e.g. --squeeze 64.");
+            return 2;
+        }
+        using var neighbour = squeeze > 0 ? CacheNeighbour.Start(squeeze) : null;
+        if (neighbour is not null)
+            Console.WriteLine($"memory neighbour: process {neighbour.ProcessId} streams through {neighbour.Megabytes} MB on another core for the whole run");
+        return RunMatches(args);
+    }
+
+    private static int RunMatches(string[] args)
+    {
         // --compare N: the game's own match and N times the crowd, in turn for --rounds rounds (3 by default, so a
         // busy spell of the machine lands on both sizes alike), and how their medians compare.
         int compare = IntArg(args, "--compare", 0);
