@@ -112,6 +112,8 @@ public static class ArenaBenchmark
         MenuHandler.isEndless = endless;
         StaticVariables.ISelectedLevel = 100;
         StaticVariables.MagnetCount = 999;
+        // As the desktop game loads its scenes: the match's memory is asked onto large pages where the system has them.
+        host.Engine.Scenes.LargePagesAfterLoad = true;
         host.LoadScene(SceneFor(host, scale));
         var gm = GameManagerZoviror.instance!;
         host.StepSeconds(GameManagerZoviror.LoadingSeconds);
@@ -211,6 +213,7 @@ public static class ArenaBenchmark
         Console.WriteLine($"  pieces   {CountPieces(population)} body pieces, player {(GameManagerZoviror.instance!.playerSnake!.dieing ? "dead" : "alive")}, " +
                           $"{GameManagerZoviror.instance.enemiesKilledCount} kills, {gm._iCollectedCount} fruit counted, " +
                           $"clock {gm.currentPlayTime:0.0} s, rank {gm.myPlayerRank}, state {gm.m_GameState}");
+        Console.WriteLine($"  memory   {Environment.WorkingSet >> 20} MB resident; large pages: {(LargePages.Supported ? LargePages.LastPass?.ToString() ?? "no pass finished yet" : "not available here")}");
         // Two runs of one seed that played the same match end with the same fingerprint, to the last bit.
         Console.WriteLine($"  end state fingerprint {Fingerprint(population):X16}");
         if (showStages)
