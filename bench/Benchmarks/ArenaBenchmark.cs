@@ -30,10 +30,21 @@ public static class ArenaBenchmark
             Console.Error.WriteLine("arena: --squeeze takes the megabytes the neighbour streams through (1 or more), e.g. --squeeze 64.");
             return 2;
         }
-        using var neighbour = squeeze > 0 ? CacheNeighbour.Start(squeeze) : null;
-        if (neighbour is not null)
-            Console.WriteLine($"memory neighbour: process {neighbour.ProcessId} streams through {neighbour.Megabytes} MB on another core for the whole run");
-        return RunMatches(args);
+        // --neighbours N: that many of them (1 by default), each on a core of its own, so one of them shares the
+        // game's part of the processor's cache whichever cores the system hands out.
+        int count = squeeze > 0 ? Math.Clamp(IntArg(args, "--neighbours", 1), 1, Environment.ProcessorCount) : 0;
+        var neighbours = new List<CacheNeighbour>();
+        try
+        {
+            for (int i = 0; i < count; i++) neighbours.Add(CacheNeighbour.Start(squeeze));
+            if (count > 0)
+                Console.WriteLine($"memory neighbours: {count} process(es) ({string.Join(", ", neighbours.Select(n => n.ProcessId))}) each stream through {squeeze} MB on a core of their own for the whole run");
+            return RunMatches(args);
+        }
+        finally
+        {
+            foreach (var n in neighbours) n.Dispose();
+        }
     }
 
     private static int RunMatches(string[] args)
