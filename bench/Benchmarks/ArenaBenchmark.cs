@@ -22,6 +22,33 @@ public static class ArenaBenchmark
 
     public static int Run(string[] args)
     {
+        // --squeeze MB: a neighbour streams through that much memory on another core for the whole run, as on a
+        // machine whose cache is smaller or busier than this one's.
+        int squeeze = IntArg(args, "--squeeze", 0);
+        if (Array.IndexOf(args, "--squeeze") >= 0 && squeeze < 1)
+        {
+            Console.Error.WriteLine("arena: --squeeze takes the megabytes the neighbour streams through (1 or more), e.g. --squeeze 64.");
+            return 2;
+        }
+        // --neighbours N: that many of them (1 by default), each on a core of its own, so one of them shares the
+        // game's part of the processor's cache whichever cores the system hands out.
+        int count = squeeze > 0 ? Math.Clamp(IntArg(args, "--neighbours", 1), 1, Environment.ProcessorCount) : 0;
+        var neighbours = new List<CacheNeighbour>();
+        try
+        {
+            for (int i = 0; i < count; i++) neighbours.Add(CacheNeighbour.Start(squeeze));
+            if (count > 0)
+                Console.WriteLine($"memory neighbours: {count} process(es) ({string.Join(", ", neighbours.Select(n => n.ProcessId))}) each stream through {squeeze} MB on a core of their own for the whole run");
+            return RunMatches(args);
+        }
+        finally
+        {
+            foreach (var n in neighbours) n.Dispose();
+        }
+    }
+
+    private static int RunMatches(string[] args)
+    {
         // --compare N: the game's own match and N times the crowd, in turn for --rounds rounds (3 by default, so a
         // busy spell of the machine lands on both sizes alike), and how their medians compare.
         int compare = IntArg(args, "--compare", 0);
@@ -96,6 +123,8 @@ public static class ArenaBenchmark
         MenuHandler.isEndless = endless;
         StaticVariables.ISelectedLevel = 100;
         StaticVariables.MagnetCount = 999;
+        // As the desktop game loads its scenes: the match's memory is asked onto large pages where the system has them.
+        host.Engine.Scenes.LargePagesAfterLoad = true;
         host.LoadScene(SceneFor(host, scale));
         var gm = GameManagerZoviror.instance!;
         host.StepSeconds(GameManagerZoviror.LoadingSeconds);
@@ -195,6 +224,7 @@ public static class ArenaBenchmark
         Console.WriteLine($"  pieces   {CountPieces(population)} body pieces, player {(GameManagerZoviror.instance!.playerSnake!.dieing ? "dead" : "alive")}, " +
                           $"{GameManagerZoviror.instance.enemiesKilledCount} kills, {gm._iCollectedCount} fruit counted, " +
                           $"clock {gm.currentPlayTime:0.0} s, rank {gm.myPlayerRank}, state {gm.m_GameState}");
+        Console.WriteLine($"  memory   {Environment.WorkingSet >> 20} MB resident; large pages: {(LargePages.Supported ? LargePages.LastPass?.ToString() ?? "no pass finished yet" : "not available here")}");
         // Two runs of one seed that played the same match end with the same fingerprint, to the last bit.
         Console.WriteLine($"  end state fingerprint {Fingerprint(population):X16}");
         if (showStages)

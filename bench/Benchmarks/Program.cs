@@ -16,6 +16,7 @@ public static class Program
         ("soak", "the whole game headless, random play with invariants checked every frame [minutes] [seed] [--known-faults]", SoakBenchmark.Run),
         ("crash", "kills the game (a child process) with SIGKILL at random moments and checks the save each next launch finds [kills] [seed]", CrashBenchmark.Run),
         ("render", "the desktop game's frame rate in each world under xvfb-run [seconds per world] [worlds] [--size WxH] [--uncapped] [--floor] [--quality N|all] [--against BUILD] [--rounds N]", RenderBenchmark.Run),
+        ("neighbour", "streams through memory on one core until stopped, the cache pressure a busier or smaller-cached machine puts on the game [megabytes] (what arena --squeeze starts)", CacheNeighbour.Run),
         ("launch", "process start to the first drawn frame, Release build and published release in turn [launches]", LaunchBenchmark.Run),
     };
 

@@ -33,6 +33,9 @@ public sealed class HeadlessHost : IDisposable
             DataDirectory = GameInstaller.Install(Engine, options, Painter);
             // Online unless told otherwise, so a run plays the same on every machine.
             Engine.Services.Get<LocalDeviceServices>().ProbeNetwork = false;
+            // Tests load scenes by the hundred and gain nothing from large pages; a benchmark that measures a
+            // match as the desktop game plays it switches them back on.
+            Engine.Scenes.LargePagesAfterLoad = false;
         }
         catch
         {

@@ -144,6 +144,11 @@ public sealed class SceneRegistry
         }
         SceneLoaded?.Invoke(scene);
         if (CompactAfterLoad) CompactMemory();
+        if (LargePagesAfterLoad)
+        {
+            LargePages.Request();
+            largePagesAfterStarts = 1;
+        }
         return scene;
     }
 
@@ -154,6 +159,15 @@ public sealed class SceneRegistry
     /// happened to hand them out in.
     /// </summary>
     public bool CompactAfterLoad { get; set; } = true;
+
+    /// <summary>
+    /// Whether each scene load asks for the process's memory on large pages, behind the game's back (on by default;
+    /// see <see cref="LargePages"/>): a crowd's scattered reads then wait far less for the page tables.
+    /// </summary>
+    public bool LargePagesAfterLoad { get; set; } = true;
+
+    // Frame ends to go after a load before the second request for large pages.
+    private int largePagesAfterStarts;
 
     private static void CompactMemory()
     {
@@ -211,6 +225,9 @@ public sealed class SceneRegistry
     /// <summary>Advances pending loads; called by the engine once at the end of every frame.</summary>
     internal void ProcessPending()
     {
+        // Once the new scene's first frame has run its objects' starts, and so put in place what they spawn (a
+        // match's crowd), its memory is asked onto large pages once more.
+        if (largePagesAfterStarts > 0 && --largePagesAfterStarts == 0) LargePages.Request();
         if (pendingLoad is not null)
         {
             var name = pendingLoad;
