@@ -151,6 +151,12 @@ public static class ArenaBenchmark
         if (IntArg(args, "--threads", 0) is > 0 and var threadsArg) physics.Threads = threadsArg;
         // --threaded-from M: the fewest moving volumes whose search is shared among those threads.
         if (IntArg(args, "--threaded-from", 0) is > 0 and var fromArg) physics.ThreadedFromMovers = fromArg;
+        // --grid-threaded-from N: the fewest volumes in the moving grid whose build is shared among those threads.
+        if (IntArg(args, "--grid-threaded-from", 0) is > 0 and var gridFromArg) physics.ThreadedGridFrom = gridFromArg;
+        // --threads-ab A,B: the match switches between A and B physics threads every couple of seconds of play,
+        // so both counts meet the same match and the same spells of a busy machine; each gets its own median.
+        var threadsAb = ThreadPair(StringArg(args, "--threads-ab", ""));
+        var abTimes = (new List<double>(frames), new List<double>(frames));
         var steer = new Random(seed);
         var times = new double[frames];
         var cpuTimes = new double[frames];
@@ -165,6 +171,7 @@ public static class ArenaBenchmark
                 host.SetStick(MathF.Cos(a), MathF.Sin(a));
                 if (!boosters.IsMagnetRunning) boosters.OnMagnetButtonClick();
             }
+            if (threadsAb is var (threadsA, threadsB) && f >= 0 && f % AbBlock == 0) physics.Threads = f / AbBlock % 2 == 0 ? threadsA : threadsB;
             long before = GC.GetAllocatedBytesForCurrentThread() + physics.HelperBytesAllocated;
             long processStart = ThreadClock.ProcessNanoseconds();
             long cpuStart = ThreadClock.Nanoseconds();
@@ -183,6 +190,8 @@ public static class ArenaBenchmark
             }
             if (f < 0) continue;
             times[f] = (end - start) * 1000.0 / Stopwatch.Frequency;
+            // The first frames after a switch start or settle the helpers: they count for neither.
+            if (threadsAb is not null && f % AbBlock >= AbSettle) (f / AbBlock % 2 == 0 ? abTimes.Item1 : abTimes.Item2).Add(times[f]);
             cpuTimes[f] = (cpuEnd - cpuStart) / 1e6;
             processTimes[f] = (processEnd - processStart) / 1e6;
             allocated += after - before;
@@ -227,6 +236,11 @@ public static class ArenaBenchmark
         Console.WriteLine($"  memory   {Environment.WorkingSet >> 20} MB resident; large pages: {(LargePages.Supported ? LargePages.LastPass?.ToString() ?? "no pass finished yet" : "not available here")}");
         // Two runs of one seed that played the same match end with the same fingerprint, to the last bit.
         Console.WriteLine($"  end state fingerprint {Fingerprint(population):X16}");
+        if (threadsAb is var (countA, countB))
+        {
+            double ma = MedianOf([.. abTimes.Item1]), mb = MedianOf([.. abTimes.Item2]);
+            Console.WriteLine($"  threads  {countA}: median {ma:0.000} ms over {abTimes.Item1.Count} frames; {countB}: median {mb:0.000} ms over {abTimes.Item2.Count} frames; {countB} against {countA}: {mb / ma:0.00}x (taking turns every {AbBlock} frames)");
+        }
         if (showStages)
         {
             PrintStages("frame", frameStages);
@@ -286,6 +300,18 @@ public static class ArenaBenchmark
     {
         try { return File.ReadAllText("/proc/loadavg").Split(' ')[0]; }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return "unknown"; }
+    }
+
+    /// <summary>Frames each thread count of --threads-ab plays in turn, and the first of them that are left out.</summary>
+    private const int AbBlock = 120;
+    private const int AbSettle = 10;
+
+    private static (int, int)? ThreadPair(string text)
+    {
+        if (text.Length == 0) return null;
+        var parts = text.Split(',');
+        if (parts.Length == 2 && int.TryParse(parts[0], out int a) && int.TryParse(parts[1], out int b) && a is >= 1 and <= 64 && b is >= 1 and <= 64) return (a, b);
+        throw new ArgumentException($"--threads-ab takes two thread counts from 1 to 64, as in 1,4; not \"{text}\".");
     }
 
     private static string StringArg(string[] args, string name, string fallback)
