@@ -19,6 +19,7 @@ public static class LargePages
     private const long PageBytes = 2L * 1024 * 1024;
     private const int AdviseLargePages = 14;
     private const int CollapseNow = 25;
+    private const int NotMapped = 12;
 
     private static readonly object gate = new();
     private static Thread? runner;
@@ -106,7 +107,9 @@ public static class LargePages
             nuint length = (nuint)(end - start);
             if (Advise((nint)start, length, AdviseLargePages) != 0)
             {
-                failure ??= $"the system refused large pages (error {Marshal.GetLastPInvokeError()})";
+                // The heap may give a range back between reading the map and advising it: that is no refusal.
+                int error = Marshal.GetLastPInvokeError();
+                if (error != NotMapped) failure ??= $"the system refused large pages (error {error})";
                 continue;
             }
             advised += end - start;

@@ -10,7 +10,7 @@ internal sealed class GridPart
     /// <summary>First place in the volume list and the place after its last.</summary>
     public int From, To;
 
-    /// <summary>Bucket b's count at b + 1 while counting; then bucket b's next place in the entries, at b.</summary>
+    /// <summary>Bucket b's count at b + 1 while counting; then, at the same place, bucket b's next place in the entries.</summary>
     public int[] Counts = [];
 
     public uint[] Layers = [];
