@@ -552,11 +552,9 @@ public sealed partial class PhysicsWorld : IEngineSystem, IChunkWork, IDisposabl
         gridCount += strays.Count;
         if (oversize.Length < gridCount) oversize = new int[moving.Length];
         MovingGridThreads = useThreads;
-        if (useThreads == 1) oversizeCount = grid.Build(slots, moving, gridCount, oversize);
-        else
-        {
-            oversizeCount = grid.Build(slots, moving, gridCount, oversize, pool!, useThreads, poolRunFollows: SearchThreads > 1);
-        }
+        oversizeCount = useThreads == 1
+            ? grid.Build(slots, moving, gridCount, oversize)
+            : grid.Build(slots, moving, gridCount, oversize, pool!, useThreads, poolRunFollows: SearchThreads > 1);
         grid.BuiltAtStamp = stamps;
         gridStale = false;
         staleQueries = 0;

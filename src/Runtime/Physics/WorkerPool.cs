@@ -84,10 +84,9 @@ internal sealed class WorkerPool : IDisposable
         lingerAfter = anotherFollows;
         long run = (Volatile.Read(ref state) >> 32) + 1;
         Interlocked.Exchange(ref state, run << 32);
-        // Only as many helpers as there are chunks left for them, less those already woken and not yet up and
-        // those still awake after the last run (read after the run is set out: see Linger).
-        int wanted = Math.Min(helpers, chunks - 1) - wake.CurrentCount - Volatile.Read(ref lingering);
-        if (wanted > 0) wake.Release(wanted);
+        // The lingering helpers are counted only now that the run is set out, so one that stops waiting
+        // sees it (see Linger).
+        WakeFor(chunks);
         Take(run, 0, job, chunks);
         // The chunks the helpers took are short: wait for them without giving up the processor for long.
         var spin = new SpinWait();
@@ -112,6 +111,13 @@ internal sealed class WorkerPool : IDisposable
         ObjectDisposedException.ThrowIf(stopping, this);
         if (helpers == 0 || chunks <= 1) return;
         if (!Started) Start();
+        WakeFor(chunks);
+    }
+
+    // Wakes only as many helpers as there are chunks left for them, less those already woken and not yet up and
+    // those still awake after the last run.
+    private void WakeFor(int chunks)
+    {
         int wanted = Math.Min(helpers, chunks - 1) - wake.CurrentCount - Volatile.Read(ref lingering);
         if (wanted > 0) wake.Release(wanted);
     }

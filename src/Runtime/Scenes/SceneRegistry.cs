@@ -147,7 +147,7 @@ public sealed class SceneRegistry
         if (LargePagesAfterLoad)
         {
             LargePages.Request();
-            largePagesAfterStarts = 1;
+            largePagesAfterStarts = true;
         }
         return scene;
     }
@@ -166,8 +166,8 @@ public sealed class SceneRegistry
     /// </summary>
     public bool LargePagesAfterLoad { get; set; } = true;
 
-    // Frame ends to go after a load before the second request for large pages.
-    private int largePagesAfterStarts;
+    // A load's second request for large pages waits for the end of the scene's first frame.
+    private bool largePagesAfterStarts;
 
     private static void CompactMemory()
     {
@@ -227,7 +227,11 @@ public sealed class SceneRegistry
     {
         // Once the new scene's first frame has run its objects' starts, and so put in place what they spawn (a
         // match's crowd), its memory is asked onto large pages once more.
-        if (largePagesAfterStarts > 0 && --largePagesAfterStarts == 0) LargePages.Request();
+        if (largePagesAfterStarts)
+        {
+            largePagesAfterStarts = false;
+            LargePages.Request();
+        }
         if (pendingLoad is not null)
         {
             var name = pendingLoad;
